@@ -1,0 +1,81 @@
+using System.Globalization;
+
+namespace Tarvo.App;
+
+/// <summary>The App's options, parsed strictly: an unknown option or a bad value is an error.</summary>
+public sealed class CommandLine
+{
+    public const string Usage =
+        "usage: Mimlets [--data-dir DIR] [--headless] [--frames N | --seconds S] [--step S] [--input FILE] [--screenshot FILE] [--seed N]";
+
+    public string? dataDir { get; private set; }
+    public bool headless { get; private set; }
+    public int? frames { get; private set; }
+    public float? seconds { get; private set; }
+    public float? step { get; private set; }
+    public string? inputFile { get; private set; }
+    public string? screenshot { get; private set; }
+    public int? seed { get; private set; }
+
+    public static CommandLine? Parse(IReadOnlyList<string> args, out string error)
+    {
+        var cl = new CommandLine();
+        error = "";
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string? Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) return null;
+                return args[++i];
+            }
+            switch (arg)
+            {
+                case "--headless":
+                    cl.headless = true;
+                    break;
+                case "--data-dir":
+                    cl.dataDir = Value();
+                    if (string.IsNullOrWhiteSpace(cl.dataDir)) { error = "--data-dir needs a folder"; return null; }
+                    break;
+                case "--frames":
+                    if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n <= 0) { error = "--frames needs a whole number above 0"; return null; }
+                    cl.frames = n;
+                    break;
+                case "--seconds":
+                    if (!TryPositive(Value(), out float s)) { error = "--seconds needs a number of seconds above 0"; return null; }
+                    cl.seconds = s;
+                    break;
+                case "--step":
+                    if (!TryPositive(Value(), out float st) || st > 1f) { error = "--step needs a number of seconds above 0 and at most 1"; return null; }
+                    cl.step = st;
+                    break;
+                case "--input":
+                    cl.inputFile = Value();
+                    if (string.IsNullOrWhiteSpace(cl.inputFile)) { error = "--input needs a file"; return null; }
+                    break;
+                case "--screenshot":
+                    cl.screenshot = Value();
+                    if (string.IsNullOrWhiteSpace(cl.screenshot)) { error = "--screenshot needs a file"; return null; }
+                    break;
+                case "--seed":
+                    if (!int.TryParse(Value(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed)) { error = "--seed needs a whole number"; return null; }
+                    cl.seed = seed;
+                    break;
+                default:
+                    error = $"unknown option '{arg}'";
+                    return null;
+            }
+        }
+        if (cl.frames.HasValue && cl.seconds.HasValue) { error = "give --frames or --seconds, not both"; return null; }
+        return cl;
+    }
+
+    private static bool TryPositive(string? text, out float value)
+    {
+        value = 0f;
+        return text is not null
+            && float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value)
+            && float.IsFinite(value) && value > 0f;
+    }
+}

@@ -1,0 +1,65 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+using Engine;
+using Engine.Testing;
+
+namespace Engine.Tests.Core;
+
+public sealed class StaticResetTests : HeadlessTest
+{
+    /// <summary>Types whose static fields hold no state a test could leave behind.</summary>
+    private static readonly HashSet<string> s_stateless = new() { };
+
+    [Fact]
+    public void Every_type_with_static_state_has_a_reset_method()
+    {
+        var missing = new List<string>();
+        foreach (var type in typeof(EngineHost).Assembly.GetTypes())
+        {
+            if (type.IsDefined(typeof(CompilerGeneratedAttribute)) || type.Name.StartsWith('<')) continue;
+            var fields = type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
+                .Where(f => !f.IsLiteral && !f.Name.StartsWith('<') || f.Name.Contains("k__BackingField"))
+                .Where(f => !f.IsLiteral)
+                .Where(f => !(f.IsInitOnly && IsImmutable(f.FieldType)))
+                .ToArray();
+            var events = type.GetEvents(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly);
+            if (fields.Length == 0 && events.Length == 0) continue;
+            if (s_stateless.Contains(type.FullName!)) continue;
+            bool hasReset = type.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
+                .Any(m => m.IsDefined(typeof(StaticResetAttribute)));
+            if (!hasReset) missing.Add($"{type.FullName}: {string.Join(", ", fields.Select(f => f.Name).Concat(events.Select(e => e.Name)))}");
+        }
+        Assert.True(missing.Count == 0, "static state without a [StaticReset] method:\n" + string.Join("\n", missing));
+    }
+
+    private static bool IsImmutable(Type t) =>
+        t.IsPrimitive || t.IsEnum || t == typeof(string) || t == typeof(Type) || typeof(Delegate).IsAssignableFrom(t)
+        || typeof(System.Text.Encoding).IsAssignableFrom(t) || t == typeof(System.Globalization.CultureInfo)
+        || t.IsValueType && t.Namespace == "Engine";
+
+    [Fact]
+    public void Reset_clears_time_scenes_templates_input_and_application_state()
+    {
+        _ = host;
+        Time.timeScale = 0.5f;
+        SceneManager.Register(0, "X", _ => new GameObject("in-x"));
+        SceneManager.LoadScene("X");
+        host.Step(1 / 60f);
+        Templates.Register("t", () => new GameObject("t"));
+        input.KeyDown(KeyCode.W);
+        host.Step(1 / 60f);
+        Application.productName = "changed";
+        Application.Quit(3);
+
+        EngineHost.ResetAll();
+
+        Assert.Equal(1f, Time.timeScale);
+        Assert.Equal(0, Time.frameCount);
+        Assert.Equal(0, SceneManager.sceneCountInBuildSettings);
+        Assert.Null(GameObject.Find("in-x"));
+        Assert.False(Templates.Has("t"));
+        Assert.False(Input.GetKey(KeyCode.W));
+        Assert.Equal(Application.DefaultProductName, Application.productName);
+        Assert.False(Application.quitRequested);
+    }
+}
