@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Raylib;
 using Tarvo;
 
 namespace Tarvo.App;
@@ -51,10 +52,18 @@ public static class Program
             FrameStep = cl.step ?? 1f / 60f,
         };
 
+        // --seconds counts frames of the fixed step, so a run is the same on every machine.
+        long? limit = cl.frames.HasValue ? cl.frames.Value : cl.seconds.HasValue ? Math.Max(1L, (long)Math.Round(cl.seconds.Value / options.FrameStep)) : null;
+
         if (!cl.headless)
         {
-            Console.Error.WriteLine("Mimlets: the desktop window is not available in this build; run with --headless");
-            return 2;
+            var run = new RaylibRunOptions
+            {
+                frameLimit = limit,
+                screenshotPath = cl.screenshot is null ? null : Path.GetFullPath(cl.screenshot),
+                input = script is null ? null : new InputSimulator { script = script },
+            };
+            return RaylibHost.Run(options, run, StartGame);
         }
         if (cl.screenshot is not null) Console.Error.WriteLine("Mimlets: --screenshot needs the window; ignored with --headless");
 
@@ -62,11 +71,7 @@ public static class Program
         options.Input = simulator;
         options.UrlOpener = new RecordingUrlOpener();
         var host = EngineHost.CreateHeadless(options);
-        GameScenes.Register();
-        SceneManager.LoadScene(GameScenes.InitScene);
-
-        // --seconds counts frames of the fixed step, so a run is the same on every machine.
-        long? limit = cl.frames.HasValue ? cl.frames.Value : cl.seconds.HasValue ? Math.Max(1L, (long)Math.Round(cl.seconds.Value / options.FrameStep)) : null;
+        StartGame();
         long frame = 0;
         while (!host.hasQuit)
         {
@@ -76,5 +81,11 @@ public static class Program
             host.Step(options.FrameStep);
         }
         return Application.exitCode;
+    }
+
+    private static void StartGame()
+    {
+        GameScenes.Register();
+        SceneManager.LoadScene(GameScenes.InitScene);
     }
 }

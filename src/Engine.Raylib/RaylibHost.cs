@@ -1,0 +1,69 @@
+using Raylib_cs;
+
+namespace Engine.Raylib;
+
+/// <summary>What the desktop run needs beyond the engine options.</summary>
+public sealed class RaylibRunOptions
+{
+    /// <summary>Quit through the normal quit path after this many frames; null runs until the window closes.</summary>
+    public long? frameLimit { get; set; }
+    /// <summary>Write the last frame as a PNG here before quitting.</summary>
+    public string? screenshotPath { get; set; }
+    /// <summary>Replaces the mouse and keys (an input script) when set.</summary>
+    public IInputBackend? input { get; set; }
+}
+
+/// <summary>
+/// The desktop host: a resizable phone-shaped window whose frame loop drives <see cref="EngineHost"/>
+/// with the wall-clock frame time clamped to <see cref="Time.maximumDeltaTime"/>.
+/// </summary>
+public static class RaylibHost
+{
+    public static int Run(EngineOptions options, RaylibRunOptions run, Action startGame)
+    {
+        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib_cs.Raylib.InitWindow(options.ScreenWidth, options.ScreenHeight, Application.productName);
+        if (!Raylib_cs.Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("Mimlets: could not open a window (is a display available?)");
+            return 1;
+        }
+        // Escape is the game's back action, not a way out.
+        Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
+
+        var renderer = new RaylibRenderer();
+        options.Renderer = renderer;
+        options.Window = new RaylibWindow();
+        options.Input = run.input ?? new RaylibInput();
+        options.UrlOpener ??= new DesktopUrlOpener();
+        var host = EngineHost.Create(options);
+        try
+        {
+            startGame();
+            int appliedRate = int.MinValue;
+            long frame = 0;
+            while (!host.hasQuit)
+            {
+                int rate = Application.targetFrameRate > 0 ? Application.targetFrameRate : 60;
+                if (rate != appliedRate) { Raylib_cs.Raylib.SetTargetFPS(rate); appliedRate = rate; }
+                frame++;
+                bool last = run.frameLimit.HasValue && frame >= run.frameLimit.Value;
+                if (last)
+                {
+                    if (run.screenshotPath is not null) renderer.CaptureNextFrame(run.screenshotPath);
+                    Application.Quit();
+                }
+                float dt = Math.Clamp(Raylib_cs.Raylib.GetFrameTime(), 0f, Time.maximumDeltaTime);
+                // A scripted run steps evenly, so it replays the same way as headless.
+                if (run.input is InputSimulator) dt = options.FrameStep;
+                host.Step(frame == 1 ? options.FrameStep : dt);
+            }
+            return Application.exitCode;
+        }
+        finally
+        {
+            Raylib_cs.Raylib.CloseWindow();
+        }
+    }
+}
