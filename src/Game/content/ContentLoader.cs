@@ -90,12 +90,6 @@ public static class ContentLoader
             error = $"{fileName}: {e.path}: {e.Message}";
             return false;
         }
-        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
-        {
-            // JsonObject refuses a repeated member name only when it is first read.
-            error = $"{fileName}: {e.Message}";
-            return false;
-        }
         JsonResult result = JsonUtility.FromJsonOverwrite(root!.ToJsonString(), target);
         if (!result.ok)
         {
@@ -123,7 +117,7 @@ public static class ContentLoader
         if (node is not JsonObject obj) return node;
 
         Dictionary<string, FieldInfo> fields = StoredFields(type);
-        foreach (var (name, child) in obj.ToArray())
+        foreach (var (name, child) in Members(obj, path))
         {
             string at = path.Length == 0 ? name : $"{path}.{name}";
             if (!fields.TryGetValue(name, out FieldInfo? field))
@@ -132,6 +126,13 @@ public static class ContentLoader
             if (!ReferenceEquals(replaced, child)) obj[name] = replaced;
         }
         return obj;
+    }
+
+    private static KeyValuePair<string, JsonNode?>[] Members(JsonObject obj, string path)
+    {
+        // A repeated member name is only detected when the object is first read.
+        try { return obj.ToArray(); }
+        catch (ArgumentException) { throw new ContentException(path.Length == 0 ? "(root)" : path, "a member is named twice"); }
     }
 
     private static JsonNode NormaliseItems(JsonNode node, Type elementType, string path)
@@ -149,7 +150,7 @@ public static class ContentLoader
     private static JsonNode NormaliseDictionary(JsonNode node, Type keyType, Type valueType, string path)
     {
         if (node is not JsonObject obj) return node;
-        foreach (var (name, child) in obj.ToArray())
+        foreach (var (name, child) in Members(obj, path))
         {
             Type element = name switch
             {
