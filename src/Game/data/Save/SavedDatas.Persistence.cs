@@ -21,8 +21,8 @@ public sealed partial class SavedDatas
 
     /// <summary>
     /// The record to play with: the main file's, else the backup's, else a fresh one; migrated and written back as
-    /// the main file. A good main file is first copied to the backup as loaded. A file that cannot be read is logged
-    /// and deleted. A missing main file with a backup present also loads the backup: the main file is only missing
+    /// the main file. A good main file is first copied to the backup as loaded. A file that cannot be read (damaged,
+    /// or not even openable) is logged and deleted: the backup holds the last good load. A missing main file with a backup present also loads the backup: the main file is only missing
     /// when something removed it, and starting fresh would throw the progress away. A start that finds neither file
     /// readable writes the fresh record as the backup too.
     /// </summary>
