@@ -10,7 +10,14 @@ public static class GameScenes
 
     public static void Register()
     {
-        SceneManager.Register(0, InitScene, _ => { });
+        SceneManager.Register(0, InitScene, _ => BuildInitScene());
         SceneManager.Register(1, MainScene, _ => { });
+    }
+
+    private static void BuildInitScene()
+    {
+        // The persistent owner of the game data, until the application manager takes its place.
+        var owner = new GameObject(nameof(GameDataOwner));
+        owner.AddComponent<GameDataOwner>();
     }
 }

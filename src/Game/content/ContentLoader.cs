@@ -1,0 +1,243 @@
+using System.Reflection;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Tarvo;
+
+/// <summary>
+/// The one way authored data gets into the game. Each file is read strictly: an unknown field, a wrong kind, an
+/// undefined enumeration value or a bad colour is an error naming the file and the field, and so is a value the
+/// game cannot work with (checked by the asset's own validation). Enumerations may be written by name and colours as
+/// "#RRGGBB[AA]"; both are turned into the engine's stored forms before binding. A field left out keeps its default.
+/// </summary>
+public static class ContentLoader
+{
+    public const string ConfigFile = "config.json";
+    public const string CatalogueFile = "catalogue.json";
+    public const string CreaturesFile = "creatures.json";
+
+    private static readonly JsonDocumentOptions s_documentOptions = new() { AllowTrailingCommas = false, CommentHandling = JsonCommentHandling.Disallow };
+    private static readonly JsonNodeOptions s_nodeOptions = new() { PropertyNameCaseInsensitive = false };
+
+    /// <summary>The configuration from config.json over the defaults, validated.</summary>
+    public static JsonResult<GameConfig> LoadConfig()
+    {
+        var config = ScriptableObject.CreateInstance<GameConfig>();
+        config.name = nameof(GameConfig);
+        if (!TryReadFile(ConfigFile, config, out string error)) return JsonResult<GameConfig>.Failure(error);
+        var problems = new ContentProblems(ConfigFile);
+        config.Validate(problems);
+        return problems.count == 0 ? JsonResult<GameConfig>.Success(config) : JsonResult<GameConfig>.Failure(problems.ToString());
+    }
+
+    /// <summary>The catalogue from catalogue.json with the creature families of creatures.json, validated and numbered.</summary>
+    public static JsonResult<GameAssets> LoadCatalogue()
+    {
+        var assets = ScriptableObject.CreateInstance<GameAssets>();
+        assets.name = nameof(GameAssets);
+        if (!TryReadFile(CatalogueFile, assets, out string error)) return JsonResult<GameAssets>.Failure(error);
+        var creatures = new CreatureCatalogue();
+        if (!TryReadFile(CreaturesFile, creatures, out error)) return JsonResult<GameAssets>.Failure(error);
+        assets.mimletFamilyInfosList = creatures.mimletFamilyInfosList;
+
+        var problems = new ContentProblems(CatalogueFile);
+        assets.Validate(problems);
+        var creatureProblems = new ContentProblems(CreaturesFile);
+        assets.ValidateCreatures(creatureProblems);
+        if (problems.count > 0 || creatureProblems.count > 0)
+            return JsonResult<GameAssets>.Failure(string.Join("\n", new[] { problems.ToString(), creatureProblems.ToString() }.Where(s => s.Length > 0)));
+        // Numbered now rather than at the catalogue's initialisation: the save's migration reads stage indexes first.
+        assets.NumberCreatureCatalogue();
+        return JsonResult<GameAssets>.Success(assets);
+    }
+
+    /// <summary>Overwrites <paramref name="target"/> from assets/<paramref name="fileName"/>; a missing file is an error.</summary>
+    public static bool TryReadFile(string fileName, object target, out string error)
+    {
+        string? text = Resources.LoadText(fileName);
+        if (text is null)
+        {
+            error = $"{fileName}: missing from {Application.dataPath}";
+            return false;
+        }
+        return TryReadText(fileName, text, target, out error);
+    }
+
+    /// <summary>Overwrites <paramref name="target"/> from <paramref name="text"/>; errors are prefixed with <paramref name="fileName"/>.</summary>
+    public static bool TryReadText(string fileName, string text, object target, out string error)
+    {
+        JsonNode? root;
+        try
+        {
+            root = JsonNode.Parse(text, s_nodeOptions, s_documentOptions);
+        }
+        catch (Exception e) when (e is JsonException or ArgumentException or InvalidOperationException)
+        {
+            error = $"{fileName}: not valid JSON: {e.Message}";
+            return false;
+        }
+        if (root is not JsonObject)
+        {
+            error = $"{fileName}: the file must hold one JSON object";
+            return false;
+        }
+        try
+        {
+            root = Normalise(root, target.GetType(), "");
+        }
+        catch (ContentException e)
+        {
+            error = $"{fileName}: {e.path}: {e.Message}";
+            return false;
+        }
+        JsonResult result = JsonUtility.FromJsonOverwrite(root!.ToJsonString(), target);
+        if (!result.ok)
+        {
+            error = $"{fileName}: {result.error}";
+            return false;
+        }
+        error = "";
+        return true;
+    }
+
+    /// <summary>
+    /// Walks the text against the type it will be bound to: refuses members the type does not store, and rewrites
+    /// enumeration names as numbers and colour strings as colour records. Returns the node to use in place of
+    /// <paramref name="node"/>.
+    /// </summary>
+    private static JsonNode? Normalise(JsonNode? node, Type type, string path)
+    {
+        if (node is null) return null;
+        if (type.IsEnum) return NormaliseEnum(node, type, path);
+        if (type == typeof(Color)) return NormaliseColor(node, path);
+        if (type.IsArray && type.GetArrayRank() == 1) return NormaliseItems(node, type.GetElementType()!, path);
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)) return NormaliseItems(node, type.GetGenericArguments()[0], path);
+        if (TryGetDictionaryTypes(type, out Type keyType, out Type valueType)) return NormaliseDictionary(node, keyType, valueType, path);
+        if (type.IsPrimitive || type == typeof(string)) return node;
+        if (node is not JsonObject obj) return node;
+
+        Dictionary<string, FieldInfo> fields = StoredFields(type);
+        foreach (var (name, child) in Members(obj, path))
+        {
+            string at = path.Length == 0 ? name : $"{path}.{name}";
+            if (!fields.TryGetValue(name, out FieldInfo? field))
+                throw new ContentException(at, $"{type.Name} has no authored field '{name}'");
+            JsonNode? replaced = Normalise(child, field.FieldType, at);
+            if (!ReferenceEquals(replaced, child)) obj[name] = replaced;
+        }
+        return obj;
+    }
+
+    private static KeyValuePair<string, JsonNode?>[] Members(JsonObject obj, string path)
+    {
+        // A repeated member name is only detected when the object is first read.
+        try { return obj.ToArray(); }
+        catch (ArgumentException) { throw new ContentException(path.Length == 0 ? "(root)" : path, "a member is named twice"); }
+    }
+
+    private static JsonNode NormaliseItems(JsonNode node, Type elementType, string path)
+    {
+        if (node is not JsonArray array) return node;
+        for (int i = 0; i < array.Count; i++)
+        {
+            JsonNode? child = array[i];
+            JsonNode? replaced = Normalise(child, elementType, $"{path}[{i}]");
+            if (!ReferenceEquals(replaced, child)) array[i] = replaced;
+        }
+        return array;
+    }
+
+    private static JsonNode NormaliseDictionary(JsonNode node, Type keyType, Type valueType, string path)
+    {
+        if (node is not JsonObject obj) return node;
+        foreach (var (name, child) in Members(obj, path))
+        {
+            Type element = name switch
+            {
+                "keys" => keyType,
+                "values" => valueType,
+                _ => throw new ContentException($"{path}.{name}", "a dictionary holds only \"keys\" and \"values\""),
+            };
+            JsonNode? replaced = Normalise(child, typeof(List<>).MakeGenericType(element), $"{path}.{name}");
+            if (!ReferenceEquals(replaced, child)) obj[name] = replaced;
+        }
+        return obj;
+    }
+
+    private static JsonNode NormaliseEnum(JsonNode node, Type type, string path)
+    {
+        if (node is not JsonValue value) return node;
+        bool flags = type.IsDefined(typeof(FlagsAttribute), false);
+        if (value.TryGetValue(out string? name))
+        {
+            // Names only: a number in quotes is a mistake, not a value.
+            if (name.Length == 0 || !char.IsLetter(name[0]) || !Enum.TryParse(type, name, ignoreCase: false, out object? parsed) || (!flags && !Enum.IsDefined(type, parsed!)))
+                throw new ContentException(path, $"\"{name}\" is not a {type.Name} ({string.Join(", ", Enum.GetNames(type))})");
+            return JsonValue.Create(Convert.ToInt64(parsed, System.Globalization.CultureInfo.InvariantCulture));
+        }
+        if (!flags && value.TryGetValue(out long number) && !IsDefinedNumber(type, number))
+            throw new ContentException(path, $"{number} is not a {type.Name} ({string.Join(", ", Enum.GetNames(type))})");
+        return node;
+    }
+
+    private static bool IsDefinedNumber(Type type, long number)
+    {
+        foreach (object v in Enum.GetValues(type))
+            if (Convert.ToInt64(v, System.Globalization.CultureInfo.InvariantCulture) == number) return true;
+        return false;
+    }
+
+    private static JsonNode NormaliseColor(JsonNode node, string path)
+    {
+        if (node is not JsonValue value || !value.TryGetValue(out string? text)) return node;
+        if (!text.StartsWith('#') || !ColorUtility.TryParseHtmlString(text, out Color color))
+            throw new ContentException(path, $"\"{text}\" is not a colour (#RRGGBB or #RRGGBBAA)");
+        return new JsonObject { ["r"] = color.r, ["g"] = color.g, ["b"] = color.b, ["a"] = color.a };
+    }
+
+    private static bool TryGetDictionaryTypes(Type type, out Type keyType, out Type valueType)
+    {
+        for (Type? t = type; t is not null; t = t.BaseType)
+        {
+            if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(SerializableDictionary<,>))
+            {
+                Type[] args = t.GetGenericArguments();
+                keyType = args[0];
+                valueType = args[1];
+                return true;
+            }
+        }
+        keyType = valueType = typeof(void);
+        return false;
+    }
+
+    /// <summary>The fields the engine's JSON stores: public or [SerializeField] instance fields that are not readonly or [NonSerialized].</summary>
+    private static Dictionary<string, FieldInfo> StoredFields(Type type)
+    {
+        var fields = new Dictionary<string, FieldInfo>(StringComparer.Ordinal);
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        for (Type? t = type; t is not null && t != typeof(object) && t != typeof(ValueType); t = t.BaseType)
+        {
+            foreach (FieldInfo f in t.GetFields(flags))
+            {
+                if (f.IsInitOnly || f.IsLiteral || f.IsDefined(typeof(NonSerializedAttribute), false)) continue;
+                if (!f.IsPublic && !f.IsDefined(typeof(SerializeFieldAttribute), false)) continue;
+                if (typeof(Delegate).IsAssignableFrom(f.FieldType) || typeof(Object).IsAssignableFrom(f.FieldType)) continue;
+                fields.TryAdd(f.Name, f);
+            }
+        }
+        return fields;
+    }
+
+    private sealed class ContentException(string path, string message) : Exception(message)
+    {
+        public string path { get; } = path;
+    }
+
+    /// <summary>The content of creatures.json.</summary>
+    [Serializable]
+    private sealed class CreatureCatalogue
+    {
+        public List<MimletFamilyInfos> mimletFamilyInfosList = new();
+    }
+}

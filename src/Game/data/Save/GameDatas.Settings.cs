@@ -1,0 +1,200 @@
+namespace Tarvo;
+
+// Setters that do more than store: settings that others follow, counters with notices, and derived values.
+public sealed partial class GameDatas
+{
+    public bool isJoystickVisible
+    {
+        get => m_savedDatas.joystickVisible;
+        set
+        {
+            m_savedDatas.joystickVisible = value;
+            dirty = true;
+            SafeInvoke.Run(onJoystickVisibilityUpdated);
+        }
+    }
+
+    public bool joystickIsDynamic
+    {
+        get => m_savedDatas.joystickIsDynamic;
+        set
+        {
+            m_savedDatas.joystickIsDynamic = value;
+            dirty = true;
+            SafeInvoke.Run(onJoystickTypeUpdated);
+        }
+    }
+
+    public bool isStackingVisible
+    {
+        get => m_savedDatas.isStackingVisible;
+        set
+        {
+            m_savedDatas.isStackingVisible = value;
+            dirty = true;
+            SafeInvoke.Run(onStackingVisibilityUpdated);
+        }
+    }
+
+    public bool isFPSCounterVisible
+    {
+        get => m_savedDatas.isFPSCounterVisible;
+        set
+        {
+            m_savedDatas.isFPSCounterVisible = value;
+            dirty = true;
+            SafeInvoke.Run(onFPSCounterVisibilityUpdated);
+        }
+    }
+
+    public bool enableShadow
+    {
+        get => m_savedDatas.enableShadow;
+        set
+        {
+            m_savedDatas.enableShadow = value;
+            dirty = true;
+            SafeInvoke.Run(onShadowSettingUpdated);
+        }
+    }
+
+    public bool enableOutline
+    {
+        get => m_savedDatas.enableOutline;
+        set
+        {
+            m_savedDatas.enableOutline = value;
+            dirty = true;
+            OutlineEffect.enabled = value;
+        }
+    }
+
+    public bool enableNotifications
+    {
+        get => m_savedDatas.enableNotifications;
+        set
+        {
+            m_savedDatas.enableNotifications = value;
+            dirty = true;
+        }
+    }
+
+    /// <summary>0 low (no shadows, no outline), 1 mid (shadows), 2 high (both); other values touch neither.</summary>
+    public int inGameQuality
+    {
+        get => m_savedDatas.inGameQuality;
+        set
+        {
+            m_savedDatas.inGameQuality = value;
+            dirty = true;
+            if (value < 0 || value > 2) return;
+            enableShadow = value >= 1;
+            enableOutline = value == 2;
+        }
+    }
+
+    public int nbrTeamSlot
+    {
+        get => m_savedDatas.nbrTeamSlot;
+        set
+        {
+            m_savedDatas.nbrTeamSlot = value;
+            dirty = true;
+            SafeInvoke.Run(onTeamSlotAmountUpdated);
+        }
+    }
+
+    /// <summary>Writing the value already held does nothing; reaching exactly 3 raises <see cref="onThirdInterstitialWatched"/>.</summary>
+    public int nbInterstitialsWatched
+    {
+        get => m_savedDatas.nbInterstitialsWatched;
+        set
+        {
+            if (m_savedDatas.nbInterstitialsWatched == value) return;
+            m_savedDatas.nbInterstitialsWatched = value;
+            dirty = true;
+            if (value == 3) SafeInvoke.Run(onThirdInterstitialWatched);
+        }
+    }
+
+    /// <summary>Writing the value already held does nothing; turning it on raises <see cref="onShopSetVisible"/>.</summary>
+    public bool shopBtnVisible
+    {
+        get => m_savedDatas.shopBtnVisible;
+        set
+        {
+            if (m_savedDatas.shopBtnVisible == value) return;
+            m_savedDatas.shopBtnVisible = value;
+            dirty = true;
+            if (value) SafeInvoke.Run(onShopSetVisible);
+        }
+    }
+
+    /// <summary>Writing the value already held does nothing; turning it on raises <see cref="onAllowRandomPopup"/>.</summary>
+    public bool allowRandomPopupSpawn
+    {
+        get => m_savedDatas.allowRandomPopupSpawn;
+        set
+        {
+            if (m_savedDatas.allowRandomPopupSpawn == value) return;
+            m_savedDatas.allowRandomPopupSpawn = value;
+            dirty = true;
+            if (value) SafeInvoke.Run(onAllowRandomPopup);
+        }
+    }
+
+    /// <summary>The current objective; every write raises <see cref="onObjectiveIndexUpdated"/>.</summary>
+    public int ObjectiveIndex
+    {
+        get => m_savedDatas.objectiveIndex;
+        set
+        {
+            dirty = true;
+            m_savedDatas.objectiveIndex = value;
+            SafeInvoke.Run(onObjectiveIndexUpdated);
+        }
+    }
+
+    /// <summary>Progress of the current objective; every write raises <see cref="onObjectiveProgressUpdated"/>.</summary>
+    public ulong ObjectiveProgress
+    {
+        get => m_savedDatas.objectiveProgress;
+        set
+        {
+            m_savedDatas.objectiveProgress = value;
+            dirty = true;
+            SafeInvoke.Run(onObjectiveProgressUpdated);
+        }
+    }
+
+    /// <summary>
+    /// floor(experience / <see cref="IdleArcade.xpToLevelUp"/>) + 1: 0 to 99 experience is level 1 at 100 per level.
+    /// A per-level amount that is not above 0 (refused at load) gives level 1 rather than a division by zero.
+    /// </summary>
+    public int playerLevel
+    {
+        get
+        {
+            float perLevel = m_config.idleArcade.xpToLevelUp;
+            if (!(perLevel > 0f) || !float.IsFinite(perLevel)) return 1;
+            m_savedDatas.currencyDictionary.TryGetValue(Currency.Type.PlayerXP, out ulong xp);
+            double levels = Math.Floor((float)xp / perLevel);
+            return levels >= int.MaxValue - 1 ? int.MaxValue : (int)levels + 1;
+        }
+    }
+
+    /// <summary>
+    /// The next random outfit's price: base price x growth ^ outfits bought, in single precision, truncated
+    /// (10, 14, 19, 27... with the defaults).
+    /// </summary>
+    public ulong currentSkinPrice
+    {
+        get
+        {
+            WendorSettings wendor = m_config.wendor;
+            float price = wendor.baseRandomSkinPrice * MathF.Pow(wendor.economyIncreaseMultiplierByLevel, m_savedDatas.currentSkinsBoughtAmount);
+            if (!(price > 0f)) return 0;
+            return price >= ulong.MaxValue ? ulong.MaxValue : (ulong)price;
+        }
+    }
+}
