@@ -72,6 +72,7 @@ public sealed partial class Animator
 
     private bool ControllerReady()
     {
+        if (!MainThread.Check("Animator parameters")) return false;
         if (m_controller == null)
         {
             WarnOnce("no-controller", $"Engine.Animation - Animator on '{name}' has no controller");

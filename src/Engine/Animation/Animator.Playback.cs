@@ -190,6 +190,7 @@ public sealed partial class Animator
     {
         layerIndex = -1;
         state = null;
+        if (!MainThread.Check("Animator." + call)) return false;
         if (m_controller == null)
         {
             WarnOnce("no-controller", $"Engine.Animation - Animator on '{name}' has no controller");
@@ -271,7 +272,6 @@ public sealed partial class Animator
         }
         else
         {
-            if (m_bound) RestoreBindPose();
             ResetParameters();
             BuildLayers();
         }

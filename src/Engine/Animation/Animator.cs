@@ -50,7 +50,12 @@ public sealed partial class Animator : Behaviour
         set
         {
             if (ReferenceEquals(m_controller, value)) return;
-            if (m_bound) RestoreIkPose();
+            if (m_bound)
+            {
+                // The next controller may animate other parts: hand every part back in its bind pose.
+                RestoreIkPose();
+                RestoreBindPose();
+            }
             m_controller = value;
             m_bound = false;
         }

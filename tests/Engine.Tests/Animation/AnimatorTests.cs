@@ -344,6 +344,42 @@ public sealed class AnimatorTests : HeadlessTest
         Assert.Equal(0f, animator.GetCurrentAnimatorStateInfo(0).normalizedTime);
     }
 
+    [Fact]
+    public void A_part_the_new_state_does_not_animate_blends_back_to_its_bind_pose()
+    {
+        var controller = new AnimatorController("Punch");
+        controller.baseLayer.AddState("Punch", Hold("Punch", 6f));
+        controller.baseLayer.AddState("Idle");
+        var (animator, arm) = ArmRig(controller);
+        arm.localPosition = new Vector3(2f, 0f, 0f);
+        host.Step(0.1f);
+        Assert.Equal(6f, arm.localPosition.x, 3);
+
+        animator.CrossFadeInFixedTime("Idle", 0.4f);
+        host.Step(0.1f);
+        Assert.Equal(5f, arm.localPosition.x, 3);
+
+        host.Step(0.4f);
+        Assert.Equal(2f, arm.localPosition.x, 3);
+    }
+
+    [Fact]
+    public void Swapping_controllers_hands_back_the_bind_pose()
+    {
+        var lift = new AnimatorController("Lift");
+        lift.baseLayer.AddState("Up", Hold("Up", 3f));
+        var (animator, arm) = ArmRig(lift);
+        host.Step(0.1f);
+        Assert.Equal(3f, arm.localPosition.x, 3);
+
+        var idle = new AnimatorController("Idle");
+        idle.baseLayer.AddState("Rest");
+        animator.runtimeAnimatorController = idle;
+        host.Step(0.1f);
+
+        Assert.Equal(0f, arm.localPosition.x);
+    }
+
     // ----- Time -----
 
     [Fact]
