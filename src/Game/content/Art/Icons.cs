@@ -1,0 +1,52 @@
+namespace Tarvo.Content;
+
+/// <summary>
+/// Icons and UI sprites drawn in code, built on first request and cached by (icon, size). Sizes are texture edge
+/// lengths in pixels, clamped to [<see cref="MinSize"/>, <see cref="MaxSize"/>]. The panel icons come back with
+/// their nine-slice border set; every other sprite has no border and a centred pivot.
+/// </summary>
+public static class Icons
+{
+    public const int MinSize = 8;
+    public const int MaxSize = 1024;
+    public const int DefaultSize = 128;
+
+    private static readonly Dictionary<(IconId, int), Sprite> s_cache = new();
+    private static readonly IconCanvas s_canvas = new();
+
+    /// <summary>The cached sprite of the icon at the size, drawing it on first use.</summary>
+    public static Sprite Get(IconId icon, int size = DefaultSize)
+    {
+        size = Math.Clamp(size, MinSize, MaxSize);
+        if (s_cache.TryGetValue((icon, size), out Sprite? sprite) && sprite != null) return sprite;
+        sprite = Create(icon, size);
+        s_cache[(icon, size)] = sprite;
+        return sprite;
+    }
+
+    /// <summary>The icon's texture (the cached sprite's).</summary>
+    public static Texture2D GetTexture(IconId icon, int size = DefaultSize) => (Texture2D)Get(icon, size).texture;
+
+    /// <summary>Draws every icon at the size, so later requests cost a lookup.</summary>
+    public static void WarmUp(int size = DefaultSize)
+    {
+        foreach (IconId icon in Enum.GetValues<IconId>()) Get(icon, size);
+    }
+
+    /// <summary>A new, uncached sprite of the icon; the texture is applied and ready to upload.</summary>
+    public static Sprite Create(IconId icon, int size)
+    {
+        size = Math.Clamp(size, MinSize, MaxSize);
+        s_canvas.Begin(size);
+        IconPainter.Paint(s_canvas, icon);
+        var pixels = new Color32[size * size];
+        s_canvas.CopyTo(pixels);
+        var texture = new Texture2D(size, size) { name = $"Icon_{icon}_{size}", filterMode = FilterMode.Bilinear, wrapMode = TextureWrapMode.Clamp };
+        texture.SetPixels32(pixels);
+        texture.Apply();
+        return Sprite.Create(texture, new Rect(0f, 0f, size, size), new Vector2(0.5f, 0.5f), 100f, IconPainter.Border(icon, size));
+    }
+
+    [StaticReset]
+    internal static void ResetStatics() => s_cache.Clear();
+}
