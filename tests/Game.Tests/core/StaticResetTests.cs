@@ -30,7 +30,9 @@ public sealed class StaticResetTests : HeadlessTest
     // Options objects the JSON reader only ever reads.
     private static bool IsImmutable(Type t) =>
         t.IsPrimitive || t.IsEnum || t == typeof(string) || t == typeof(Type) || typeof(Delegate).IsAssignableFrom(t)
-        || t == typeof(System.Text.Json.JsonDocumentOptions) || t == typeof(System.Text.Json.Nodes.JsonNodeOptions);
+        || t == typeof(System.Text.Json.JsonDocumentOptions) || t == typeof(System.Text.Json.Nodes.JsonNodeOptions)
+        // Readonly struct values (colours, palettes of colours) cannot change after start-up.
+        || t.IsValueType && (t.Namespace == "Engine" || t.IsDefined(typeof(System.Runtime.CompilerServices.IsReadOnlyAttribute), false));
 
     [Fact]
     public void Reset_clears_the_game_data_and_configuration_flags_and_notices()
