@@ -173,4 +173,30 @@ public sealed class ParticleSystemTests : HeadlessTest
         Assert.Equal(0.25f, inst.color.b, 2);
         Assert.True(ps.isPlaying);
     }
+
+    [Fact]
+    public void Copies_of_an_effect_template_keep_its_settings_and_play_on_their_own()
+    {
+        var template = Effect(p =>
+        {
+            p.main.playOnAwake = false;
+            p.main.startColor = Color.cyan;
+            p.main.stopAction = ParticleSystemStopAction.Destroy;
+            p.emission.bursts.Add(new ParticleSystem.Burst(0f, 3));
+        });
+        template.main.playOnAwake = true;
+        template.gameObject.SetActive(false);
+
+        var copy = Object.Instantiate(template.gameObject).GetComponent<ParticleSystem>()!;
+        copy.gameObject.SetActive(true);
+        Assert.True(copy.isPlaying);
+        Assert.NotSame(template.main, copy.main);
+        Assert.Equal(Color.cyan, copy.main.startColor.color);
+        host.Step(0.05f);
+        Assert.Equal(3, copy.particleCount);
+        Assert.Equal(0, template.particleCount);
+        host.StepFrames(20, 0.05f);
+        Assert.True(copy == null);
+        Assert.True(template != null);
+    }
 }

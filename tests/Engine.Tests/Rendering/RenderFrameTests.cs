@@ -202,4 +202,65 @@ public sealed class RenderFrameTests : HeadlessTest
         Assert.Equal(new Vector4(-0.5f, 1f, 1f, 0f), d.uvScaleOffset);
         Assert.True(d.transparent);
     }
+
+    [Fact]
+    public void A_steady_busy_frame_builds_without_allocating()
+    {
+        _ = host;
+        var brain = new GameObject("cam").AddComponent<CameraBrain>();
+        var vcam = new GameObject("vcam").AddComponent<VirtualCamera>();
+        var player = new GameObject("player").transform;
+        vcam.Follow = player;
+        vcam.FollowOffset = new Vector3(0f, 20f, -30f);
+        vcam.LookAt = player;
+        vcam.AddNoise().Profile = NoiseProfile.CreateShake();
+        RenderSettings.skybox = new Material(Shader.Find("Skybox/Scroll"));
+
+        var ground = new GameObject("ground");
+        var grass = new Material(Shader.Find("Lit"));
+        for (int x = 0; x < 20; x++)
+            for (int z = 0; z < 20; z++)
+            {
+                var tile = GameObject.CreatePrimitive(PrimitiveType.Cube);
+                tile.transform.SetParent(ground.transform, false);
+                tile.transform.localPosition = new Vector3(x - 10f, -0.5f, z - 10f);
+                tile.GetComponent<MeshRenderer>()!.sharedMaterial = grass;
+                tile.GetComponent<MeshRenderer>()!.isStatic = true;
+            }
+        StaticBatching.Combine(ground);
+        var body = MeshFactory.RoundedBox(new Vector3(0.8f, 0.8f, 0.8f), 0.2f, 2);
+        var block = new MaterialPropertyBlock();
+        for (int i = 0; i < 60; i++)
+        {
+            var c = new GameObject("creature" + i);
+            c.AddComponent<MeshFilter>().sharedMesh = body;
+            c.AddComponent<MeshRenderer>().sharedMaterial = grass;
+            c.transform.position = new Vector3(i % 10 - 5f, 0.5f, i / 10 - 3f);
+            block.SetColor("_Color", Color.HSVToRGB(i / 60f, 0.6f, 1f));
+            c.GetComponent<MeshRenderer>()!.SetPropertyBlock(block);
+            c.AddComponent<Outline>();
+        }
+        var coinMaterial = new Material(Shader.Find("Lit"));
+        for (int i = 0; i < 200; i++)
+        {
+            var coin = GameObject.CreatePrimitive(PrimitiveType.Cylinder);
+            coin.GetComponent<MeshRenderer>()!.sharedMaterial = coinMaterial;
+            coin.transform.position = new Vector3(i % 20 - 10f, 2f + i / 20, 0f);
+        }
+        var fx = new GameObject("fx").AddComponent<ParticleSystem>();
+        fx.main.maxParticles = 200;
+
+        host.StepFrames(120);
+        var backend = (NullRenderBackend)host.renderer;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++)
+        {
+            CameraBrain.Tick();
+            ParticleSystem.Tick();
+            backend.Render();
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+        Assert.True(backend.lastDrawCount > 200, $"{backend.lastDrawCount} draws");
+    }
 }

@@ -74,11 +74,12 @@ public sealed class NullRenderBackend : IRenderBackend
         }
         lastDrawCount = frame.drawCount;
         totalDraws += lastDrawCount;
+        // Forget destroyed objects now and then so a long headless run does not hold them.
         if (framesRendered % 600 == 0)
         {
-            m_meshes.Sweep(null, 600);
-            m_textures.Sweep(null, 600);
-            m_materials.Sweep(null, 600);
+            m_meshes.Sweep(null);
+            m_textures.Sweep(null);
+            m_materials.Sweep(null);
         }
     }
 
