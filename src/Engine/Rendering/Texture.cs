@@ -11,8 +11,14 @@ public abstract class Texture : Object
     public FilterMode filterMode { get; set; } = FilterMode.Bilinear;
     public TextureWrapMode wrapMode { get; set; } = TextureWrapMode.Clamp;
 
-    /// <summary>Bumped by Apply (and on creation); the backend re-uploads when it differs from what it holds.</summary>
+    /// <summary>
+    /// 0 until there is something to upload (a <see cref="Texture2D"/> before its first Apply); the backend
+    /// uploads when it differs from what it holds and draws with white while it is 0.
+    /// </summary>
     public int uploadVersion { get; protected set; }
+
+    /// <summary>Size of one texel in UV units.</summary>
+    public Vector2 texelSize => new(1f / width, 1f / height);
 }
 
 /// <summary>
@@ -21,6 +27,7 @@ public abstract class Texture : Object
 /// </summary>
 public sealed class Texture2D : Texture
 {
+    private static Texture2D? s_white;
     private Color32[] m_pixels;
 
     public Texture2D(int width, int height)
@@ -30,6 +37,22 @@ public sealed class Texture2D : Texture
         m_pixels = new Color32[this.width * this.height];
     }
 
+    /// <summary>A shared 4×4 opaque white texture, already applied.</summary>
+    public static Texture2D whiteTexture
+    {
+        get
+        {
+            if (s_white == null)
+            {
+                var t = new Texture2D(4, 4) { name = "white" };
+                t.Fill(Color.white);
+                t.Apply();
+                s_white = t;
+            }
+            return s_white!;
+        }
+    }
+
     /// <summary>Pixels as last applied; what the renderer reads.</summary>
     public Color32[] appliedPixels { get; private set; } = Array.Empty<Color32>();
 
@@ -37,6 +60,12 @@ public sealed class Texture2D : Texture
     public Color GetPixel(int x, int y) => GetPixel32(x, y);
 
     public void SetPixel(int x, int y, Color color)
+    {
+        if (!InBounds(x, y)) return;
+        m_pixels[x + width * y] = color;
+    }
+
+    public void SetPixel32(int x, int y, Color32 color)
     {
         if (!InBounds(x, y)) return;
         m_pixels[x + width * y] = color;
@@ -62,7 +91,34 @@ public sealed class Texture2D : Texture
         for (int i = 0; i < pixels.Length; i++) m_pixels[i] = pixels[i];
     }
 
+    /// <summary>Writes a block of w×h pixels (x + w·y from its bottom row) with its bottom-left corner at (x, y).</summary>
+    public void SetPixels(int x, int y, int blockWidth, int blockHeight, Color[] pixels)
+    {
+        if (blockWidth < 0 || blockHeight < 0 || pixels.Length != blockWidth * blockHeight
+            || x < 0 || y < 0 || x + blockWidth > width || y + blockHeight > height)
+        {
+            Debug.LogError($"Engine.Texture - SetPixels block {blockWidth}x{blockHeight} at ({x}, {y}) does not fit {width}x{height} or has {pixels.Length} pixels");
+            return;
+        }
+        for (int row = 0; row < blockHeight; row++)
+            for (int col = 0; col < blockWidth; col++)
+                m_pixels[x + col + width * (y + row)] = pixels[col + blockWidth * row];
+    }
+
+    public void Fill(Color color)
+    {
+        Color32 c = color;
+        Array.Fill(m_pixels, c);
+    }
+
     public Color32[] GetPixels32() => (Color32[])m_pixels.Clone();
+
+    public Color[] GetPixels()
+    {
+        var result = new Color[m_pixels.Length];
+        for (int i = 0; i < result.Length; i++) result[i] = m_pixels[i];
+        return result;
+    }
 
     public void Apply()
     {
@@ -70,20 +126,110 @@ public sealed class Texture2D : Texture
         uploadVersion++;
     }
 
+    /// <summary>Changes the size; the pixels become transparent black and need an Apply.</summary>
+    public void Reinitialize(int newWidth, int newHeight)
+    {
+        width = Math.Max(1, newWidth);
+        height = Math.Max(1, newHeight);
+        m_pixels = new Color32[width * height];
+    }
+
+    /// <summary>
+    /// The colour at normalised (u, v) (0,0 is the bottom-left corner of the image), with this texture's
+    /// filter and wrap modes, from the written (not necessarily applied) pixels.
+    /// </summary>
+    public Color Sample(float u, float v)
+    {
+        if (filterMode == FilterMode.Point)
+        {
+            int x = WrapIndex((int)MathF.Floor(u * width), width, wrapMode);
+            int y = WrapIndex((int)MathF.Floor(v * height), height, wrapMode);
+            return m_pixels[x + width * y];
+        }
+        return GetPixelBilinear(u, v);
+    }
+
+    /// <summary>Bilinear colour at normalised (u, v), texel centres at (i + 0.5) / size, with this wrap mode.</summary>
+    public Color GetPixelBilinear(float u, float v)
+    {
+        float fx = u * width - 0.5f, fy = v * height - 0.5f;
+        float x0f = MathF.Floor(fx), y0f = MathF.Floor(fy);
+        float tx = fx - x0f, ty = fy - y0f;
+        int x0 = (int)x0f, y0 = (int)y0f;
+        int xa = WrapIndex(x0, width, wrapMode), xb = WrapIndex(x0 + 1, width, wrapMode);
+        int ya = WrapIndex(y0, height, wrapMode), yb = WrapIndex(y0 + 1, height, wrapMode);
+        Color c00 = m_pixels[xa + width * ya], c10 = m_pixels[xb + width * ya];
+        Color c01 = m_pixels[xa + width * yb], c11 = m_pixels[xb + width * yb];
+        return Color.LerpUnclamped(Color.LerpUnclamped(c00, c10, tx), Color.LerpUnclamped(c01, c11, tx), ty);
+    }
+
+    internal static int WrapIndex(int i, int size, TextureWrapMode mode)
+    {
+        switch (mode)
+        {
+            case TextureWrapMode.Repeat:
+                i %= size;
+                return i < 0 ? i + size : i;
+            case TextureWrapMode.Mirror:
+            {
+                int period = size * 2;
+                i %= period;
+                if (i < 0) i += period;
+                return i < size ? i : period - 1 - i;
+            }
+            default:
+                return Math.Clamp(i, 0, size - 1);
+        }
+    }
+
+    /// <summary>
+    /// Replaces size and pixels with a decoded PNG (8-bit grey, grey+alpha, RGB, RGBA or palette, not
+    /// interlaced) and applies it. False, with an error logged and the texture unchanged, on anything else.
+    /// </summary>
+    public bool LoadImage(byte[] data)
+    {
+        var result = PngCodec.Decode(data);
+        if (!result.ok)
+        {
+            Debug.LogError($"Engine.Texture - cannot load image '{name}': {result.error}");
+            return false;
+        }
+        width = result.width;
+        height = result.height;
+        m_pixels = result.pixels!;
+        Apply();
+        return true;
+    }
+
+    /// <summary>The written pixels as an RGBA PNG.</summary>
+    public byte[] EncodeToPNG() => PngCodec.Encode(width, height, m_pixels);
+
     private bool InBounds(int x, int y) => x >= 0 && y >= 0 && x < width && y < height;
+
+    [StaticReset]
+    internal static void ResetStatics() => s_white = null;
 }
 
 /// <summary>A texture cameras render into (previews); the backend owns its pixels.</summary>
 public sealed class RenderTexture : Texture
 {
-    public RenderTexture(int width, int height)
+    public RenderTexture(int width, int height, int depth = 24)
     {
         this.width = Math.Max(1, width);
         this.height = Math.Max(1, height);
+        this.depth = depth;
         uploadVersion = 1;
     }
 
-    public void Release() { }
+    /// <summary>Depth-buffer bits (0 for none).</summary>
+    public int depth { get; }
+
+    /// <summary>Set by the backend once it owns a render target for this texture.</summary>
+    public bool IsCreated() => m_created && !isDestroyed;
+    public bool Create() { m_created = true; return true; }
+    public void Release() => m_created = false;
+
+    private bool m_created;
 }
 
 /// <summary>A rectangle of a texture with nine-slice borders (left, bottom, right, top) in pixels.</summary>
