@@ -75,7 +75,7 @@ public sealed class Gradient
         var ck = m_colorKeys;
         if (ck.Length > 0)
         {
-            int i = Segment(ck.Length, k => ck[k].time, t, out float f);
+            int i = Segment(ck.Length, new ColorTimes(ck), t, out float f);
             c = i < 0 ? ck[0].color
                 : i >= ck.Length - 1 ? ck[^1].color
                 : m_mode == GradientMode.Fixed ? ck[i + 1].color
@@ -85,7 +85,7 @@ public sealed class Gradient
         var ak = m_alphaKeys;
         if (ak.Length > 0)
         {
-            int i = Segment(ak.Length, k => ak[k].time, t, out float f);
+            int i = Segment(ak.Length, new AlphaTimes(ak), t, out float f);
             a = i < 0 ? ak[0].alpha
                 : i >= ak.Length - 1 ? ak[^1].alpha
                 : m_mode == GradientMode.Fixed ? ak[i + 1].alpha
@@ -99,13 +99,13 @@ public sealed class Gradient
     /// The index i with t in (time[i], time[i+1]] and the blend factor there; -1 at or before the first key,
     /// count − 1 after the last.
     /// </summary>
-    private static int Segment(int count, Func<int, float> timeAt, float t, out float factor)
+    private static int Segment<T>(int count, T times, float t, out float factor) where T : struct, IKeyTimes
     {
         factor = 0f;
-        if (t <= timeAt(0)) return -1;
+        if (t <= times.At(0)) return -1;
         for (int i = 0; i < count - 1; i++)
         {
-            float t0 = timeAt(i), t1 = timeAt(i + 1);
+            float t0 = times.At(i), t1 = times.At(i + 1);
             if (t <= t1)
             {
                 factor = t1 > t0 ? (t - t0) / (t1 - t0) : 1f;
@@ -114,4 +114,9 @@ public sealed class Gradient
         }
         return count - 1;
     }
+
+    // Struct accessors keep Evaluate free of allocations (particles call it per particle per frame).
+    private interface IKeyTimes { float At(int i); }
+    private readonly struct ColorTimes(GradientColorKey[] keys) : IKeyTimes { public float At(int i) => keys[i].time; }
+    private readonly struct AlphaTimes(GradientAlphaKey[] keys) : IKeyTimes { public float At(int i) => keys[i].time; }
 }
