@@ -1,0 +1,42 @@
+namespace Tarvo.Content;
+
+/// <summary>Turns the authored sound definitions into the game's sound library, synthesising every clip.</summary>
+public static class SoundLibraryBuilder
+{
+    /// <summary>A library with one <see cref="SoundInfo"/> per definition, in file order.</summary>
+    public static SoundLibrairyInfo Build(SoundLibraryData data)
+    {
+        var library = ScriptableObject.CreateInstance<SoundLibrairyInfo>();
+        library.name = "SoundLibrary";
+        foreach (SoundDefinition definition in data.sounds) library.allSounds.Add(ToSoundInfo(definition));
+        return library;
+    }
+
+    public static SoundInfo ToSoundInfo(SoundDefinition definition)
+    {
+        SynthClip synth = definition.Render();
+        AudioClip? clip = AudioClip.Create(synth.name, synth.lengthSamples, 1, synth.sampleRate, synth.samples);
+        SoundType type = SoundType.Default;
+        if (definition.randomVolume) type |= SoundType.RandomVolume;
+        if (definition.randomPitch) type |= SoundType.RandomPitch;
+        if (definition.loop) type |= SoundType.Loop;
+        return new SoundInfo
+        {
+            soundType = type,
+            name = definition.name,
+            clip = clip,
+            track = TrackOf(definition.track),
+            volume = definition.volume,
+            pitch = definition.pitch,
+        };
+    }
+
+    /// <summary>The track named in the file; the loader admits only these four names.</summary>
+    public static SoundManagerTracks TrackOf(string track) => track switch
+    {
+        "Music" => SoundManagerTracks.Music,
+        "UI" => SoundManagerTracks.UI,
+        "Master" => SoundManagerTracks.Master,
+        _ => SoundManagerTracks.Sfx,
+    };
+}
