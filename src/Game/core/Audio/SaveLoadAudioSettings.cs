@@ -14,7 +14,7 @@ public static class SaveLoadAudioSettings
     /// <summary>A settings file is a few hundred bytes; anything far larger is not one.</summary>
     public const int MaxFileBytes = 16 * 1024;
 
-    private static readonly NrbfMemberType[] s_layout =
+    private static NrbfMemberType[] Layout() => new NrbfMemberType[]
     {
         new("OverrideMixerSettings", NrbfMemberKind.Bool),
         new("MasterVolumeParameter", NrbfMemberKind.String),
@@ -92,7 +92,7 @@ public static class SaveLoadAudioSettings
             error = bytes is null ? "no bytes" : $"{bytes.Length} bytes is too large";
             return false;
         }
-        NrbfResult<NrbfMember[]> read = NrbfCodec.ReadClassRecord(bytes, ClassName, s_layout);
+        NrbfResult<NrbfMember[]> read = NrbfCodec.ReadClassRecord(bytes, ClassName, Layout());
         if (!read.ok)
         {
             error = read.error;

@@ -5,9 +5,6 @@ namespace Tarvo;
 // Control of single sources, of whole tracks and of every recorded sound.
 public partial class SoundManager
 {
-    private static readonly SoundManagerTracks[] s_allTracks =
-        { SoundManagerTracks.Master, SoundManagerTracks.Music, SoundManagerTracks.Sfx, SoundManagerTracks.UI };
-
     // ----- Single sources -----
 
     public virtual void PauseSound(AudioSource? source)
@@ -121,7 +118,7 @@ public partial class SoundManager
         }
         SoundManagerSettingsInfo info = settingsInfo!;
         SoundManagerSettings settings = info.Settings;
-        bool known = Array.IndexOf(s_allTracks, track) >= 0;
+        bool known = track is SoundManagerTracks.Master or SoundManagerTracks.Music or SoundManagerTracks.Sfx or SoundManagerTracks.UI;
         switch (trackMode)
         {
             case ControlTrackModes.SetVolume:
