@@ -30,10 +30,10 @@ public static partial class Physics
         if (!BeginCast(origin, ref direction, maxDistance, "Physics.Raycast")) return false;
         bool triggers = HitsTriggers(queryTriggerInteraction);
         bool found = false;
-        var all = PhysicsWorld.all;
-        for (int i = 0; i < all.Count; i++)
+        var candidates = CastCandidates(origin, direction, maxDistance, 0f);
+        for (int i = 0; i < candidates.Count; i++)
         {
-            var c = all[i];
+            var c = candidates[i];
             if (!Accepts(c, layerMask, triggers)) continue;
             if (RayHit(c, origin, direction, maxDistance, out var hit) && (!found || Closer(hit, hitInfo)))
             {
@@ -41,6 +41,7 @@ public static partial class Physics
                 found = true;
             }
         }
+        candidates.Clear();
         return found;
     }
 
@@ -76,19 +77,20 @@ public static partial class Physics
         s_hits.Clear();
         if (!BeginCast(origin, ref direction, maxDistance, "Physics.Raycast")) return;
         bool triggers = HitsTriggers(q);
-        var all = PhysicsWorld.all;
-        for (int i = 0; i < all.Count; i++)
+        var candidates = CastCandidates(origin, direction, maxDistance, 0f);
+        for (int i = 0; i < candidates.Count; i++)
         {
-            var c = all[i];
+            var c = candidates[i];
             if (Accepts(c, layerMask, triggers) && RayHit(c, origin, direction, maxDistance, out var hit)) s_hits.Add(hit);
         }
+        candidates.Clear();
         s_hits.Sort(s_hitOrder);
     }
 
     private static bool RayHit(Collider c, Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit)
     {
         hit = default;
-        if (!c.m_shape.bounds.IntersectRay(new Ray(origin, direction), out float enter) || enter > maxDistance) return false;
+        if (!RayMeetsBox(c.m_shape.bounds, origin, direction, maxDistance)) return false;
         if (!ShapeMath.Raycast(c.m_shape, origin, direction, maxDistance, out float d, out var n)) return false;
         hit = new RaycastHit { m_collider = c, point = origin + direction * d, normal = n, distance = d };
         return true;
@@ -112,10 +114,10 @@ public static partial class Physics
         if (!BeginCast(origin, ref direction, maxDistance, "Physics.SphereCast") || !CheckRadius(radius, "SphereCast")) return false;
         bool triggers = HitsTriggers(queryTriggerInteraction);
         bool found = false;
-        var all = PhysicsWorld.all;
-        for (int i = 0; i < all.Count; i++)
+        var candidates = CastCandidates(origin, direction, maxDistance, radius);
+        for (int i = 0; i < candidates.Count; i++)
         {
-            var c = all[i];
+            var c = candidates[i];
             if (!Accepts(c, layerMask, triggers)) continue;
             if (SphereHit(c, origin, radius, direction, maxDistance, out var hit) && (!found || Closer(hit, hitInfo)))
             {
@@ -123,6 +125,7 @@ public static partial class Physics
                 found = true;
             }
         }
+        candidates.Clear();
         return found;
     }
 
@@ -156,12 +159,13 @@ public static partial class Physics
         s_hits.Clear();
         if (!BeginCast(origin, ref direction, maxDistance, "Physics.SphereCast") || !CheckRadius(radius, "SphereCast")) return;
         bool triggers = HitsTriggers(q);
-        var all = PhysicsWorld.all;
-        for (int i = 0; i < all.Count; i++)
+        var candidates = CastCandidates(origin, direction, maxDistance, radius);
+        for (int i = 0; i < candidates.Count; i++)
         {
-            var c = all[i];
+            var c = candidates[i];
             if (Accepts(c, layerMask, triggers) && SphereHit(c, origin, radius, direction, maxDistance, out var hit)) s_hits.Add(hit);
         }
+        candidates.Clear();
         s_hits.Sort(s_hitOrder);
     }
 
@@ -170,7 +174,7 @@ public static partial class Physics
         hit = default;
         var grown = c.m_shape.bounds;
         grown.Expand(radius * 2f);
-        if (!grown.IntersectRay(new Ray(origin, direction), out float enter) || enter > maxDistance) return false;
+        if (!RayMeetsBox(grown, origin, direction, maxDistance)) return false;
         if (!ShapeMath.SphereCast(c.m_shape, origin, radius, direction, maxDistance, out float d, out var n, out var p)) return false;
         hit = new RaycastHit { m_collider = c, point = p, normal = n, distance = d };
         return true;
@@ -273,6 +277,43 @@ public static partial class Physics
     }
 
     // ----- Helpers -----
+
+    /// <summary>
+    /// Colliders whose bounds meet the cast's swept box, from the grid when the cast is short; the whole list
+    /// otherwise. Shapes must be in sync; the caller clears the list.
+    /// </summary>
+    private static List<Collider> CastCandidates(Vector3 origin, Vector3 direction, float maxDistance, float radius)
+    {
+        s_candidates.Clear();
+        // An endless cast is swept to a far but finite end, so no axis multiplies zero by infinity.
+        float reach = MathF.Min(maxDistance, 1e6f);
+        var end = origin + direction * reach;
+        var swept = new Bounds();
+        swept.SetMinMax(Vector3.Min(origin, end) - Vector3.one * radius, Vector3.Max(origin, end) + Vector3.one * radius);
+        PhysicsWorld.Gather(swept, s_candidates);
+        return s_candidates;
+    }
+
+    /// <summary>Slab test of a ray against a box, within <paramref name="maxDistance"/>; a start inside counts.</summary>
+    private static bool RayMeetsBox(Bounds b, Vector3 origin, Vector3 direction, float maxDistance)
+    {
+        Vector3 lo = b.min, hi = b.max;
+        float tMin = 0f, tMax = maxDistance;
+        if (!Slab(origin.x, direction.x, lo.x, hi.x, ref tMin, ref tMax)) return false;
+        if (!Slab(origin.y, direction.y, lo.y, hi.y, ref tMin, ref tMax)) return false;
+        return Slab(origin.z, direction.z, lo.z, hi.z, ref tMin, ref tMax);
+    }
+
+    private static bool Slab(float o, float d, float lo, float hi, ref float tMin, ref float tMax)
+    {
+        if (MathF.Abs(d) < 1e-12f) return o >= lo && o <= hi;
+        float inv = 1f / d;
+        float t1 = (lo - o) * inv, t2 = (hi - o) * inv;
+        if (t1 > t2) (t1, t2) = (t2, t1);
+        if (t1 > tMin) tMin = t1;
+        if (t2 < tMax) tMax = t2;
+        return tMin <= tMax;
+    }
 
     private static bool BeginCast(Vector3 origin, ref Vector3 direction, float maxDistance, string what)
     {

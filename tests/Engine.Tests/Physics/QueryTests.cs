@@ -137,6 +137,19 @@ public sealed class QueryTests : HeadlessTest
         Assert.Equal(2, Engine.Physics.RaycastNonAlloc(new Ray(Vector3.zero, Vector3.forward), buffer, 100f));
         Assert.Equal(new[] { "a", "b" }, buffer.Select(h => h.collider.name));
         Assert.Equal(1, Engine.Physics.RaycastNonAlloc(Vector3.zero, Vector3.forward, buffer, 4f));
+        Assert.True(Engine.Physics.Raycast(Vector3.zero, Vector3.forward));
+        Assert.False(Engine.Physics.Raycast(Vector3.zero, Vector3.back));
+    }
+
+    [Fact]
+    public void A_cloned_collider_keeps_its_authored_shape_and_is_found_at_once()
+    {
+        var original = Box("crate", new Vector3(0f, 0f, 5f), new Vector3(2f, 2f, 2f), Layers.Props, trigger: true);
+        var clone = Object.Instantiate(original.gameObject, new Vector3(10f, 0f, 5f), Quaternion.identity).GetComponent<BoxCollider>()!;
+
+        Assert.Equal(new Vector3(2f, 2f, 2f), clone.size);
+        Assert.True(clone.isTrigger);
+        Assert.Equal(new Collider[] { clone }, Engine.Physics.OverlapSphere(new Vector3(10f, 0f, 5f), 0.1f));
     }
 
     [Fact]

@@ -28,9 +28,10 @@ public sealed class RigidbodyTests : HeadlessTest
     {
         public int enters, stays, exits;
         public Collision? last;
+        public Action<Collision>? onExit;
         protected internal override void OnCollisionEnter(Collision collision) { enters++; last = collision; }
         protected internal override void OnCollisionStay(Collision collision) => stays++;
-        protected internal override void OnCollisionExit(Collision collision) => exits++;
+        protected internal override void OnCollisionExit(Collision collision) { exits++; onExit?.Invoke(collision); }
     }
 
     private static GameObject Ground()
@@ -146,6 +147,27 @@ public sealed class RigidbodyTests : HeadlessTest
         Assert.True(log.stays > 10);
         Assert.Equal("ground", log.last!.gameObject!.name);
         Assert.True(log.last.contactCount == 1 && log.last.GetContact(0).normal == Vector3.up);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Losing_the_ground_sends_collision_exit_to_the_body(bool destroy)
+    {
+        var ground = Ground();
+        var ball = Ball("ball", new Vector3(0f, 0.5f, 0f), 0.5f, gravity: true);
+        var log = ball.gameObject.AddComponent<CollisionLog>();
+        var exits = new List<Collider?>();
+        log.onExit = c => exits.Add(c.collider);
+        host.StepFrames(3, k_frame);
+        Assert.Equal(1, log.enters);
+
+        if (destroy) Object.Destroy(ground);
+        else ground.SetActive(false);
+        host.StepFrames(2, k_frame);
+
+        Assert.Equal(1, log.exits);
+        Assert.Equal(destroy, exits[0] is null);
     }
 
     [Theory]
