@@ -215,6 +215,12 @@ public sealed class EventSystem
             {
                 ExecuteEvents.Execute<IBeginDragHandler, PointerEventData>(pd.pointerDrag, pd, static (h, d) => h.OnBeginDrag(d));
                 pd.dragging = true;
+                // A click belongs to a tap; once something else drags, the click handler gets none.
+                if (m_pressClickHandler != null && m_pressClickHandler != pd.pointerDrag)
+                {
+                    m_pressClickHandler = null;
+                    pd.eligibleForClick = false;
+                }
                 if (pd.pointerPress != null && pd.pointerPress != pd.pointerDrag)
                 {
                     // The drag belongs to something else (a scroll view under a button): cancel the press.

@@ -209,7 +209,8 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
     {
         if (eventData.button != PointerEventData.InputButton.Left || !IsActive() || m_content == null) return;
         UpdateBounds();
-        RectTransformUtility.ScreenPointToLocalPointInRectangle(viewRect, eventData.position, out m_pointerStartLocal);
+        // From the press point, so the content stays under the finger rather than lagging by the drag threshold.
+        RectTransformUtility.ScreenPointToLocalPointInRectangle(viewRect, eventData.pressPosition, out m_pointerStartLocal);
         m_contentStartPosition = m_content!.anchoredPosition;
         m_dragging = true;
     }
