@@ -30,13 +30,10 @@ public static class UIDrawList
             Build(batch);
             s_batches.Add(batch);
         }
-        Font.ApplyPendingAtlases();
         // A glyph baked late in the pass may have grown an atlas under texts already collected.
         for (int i = 0; i < s_batches.Count; i++)
         {
-            if (!TexturesMoved(s_batches[i])) continue;
-            Build(s_batches[i]);
-            Font.ApplyPendingAtlases();
+            if (TexturesMoved(s_batches[i])) Build(s_batches[i]);
         }
         Forget();
         return s_batches;
@@ -59,6 +56,9 @@ public static class UIDrawList
         batch.m_stamps.Clear();
         var collector = new Collector { batch = batch };
         UITraversal.Walk(batch.canvas, ref collector);
+        // Glyphs baked by this batch's texts reach their atlas before its upload version is read.
+        Font.ApplyPendingAtlases();
+        foreach (var c in batch.m_commands) batch.m_stamps.Add((c.mesh.version, c.texture?.uploadVersion ?? 0));
         if (Changed(batch)) batch.version++;
     }
 
@@ -102,8 +102,6 @@ public static class UIDrawList
             if (mesh.indexCount == 0) return;
             var texture = graphic.mainTexture;
             batch.m_commands.Add(new UIDrawCommand(graphic, mesh, texture, state.alpha, state.clipped, state.clip, graphic.usesEffect));
-            // The mesh version stands in for the contents; texture versions catch atlas uploads.
-            batch.m_stamps.Add((mesh.version, texture?.uploadVersion ?? 0));
         }
     }
 
