@@ -203,14 +203,16 @@ public class Image : Graphic, ILayoutElement
         }
     }
 
-    private static Vector4 OuterUV(Sprite s)
+    /// <summary>The sprite's rect in its texture as (uMin, vMin, uMax, vMax).</summary>
+    public static Vector4 OuterUV(Sprite s)
     {
         var min = s.uvMin;
         var max = s.uvMax;
         return new Vector4(min.x, min.y, max.x, max.y);
     }
 
-    private static Vector4 InnerUV(Sprite s)
+    /// <summary>The sprite's rect inside its nine-slice borders as (uMin, vMin, uMax, vMax).</summary>
+    public static Vector4 InnerUV(Sprite s)
     {
         var t = s.texture;
         var r = s.rect;
@@ -268,7 +270,7 @@ public class Image : Graphic, ILayoutElement
     /// Borders of one axis that add up to more than the rect are scaled down together so they just fit.
     /// Returns (left, bottom, right, top).
     /// </summary>
-    internal static Vector4 FitBorders(Vector4 border, Vector2 size)
+    public static Vector4 FitBorders(Vector4 border, Vector2 size)
     {
         for (int axis = 0; axis < 2; axis++)
         {

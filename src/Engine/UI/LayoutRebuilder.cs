@@ -13,15 +13,19 @@ public static class LayoutRebuilder
     private static readonly List<RectTransform> s_batch = new();
     private static readonly List<LayoutGroup> s_groups = new();
     private static bool s_rebuilding;
+    private static RectTransform? s_rebuildingRoot;
 
     /// <summary>Queues the layout root that contains <paramref name="rect"/> for this frame's layout phase.</summary>
     public static void MarkLayoutForRebuild(RectTransform? rect)
     {
-        if (rect == null || s_rebuilding) return;
+        if (rect == null) return;
         var root = rect!;
         for (var parent = root.parent as RectTransform; parent != null && HasActiveGroup(parent!); parent = parent!.parent as RectTransform)
             root = parent!;
         if (ReferenceEquals(root, rect) && !HasActiveController(rect!)) return;
+        // The root being rebuilt marks itself as it resizes its own children; anything else it
+        // resizes (a separate group further down) is queued for the next pass.
+        if (s_rebuilding && ReferenceEquals(root, s_rebuildingRoot)) return;
         if (!s_pending.Contains(root)) s_pending.Add(root);
     }
 
@@ -34,6 +38,8 @@ public static class LayoutRebuilder
         try { Rebuild(layoutRoot!); }
         finally { if (outer) s_rebuilding = false; }
         s_pending.Remove(layoutRoot!);
+        // Separate groups it resized are settled now too, so the caller sees final positions.
+        if (outer) RebuildPending();
     }
 
     internal static bool isPending(RectTransform rect) => s_pending.Contains(rect);
@@ -84,10 +90,16 @@ public static class LayoutRebuilder
 
     private static void Rebuild(RectTransform root)
     {
-        CalculateInputs(root, horizontal: true);
-        Control(root, horizontal: true);
-        CalculateInputs(root, horizontal: false);
-        Control(root, horizontal: false);
+        var outer = s_rebuildingRoot;
+        s_rebuildingRoot = root;
+        try
+        {
+            CalculateInputs(root, horizontal: true);
+            Control(root, horizontal: true);
+            CalculateInputs(root, horizontal: false);
+            Control(root, horizontal: false);
+        }
+        finally { s_rebuildingRoot = outer; }
     }
 
     private static void CalculateInputs(RectTransform rect, bool horizontal)
@@ -170,5 +182,6 @@ public static class LayoutRebuilder
         s_batch.Clear();
         s_groups.Clear();
         s_rebuilding = false;
+        s_rebuildingRoot = null;
     }
 }

@@ -139,4 +139,26 @@ public sealed class LayoutTests : UIFixture
         Assert.Equal((5f, 75f, 100f, 50f), Placement(cells[3]));
         Assert.Equal(5f + 50f * 2f + 20f + 5f, layout.preferredHeight);
     }
+
+    [Fact]
+    public void A_separate_group_inside_a_resized_item_is_laid_out_in_the_same_rebuild()
+    {
+        var canvas = NewCanvas();
+        var list = UIBuilder.CreateRect("list", canvas.transform);
+        list.sizeDelta = new Vector2(400f, 300f);
+        list.gameObject.AddComponent<VerticalLayoutGroup>().childForceExpandHeight = false;
+        var item = Child("item", list, preferredHeight: 100f);
+        var row = UIBuilder.Stretch(UIBuilder.CreateRect("row", item));
+        row.gameObject.AddComponent<HorizontalLayoutGroup>();
+        var left = UIBuilder.CreateRect("left", row);
+        var right = UIBuilder.CreateRect("right", row);
+        LayoutRebuilder.ForceRebuildLayoutImmediate(list);
+
+        list.sizeDelta = new Vector2(600f, 300f);
+        LayoutRebuilder.ForceRebuildLayoutImmediate(list);
+
+        Assert.Equal(600f, item.rect.width);
+        Assert.Equal((300f, 0f, 300f, 100f), Placement(right));
+        Assert.Equal(300f, left.rect.width);
+    }
 }
