@@ -1,4 +1,5 @@
 using Engine;
+using Tarvo.Content;
 
 namespace Tarvo;
 
@@ -11,7 +12,7 @@ public static class GameScenes
     public static void Register()
     {
         SceneManager.Register(0, InitScene, _ => BuildInitScene());
-        SceneManager.Register(1, MainScene, _ => { });
+        SceneManager.Register(1, MainScene, _ => BuildMainScene());
     }
 
     private static void BuildInitScene()
@@ -19,5 +20,15 @@ public static class GameScenes
         // The persistent owner of the game data, until the application manager takes its place.
         var owner = new GameObject(nameof(GameDataOwner));
         owner.AddComponent<GameDataOwner>();
+
+        // Lives from here to the end of the run.
+        SoundManagerBuilder.Create();
+    }
+
+    /// <summary>The cameras with the screen shake and the sky, and the joysticks with the input manager.</summary>
+    private static void BuildMainScene()
+    {
+        GameCameraRig.Build();
+        JoystickBuilder.Build();
     }
 }
