@@ -54,6 +54,11 @@ public static class IdleArcadeUtils
     /// <summary>The worth of one unit of the currency at its saved upgrade level; 0 (logged) without a saved level.</summary>
     public static ulong GetCurrencyValueFromDatas(Currency.Type currencyType)
     {
+        if (!ApplicationManager.exist)
+        {
+            Debug.LogError("IdleArcadeUtils - currency values need the application manager's data");
+            return 0;
+        }
         if (!ApplicationManager.datas.currenciesLevelsDictionary.TryGetValue(currencyType, out int level))
         {
             Debug.LogError($"IdleArcadeUtils - no saved level for {currencyType}");
@@ -69,6 +74,11 @@ public static class IdleArcadeUtils
     public static ulong ComputeCurrencyValueFromProgress(int progress, Currency.Type currencyType)
     {
         ApplyMaxProgress(ref progress);
+        if (!ApplicationManager.exist)
+        {
+            Debug.LogError("IdleArcadeUtils - currency values need the application manager's configuration");
+            return 0;
+        }
         if (!ApplicationManager.config.idleArcade.currencyConfigDictionary.TryGetValue(currencyType, out CurrencyConfig? entry))
         {
             Debug.LogError($"IdleArcadeUtils - the configuration has no currency entry for {currencyType}");
