@@ -12,23 +12,29 @@ public static class SoundLibraryBuilder
         return library;
     }
 
+    /// <summary>The sound's description; its clip is synthesised the first time it plays.</summary>
     public static SoundInfo ToSoundInfo(SoundDefinition definition)
     {
-        SynthClip synth = definition.Render();
-        AudioClip? clip = AudioClip.Create(synth.name, synth.lengthSamples, 1, synth.sampleRate, synth.samples);
         SoundType type = SoundType.Default;
         if (definition.randomVolume) type |= SoundType.RandomVolume;
         if (definition.randomPitch) type |= SoundType.RandomPitch;
         if (definition.loop) type |= SoundType.Loop;
-        return new SoundInfo
+        var info = new SoundInfo
         {
             soundType = type,
             name = definition.name,
-            clip = clip,
             track = TrackOf(definition.track),
             volume = definition.volume,
             pitch = definition.pitch,
         };
+        info.SetClipFactory(() => Synthesise(definition));
+        return info;
+    }
+
+    public static AudioClip? Synthesise(SoundDefinition definition)
+    {
+        SynthClip synth = definition.Render();
+        return AudioClip.Create(synth.name, synth.lengthSamples, 1, synth.sampleRate, synth.samples);
     }
 
     /// <summary>The track named in the file; the loader admits only these four names.</summary>

@@ -22,6 +22,27 @@ public sealed class SoundInfo
     /// <summary>(minimum, maximum); used only with <see cref="SoundType.RandomPitch"/>, else the pitch is 1.</summary>
     public Vector2 pitch = new(1f, 1f);
 
+    // Synthesised sounds make their clip on first use, so start-up does not pay for sounds that never play.
+    [NonSerialized] private Func<AudioClip?>? m_clipFactory;
+
+    /// <summary><see cref="clip"/>, made by its factory on first use when it has one.</summary>
+    public AudioClip? GetClip()
+    {
+        if (clip == null && m_clipFactory is { } factory)
+        {
+            m_clipFactory = null;
+            clip = factory();
+        }
+        return clip;
+    }
+
+    /// <summary>Makes <see cref="clip"/> with <paramref name="factory"/> the first time it is needed.</summary>
+    public void SetClipFactory(Func<AudioClip?> factory)
+    {
+        clip = null;
+        m_clipFactory = factory;
+    }
+
     public void SetType(SoundType type) => soundType = type;
     public void SetName(string newName) => name = newName ?? "";
     public void SetClip(AudioClip? newClip) => clip = newClip;

@@ -178,6 +178,10 @@ public partial class SoundManager
         PlaySound(sound);
     }
 
+    /// <summary>The queued play of a library sound by name, for callers that hold a key rather than a description.</summary>
+    public void PlaySfxQueue(string uiSoundKey, int queueIndex, float minInterval, float maxInterval) =>
+        PlaySfxQueue(FindKey(uiSoundKey), queueIndex, minInterval, maxInterval);
+
     /// <summary>Number of open sound queues.</summary>
     public int openQueueCount => sfxQueueDictionary.Count;
 

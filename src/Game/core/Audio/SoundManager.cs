@@ -9,10 +9,11 @@ namespace Tarvo;
 /// freed. Non-persistent sounds are freed when a scene loads.
 /// </summary>
 /// <remarks>
-/// Listens to: <see cref="SceneManager.sceneLoaded"/>. Track volumes and the settings file live in
+/// Listens to: <see cref="SceneManager.sceneLoaded"/>. Registers as the application manager's
+/// <see cref="ApplicationManager.uiSoundQueue"/>, through which currency feedback plays. Track volumes and the settings file live in
 /// <see cref="SoundManagerSettingsInfo"/>; the well-known sounds in <see cref="SoundKeys"/>.
 /// </remarks>
-public partial class SoundManager : SingletonPersistent<SoundManager>
+public partial class SoundManager : SingletonPersistent<SoundManager>, IUISoundQueue
 {
     /// <summary>Warn when a sound without a clip is played.</summary>
     [SerializeField] private bool m_logWarnings = true;
@@ -65,6 +66,7 @@ public partial class SoundManager : SingletonPersistent<SoundManager>
     {
         if (m_subscribed) SceneManager.sceneLoaded -= OnSceneLoaded;
         m_subscribed = false;
+        if (ReferenceEquals(ApplicationManager.uiSoundQueue, this)) ApplicationManager.uiSoundQueue = null;
     }
 
     /// <summary>Fills the pool, the well-known keys, and listens for scene loads.</summary>
@@ -77,6 +79,7 @@ public partial class SoundManager : SingletonPersistent<SoundManager>
         SoundKeys.FindAllKeys(soundLibrary);
         if (!m_subscribed) SceneManager.sceneLoaded += OnSceneLoaded;
         m_subscribed = true;
+        ApplicationManager.uiSoundQueue = this;
     }
 
     public virtual void OnSceneLoaded(Scene scene, LoadSceneMode mode) => FreeAllSoundsButPersistent();
@@ -106,7 +109,7 @@ public partial class SoundManager : SingletonPersistent<SoundManager>
     /// </summary>
     public static void ReadSoundInfo(SoundInfo sound, out AudioClip? clip, out float volume, out float pitch, out bool loop)
     {
-        clip = (sound.soundType & SoundType.RandomClip) != 0 ? GetRandomClip(sound) : sound.clip;
+        clip = (sound.soundType & SoundType.RandomClip) != 0 ? GetRandomClip(sound) : sound.GetClip();
         volume = (sound.soundType & SoundType.RandomVolume) != 0 ? Random.Range(sound.volume.x, sound.volume.y) : sound.volume.y;
         pitch = (sound.soundType & SoundType.RandomPitch) != 0 ? Random.Range(sound.pitch.x, sound.pitch.y) : 1f;
         loop = (sound.soundType & SoundType.Loop) != 0;
@@ -120,7 +123,7 @@ public partial class SoundManager : SingletonPersistent<SoundManager>
     public static AudioClip? GetRandomClip(SoundInfo sound)
     {
         AudioClip?[]? clips = sound.randomClips;
-        if (clips is null || clips.Length == 0) return sound.clip;
+        if (clips is null || clips.Length == 0) return sound.GetClip();
         float[] weights = sound.weights ?? Array.Empty<float>();
         float total = 0f;
         for (int i = 0; i < clips.Length; i++) total += WeightAt(weights, i);

@@ -36,6 +36,14 @@ public sealed class AnimationEventCallback : MonoBehaviour
         callbacks[index].Invoke();
     }
 
+    /// <summary>The haptic pattern the chooser names, throttled with every other haptic.</summary>
+    public void PlayHaptic(HapticChooser chooser)
+    {
+        if (chooser != null) PlayHaptic(chooser!.hapticType);
+    }
+
+    public void PlayHaptic(HapticTypes type) => HapticPlayer.PlayGlobalHaptic(type, false);
+
     public bool CanPlayFootstep => Time.time - m_lastFootStepTime > MinFootstepInterval;
 
     /// <summary>Called by the walk animation's events.</summary>

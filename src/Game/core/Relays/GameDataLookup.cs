@@ -1,17 +1,10 @@
 namespace Tarvo;
 
 /// <summary>
-/// Where the sound, camera and input components find the loaded game data: the persistent owner of the start scene.
-/// Null before it has loaded, and in scenes started without it.
+/// Where the sound, camera and input components find the loaded game data: the application manager's, or null
+/// before it has loaded and in scenes started without the manager (which then keep their authored defaults).
 /// </summary>
 internal static class GameDataLookup
 {
-    public static GameDatas? current
-    {
-        get
-        {
-            GameDataOwner? owner = Object.FindObjectOfType<GameDataOwner>();
-            return owner != null && owner!.datas != null ? owner.datas : null;
-        }
-    }
+    public static GameDatas? current => ApplicationManager.exist && ApplicationManager.datas != null ? ApplicationManager.datas : null;
 }

@@ -26,7 +26,7 @@ public sealed class SoundKeysTests : HeadlessTest
             SoundKeys.UI.SwooshOpen, SoundKeys.UI.SwooshClose, SoundKeys.UI.CurrencyReceived, SoundKeys.UI.NewClickBtn,
             SoundKeys.UI.Win, SoundKeys.UI.Lose, SoundKeys.UI.Capture, SoundKeys.UI.EvolveEnd, SoundKeys.UI.EvolveStart,
         };
-        Assert.All(keys, k => Assert.True(k is not null && k.clip != null && k.clip!.length > 0f));
+        Assert.All(keys, k => Assert.True(k is not null && k.GetClip() is { } c && c.length > 0f && c.name == k.name));
         Assert.Equal(SoundManagerTracks.Music, SoundKeys.Music.MainTheme!.track);
         Assert.True((SoundKeys.Music.MainTheme.soundType & SoundType.Loop) != 0);
         Assert.Equal(SoundManagerTracks.Sfx, SoundKeys.Sfx.Hoverboard!.track);

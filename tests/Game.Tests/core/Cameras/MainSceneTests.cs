@@ -15,8 +15,7 @@ public sealed class MainSceneTests : HeadlessTest
         PlayerPrefs.UseMemoryStore();
         GameScenes.Register();
         SceneManager.LoadScene(GameScenes.InitScene);
-        host.StepFrames(2, Frame);
-        SceneManager.LoadScene(GameScenes.MainScene);
+        Assert.True(host.RunUntil(() => CameraManager.Instance != null, 120, Frame), "the start scene moves on to the main scene");
         host.StepFrames(2, Frame);
     }
 
@@ -26,6 +25,7 @@ public sealed class MainSceneTests : HeadlessTest
         StartGame();
 
         Assert.True(SoundManager.Instance != null && SoundManager.Instance.pool!.sources.Count == 10);
+        Assert.Same(SoundManager.Instance, ApplicationManager.uiSoundQueue);
         Assert.NotNull(SoundKeys.Music.MainTheme);
         CameraManager manager = CameraManager.Instance!;
         Assert.True(manager != null);

@@ -12,19 +12,36 @@ public sealed class JoystickTests : HeadlessTest
     private const float Radius = 75f;
     private static readonly Vector2 Rest = new(270f, 190f);
 
-    private JoystickBuilder.Joysticks m_sticks = null!;
-    private GameDataOwner? m_owner;
+    private Sticks m_sticks = null!;
 
-    private void Start(bool withData = false)
+    /// <summary>The input manager and its two sticks, however they were built.</summary>
+    private sealed record Sticks(InputManager manager, FixedJoystick fixedJoystick, DynamicJoystick dynamicJoystick);
+
+    private static GameDatas datas => ApplicationManager.datas;
+
+    /// <summary>
+    /// The joysticks alone, or (<paramref name="withData"/>) the game started as it starts, with its saved settings,
+    /// up to the main scene.
+    /// </summary>
+    private void Start(bool withData = false, Action? beforeMainScene = null)
     {
         _ = host;
         if (withData)
         {
             PlayerPrefs.UseMemoryStore();
-            m_owner = new GameObject(nameof(GameDataOwner)).AddComponent<GameDataOwner>();
+            GameScenes.Register();
+            SceneManager.LoadScene(GameScenes.InitScene);
+            Assert.True(host.RunUntil(() => GameDatas.isInitialized, 60, Frame), "the game data loads");
+            beforeMainScene?.Invoke();
+            Assert.True(host.RunUntil(() => InputManager.singleton != null, 60, Frame), "the main scene loads");
         }
-        m_sticks = JoystickBuilder.Build();
+        else
+        {
+            JoystickBuilder.Build();
+        }
         host.Step(Frame);
+        InputManager manager = InputManager.singleton!;
+        m_sticks = new Sticks(manager, (FixedJoystick)manager.fixedJoystick!, (DynamicJoystick)manager.dynamicJoystick!);
     }
 
     private void Drag(Vector2 from, params Vector2[] path)
@@ -72,7 +89,7 @@ public sealed class JoystickTests : HeadlessTest
     public void A_drag_anywhere_with_the_dynamic_stick_gives_the_offset_from_the_press_in_radii(float dx, float dy, float x, float y)
     {
         Start(withData: true);
-        m_owner!.datas!.joystickIsDynamic = true;
+        datas.joystickIsDynamic = true;
         Assert.Same(m_sticks.dynamicJoystick, m_sticks.manager.joystick);
         Assert.False(m_sticks.fixedJoystick.gameObject.activeSelf);
         Vector2 press = new(120f, 640f);
@@ -110,7 +127,7 @@ public sealed class JoystickTests : HeadlessTest
 
         foreach (bool dynamic in new[] { false, true })
         {
-            m_owner!.datas!.joystickIsDynamic = dynamic;
+            datas.joystickIsDynamic = dynamic;
             foreach (KeyCode key in keys) input.KeyDown(key);
             host.Step(Frame);
 
@@ -157,7 +174,7 @@ public sealed class JoystickTests : HeadlessTest
         Start(withData: true);
         InputManager.StopJoystickInput();
 
-        m_owner!.datas!.joystickIsDynamic = true;
+        datas.joystickIsDynamic = true;
 
         Assert.True(m_sticks.dynamicJoystick.gameObject.activeSelf);
         Assert.False(m_sticks.fixedJoystick.gameObject.activeSelf);
@@ -169,38 +186,36 @@ public sealed class JoystickTests : HeadlessTest
     public void A_hidden_stick_still_steers_and_showing_it_brings_its_images_back()
     {
         Start(withData: true);
-        m_owner!.datas!.isJoystickVisible = false;
+        datas.isJoystickVisible = false;
         var images = m_sticks.fixedJoystick.GetComponentsInChildren<Engine.UI.Image>();
         Assert.All(images, i => Assert.Equal(0f, i.color.a));
 
         Drag(Rest, Rest + new Vector2(-Radius, 0f));
         Near(new Vector2(-1f, 0f), m_sticks.fixedJoystick.Direction);
 
-        m_owner.datas.isJoystickVisible = true;
+        datas.isJoystickVisible = true;
         Assert.All(images, i => Assert.Equal(1f, i.color.a));
     }
 
     [Fact]
     public void The_saved_stick_type_and_visibility_apply_when_the_joysticks_start()
     {
-        _ = host;
-        PlayerPrefs.UseMemoryStore();
-        m_owner = new GameObject(nameof(GameDataOwner)).AddComponent<GameDataOwner>();
-        m_owner.datas!.joystickIsDynamic = true;
-        m_owner.datas.isJoystickVisible = true;
-
-        m_sticks = JoystickBuilder.Build();
-        host.Step(Frame);
+        Start(withData: true, beforeMainScene: () =>
+        {
+            datas.joystickIsDynamic = true;
+            datas.isJoystickVisible = false;
+        });
 
         Assert.Same(m_sticks.dynamicJoystick, m_sticks.manager.joystick);
-        Assert.True(m_sticks.dynamicJoystick.visible);
+        Assert.False(m_sticks.fixedJoystick.gameObject.activeSelf);
+        Assert.False(m_sticks.dynamicJoystick.visible);
     }
 
     [Fact]
     public void A_second_input_manager_removes_itself()
     {
         Start();
-        var second = JoystickBuilder.Build();
+        JoystickBuilder.Joysticks second = JoystickBuilder.Build();
         host.Step(Frame);
 
         Assert.True(second.manager == null);
