@@ -10,5 +10,5 @@ public readonly record struct Sound(int ID, SoundManagerTracks Track, AudioSourc
         ID == other.ID && Track == other.Track && ReferenceEquals(Source, other.Source) && Persistent == other.Persistent;
 
     public override int GetHashCode() =>
-        HashCode.Combine(ID, Track, Source is null ? 0 : System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(Source), Persistent);
+        HashCode.Combine(ID, Track, System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(Source), Persistent);
 }

@@ -43,7 +43,7 @@ public readonly struct CameraTarget : IEquatable<CameraTarget>
     public override bool Equals(object? obj) => obj is CameraTarget other && Equals(other);
 
     public override int GetHashCode() => HashCode.Combine(
-        targetTransform is null ? 0 : System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(targetTransform), targetPosition, coef, playerCoef, zoom);
+        System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(targetTransform!), targetPosition, coef, playerCoef, zoom);
 
     public static bool operator ==(CameraTarget a, CameraTarget b) => a.Equals(b);
     public static bool operator !=(CameraTarget a, CameraTarget b) => !a.Equals(b);
