@@ -1,4 +1,5 @@
 using Engine;
+using Tarvo.Content;
 
 namespace Tarvo;
 
@@ -11,7 +12,7 @@ public static class GameScenes
     public static void Register()
     {
         SceneManager.Register(0, InitScene, _ => BuildInitScene());
-        SceneManager.Register(1, MainScene, _ => { });
+        SceneManager.Register(1, MainScene, _ => BuildMainScene());
     }
 
     /// <summary>
@@ -29,6 +30,16 @@ public static class GameScenes
         popup.SetActive(false);
         manager.SetActive(true);
 
+        // Lives from here to the end of the run.
+        SoundManagerBuilder.Create();
+
         new GameObject(nameof(MainSceneStarter)).AddComponent<MainSceneStarter>();
+    }
+
+    /// <summary>The cameras with the screen shake and the sky, and the joysticks with the input manager.</summary>
+    private static void BuildMainScene()
+    {
+        GameCameraRig.Build();
+        JoystickBuilder.Build();
     }
 }
