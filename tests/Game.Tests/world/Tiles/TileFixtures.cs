@@ -97,3 +97,17 @@ internal sealed class TileMapFixture
     /// <summary>Wakes every tile and the tile map; the tile map loads at the next frame.</summary>
     public void Activate() => root.SetActive(true);
 }
+
+/// <summary>The real start-up, on to the main scene, with the pay pad template registered.</summary>
+internal static class TileTestApp
+{
+    public static void Start(EngineHost host)
+    {
+        PlayerPrefs.UseMemoryStore();
+        GameScenes.Register();
+        core.StartScene.Start(host);
+        Assert.True(host.RunUntil(() => ApplicationManager.currentScene == GameScenes.MainScene, 60, core.StartScene.Frame), "the main scene loads");
+        host.StepFrames(2, core.StartScene.Frame);
+        Content.PayPadBuilder.Register();
+    }
+}
