@@ -132,7 +132,7 @@ public sealed partial class Tile
     /// <summary>Puts the record into the current world's tile records at <see cref="position"/>.</summary>
     public void ApplySave()
     {
-        GameDatas.TilesSaves? records = TileServices.CurrentWorldRecords();
+        GameDatas.TilesSaves? records = TileServices.WorldRecords(recordWorld);
         if (records is null) return;
         records[position] = new TileSave
         {

@@ -89,6 +89,9 @@ public sealed partial class Tile : MonoBehaviour, ITile
     public TileSave saveData => m_saveData;
     public int bossFamilyIndex => m_bossFamilyIndex;
 
+    /// <summary>The world whose records hold this tile's: its tile map's, else the saved current world.</summary>
+    public int recordWorld => tilemap != null ? tilemap!.worldIndex : TileServices.currentWorldIndex;
+
     bool ITile.unlocked => m_unlocked;
     Vector2Int ITile.position => position;
 
@@ -151,7 +154,7 @@ public sealed partial class Tile : MonoBehaviour, ITile
         if (m_lockedCover != null) m_lockedCover!.SetActive(!m_unlocked);
         m_loaded = true;
 
-        GameDatas.TilesSaves? records = TileServices.CurrentWorldRecords();
+        GameDatas.TilesSaves? records = TileServices.WorldRecords(recordWorld);
         if (records is not null && records.TryGetValue(position, out TileSave record))
         {
             LoadUnlockCondition(record);
@@ -254,7 +257,7 @@ public sealed partial class Tile : MonoBehaviour, ITile
         GameDatas? datas = TileServices.datas;
         if (m_bossFamilyIndex >= 0)
         {
-            if (assets != null && datas is not null && !datas.IsBossAlreadyKilled(new Vector3Int(position.x, position.y, TileServices.currentWorldIndex)))
+            if (assets != null && datas is not null && !datas.IsBossAlreadyKilled(new Vector3Int(position.x, position.y, recordWorld)))
                 SpawnBoss(assets!);
             yield break;
         }

@@ -16,12 +16,12 @@ internal static class TileServices
     public static ulong Balance(Currency.Type type) =>
         datas is { } d && d.currencyDictionary.TryGetValue(type, out ulong balance) ? balance : 0UL;
 
-    /// <summary>The current world's tile records, creating the dictionary when the world has none yet; none without game data.</summary>
-    public static GameDatas.TilesSaves? CurrentWorldRecords()
+    /// <summary>The tile records of a world (the saved current one for a negative index), created when missing; none without game data.</summary>
+    public static GameDatas.TilesSaves? WorldRecords(int worldIndex = -1)
     {
         GameDatas? d = datas;
         if (d is null) return null;
-        int world = Math.Max(0, d.currentWorldIndex);
+        int world = worldIndex >= 0 ? worldIndex : Math.Max(0, d.currentWorldIndex);
         while (d.tileSaves.Count <= world) d.tileSaves.Add(new GameDatas.TilesSaves());
         return d.tileSaves[world];
     }

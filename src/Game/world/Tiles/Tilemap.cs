@@ -42,6 +42,7 @@ public sealed partial class Tilemap : MonoBehaviour, ITilemap
 
     [NonSerialized] public Dictionary<Vector2Int, ITileAreaSpawner> areaSpawnerDictionary = new();
     [NonSerialized] private bool m_loaded;
+    [NonSerialized] private int m_worldIndex = -1;
     [NonSerialized] private bool m_navmeshBuilt;
     [NonSerialized] private AsyncOperation? m_buildOperation;
     [NonSerialized] public bool shouldUpdateLowestPrice;
@@ -49,6 +50,12 @@ public sealed partial class Tilemap : MonoBehaviour, ITilemap
     [NonSerialized] private bool m_drainingLoads;
 
     public bool loaded => m_loaded;
+
+    /// <summary>
+    /// The world whose records the tiles read and write: the saved current world when the tile map woke. Kept, so a
+    /// world being swapped out still writes its own records while it goes.
+    /// </summary>
+    public int worldIndex => m_worldIndex >= 0 ? m_worldIndex : TileServices.currentWorldIndex;
 
     Vector2Int ITilemap.spawnPointFTUE => spawnPointFTUE;
     Vector2Int ITilemap.spawnPoint => spawnPoint;
@@ -62,6 +69,7 @@ public sealed partial class Tilemap : MonoBehaviour, ITilemap
     {
         // Nothing is walkable before the first tile appears.
         if (navMeshSurface != null) navMeshSurface!.RemoveData();
+        m_worldIndex = TileServices.currentWorldIndex;
         WorldNotices.tilemap = this;
     }
 

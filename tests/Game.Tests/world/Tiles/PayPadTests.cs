@@ -151,17 +151,20 @@ public sealed class PayPadTests : HeadlessTest
     }
 
     [Fact]
-    public void Coins_still_flying_when_the_world_goes_are_booked_to_the_tile()
+    public void Coins_still_flying_when_the_world_goes_are_booked_to_the_tile_in_its_own_world()
     {
         Give(1000, CurrencyAnimation.WorldAndCharacter);
         Player(NextToPad);
         Assert.True(host.RunUntil(() => pad.amountInFlight > 20, 120, Frame), "wait until payments are flying");
         ulong taken = 1000 - datas.currencyDictionary[Currency.Type.Soft];
 
+        // The game manager saves the next world's index before it removes the old world.
+        datas.currentWorldIndex = 1;
         Engine.Object.Destroy(m_fixture.root);
         host.StepFrames(2, Frame);
 
         Assert.Equal(taken, m_price.paid);
+        Assert.False(datas.tileSaves[1].ContainsKey(Locked));
         Assert.True(TileConditionJson.TryRead(ApplicationManager.datas.tileSaves[0][Locked].unlockConditions[0], out UnlockConditionSave saved, out _, out _));
         Assert.Equal(taken, ((PriceConditionSave)saved).paid);
     }
