@@ -95,6 +95,15 @@ public sealed partial class Tile : MonoBehaviour, ITile
     bool ITile.unlocked => m_unlocked;
     Vector2Int ITile.position => position;
 
+    /// <summary>The name of the tile's zone on a layer; "Unknown" when the tile has none there or the layer lacks it.</summary>
+    public string GetZoneName(int layer)
+    {
+        if (tilemap == null || layer < 0 || layer >= tilemap!.zoneLayers.Count || layer >= zoneInfos.Count) return "Unknown";
+        ZoneLayer? zones = tilemap.zoneLayers[layer];
+        int index = zoneInfos[layer].zoneIndex;
+        return zones == null || index < 0 || index >= zones!.zones.Count ? "Unknown" : zones.zones[index].zoneName;
+    }
+
     /// <summary>Authoring: scenery, colliders, colour, spawn offset and boss.</summary>
     public void Author(GameObject? model, GameObject? colliders, Color tileColor, Vector3 spawnOffset, GameObject? lockedCover = null)
     {

@@ -51,6 +51,7 @@ public sealed class WorldContentTests : HeadlessTest
         Tile trade = map.tiles[new Vector2Int(-2, 0)];
         Assert.Equal(105UL, trade.currencyTileUnlocker!.CurrentAmount);
         Assert.All(map.tiles.Values, t => Assert.Equal(map.zoneLayers.Count, t.zoneInfos.Count));
+        Assert.Equal(("Meadow", "Meadow", "Unknown"), (first.GetZoneName(0), first.GetZoneName(1), map.tiles[Vector2Int.zero].GetZoneName(1)));
         Assert.Empty(log.errors);
     }
 
