@@ -6,10 +6,14 @@ namespace Mimlets.FrameBench;
 /// <summary>Builds the busiest view as engine objects: static ground and props merged, creatures and coins moved each frame.</summary>
 internal static class EngineScene
 {
-    public static void Build(BusiestView view)
+    /// <summary>The layer of the creature the preview camera films.</summary>
+    public const int PreviewLayer = 8;
+
+    public static void Build(BusiestView view, HudLayout? hud)
     {
         var camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
         var cam = camera.AddComponent<Camera>();
+        cam.cullingMask = ~(1 << PreviewLayer);
         cam.fieldOfView = BusiestView.CameraFov;
         cam.farClipPlane = 80f;
         camera.transform.SetPositionAndRotation(BusiestView.CameraPosition, BusiestView.CameraRotation);
@@ -67,6 +71,29 @@ internal static class EngineScene
             Place(coin, view.coin, gold, N.Matrix4x4.Identity);
             motion.coins.Add(coin.transform);
         }
+        if (hud is null) return;
+
+        // A creature on its own layer, filmed by a preview camera into the texture the HUD shows.
+        var preview = new RenderTexture(280, 310) { name = "Preview" };
+        var model = new GameObject("Preview Creature");
+        model.transform.position = new Vector3(100f, 0f, 0f);
+        block.SetColor("_Color", BusiestView.Elements[4]);
+        foreach (var (mesh, local, color) in view.parts)
+        {
+            var part = Place(model, mesh, color is null ? bodyMaterial : partMaterials[color.Value], local);
+            part.gameObject.layer = PreviewLayer;
+            if (color is null) part.SetPropertyBlock(block);
+        }
+        model.transform.localScale = Vector3.one * 1.6f;
+        motion.preview = model.transform;
+        var previewCam = new GameObject("Preview Camera").AddComponent<Camera>();
+        previewCam.targetTexture = preview;
+        previewCam.cullingMask = 1 << PreviewLayer;
+        previewCam.clearFlags = CameraClearFlags.SolidColor;
+        previewCam.backgroundColor = new Color(0.55f, 0.75f, 0.95f, 1f);
+        previewCam.fieldOfView = 30f;
+        previewCam.transform.SetPositionAndRotation(new Vector3(100f, 1.2f, 3.2f), Quaternion.Euler(12f, 180f, 0f));
+        EngineHud.Build(hud, preview);
     }
 
     private static Material Lit(string name, Color color)
@@ -103,12 +130,35 @@ internal sealed class BenchMotion : MonoBehaviour
     public BusiestView view = null!;
     public readonly List<Transform> creatures = new();
     public readonly List<Transform> coins = new();
+    public Transform? preview;
+    private int m_coins = 12480;
+
+    protected override void Awake()
+    {
+        for (int i = 0; i < 400; i++) CoinText(m_coins + 5 * i);
+    }
 
     protected override void Update()
     {
         float t = Time.time;
+        if (preview != null) preview!.rotation = Quaternion.Euler(0f, t * 60f, 0f);
+        // The coin counter ticks up twice a second, as it would while coins land.
+        if (Time.frameCount % 30 == 0 && EngineHud.coinLabel != null)
+        {
+            m_coins += 5;
+            EngineHud.coinLabel!.text = CoinText(m_coins);
+        }
         for (int i = 0; i < creatures.Count; i++) Apply(creatures[i], view.CreaturePose(i, t));
         for (int i = 0; i < coins.Count; i++) Apply(coins[i], view.CoinPose(i, t));
+    }
+
+    private static readonly string[] s_coinTexts = new string[4096];
+
+    /// <summary>Cached per value, so a steady run formats nothing.</summary>
+    private static string CoinText(int coins)
+    {
+        int slot = (coins / 5) % s_coinTexts.Length;
+        return s_coinTexts[slot] ??= coins.ToString("N0", System.Globalization.CultureInfo.InvariantCulture);
     }
 
     private static void Apply(Transform t, in N.Matrix4x4 m)

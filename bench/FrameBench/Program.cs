@@ -12,12 +12,13 @@ namespace Mimlets.FrameBench;
 /// </summary>
 public static class Program
 {
-    private const string Usage = "usage: FrameBench [--frames N] [--warmup N] [--only ours|raw] [--screenshots DIR]";
+    private const string Usage = "usage: FrameBench [--frames N] [--warmup N] [--only ours|raw] [--no-ui] [--screenshots DIR]";
 
     public static int Main(string[] args)
     {
         int frames = 600, warmup = 120;
         string? only = null, shots = null;
+        bool ui = true;
         for (int i = 0; i < args.Length; i++)
         {
             string? Next() => i + 1 < args.Length ? args[++i] : null;
@@ -27,6 +28,7 @@ public static class Program
                 case "--warmup" when int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out int w): warmup = w; break;
                 case "--only": only = Next(); break;
                 case "--screenshots": shots = Next(); break;
+                case "--no-ui": ui = false; break;
                 default: Console.Error.WriteLine(Usage); return 2;
             }
         }
@@ -34,10 +36,10 @@ public static class Program
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 
         FrameTimer? ours = null, raw = null;
-        if (only is null or "ours") ours = RunOurs(warmup, frames, shots);
-        if (only is null or "raw") raw = RunRaw(warmup, frames, shots);
+        if (only is null or "ours") ours = RunOurs(warmup, frames, shots, ui);
+        if (only is null or "raw") raw = RunRaw(warmup, frames, shots, ui);
 
-        Console.WriteLine($"busiest view at {Screen.DefaultWidth}x{Screen.DefaultHeight}, {frames} frames after {warmup} warm-up");
+        Console.WriteLine($"busiest view{(ui ? "" : " without the HUD")} at {Screen.DefaultWidth}x{Screen.DefaultHeight}, {frames} frames after {warmup} warm-up");
         if (ours is not null) Report("ours", ours);
         if (raw is not null) Report("raw ", raw);
         if (ours is not null && raw is not null)
@@ -51,7 +53,7 @@ public static class Program
         Console.WriteLine($"{name}: median {median:F2} ms ({1000.0 / median:F0} fps), p95 {t.Percentile(0.95):F2} ms, managed allocations {t.allocatedBytes / (double)t.measured:F0} B/frame");
     }
 
-    private static FrameTimer RunOurs(int warmup, int frames, string? shots)
+    private static FrameTimer RunOurs(int warmup, int frames, string? shots, bool ui)
     {
         var timer = new FrameTimer(warmup, frames);
         var view = new BusiestView();
@@ -63,11 +65,11 @@ public static class Program
             screenshotPath = shots is null ? null : Path.GetFullPath(Path.Combine(shots, "ours.png")),
             frameCompleted = _ => timer.Tick(),
         };
-        RaylibHost.Run(options, run, () => EngineScene.Build(view));
+        RaylibHost.Run(options, run, () => EngineScene.Build(view, ui ? new HudLayout() : null));
         return timer;
     }
 
-    private static FrameTimer RunRaw(int warmup, int frames, string? shots)
+    private static FrameTimer RunRaw(int warmup, int frames, string? shots, bool ui)
     {
         var timer = new FrameTimer(warmup, frames);
         var view = new BusiestView();
@@ -77,6 +79,13 @@ public static class Program
         RL.SetTargetFPS(0);
         var scene = new RawScene(view);
         scene.Load();
+        RawHud? hud = null;
+        if (ui)
+        {
+            hud = new RawHud(new HudLayout());
+            hud.Load(Screen.DefaultWidth, Screen.DefaultHeight);
+            scene.RawUi = hud.Draw;
+        }
         double start = RL.GetTime();
         int frame = 0;
         while (!timer.done && !RL.WindowShouldClose())
@@ -85,6 +94,7 @@ public static class Program
             scene.Draw((float)(RL.GetTime() - start), last && shots is not null ? Path.Combine(shots, "raw.png") : null);
             timer.Tick();
         }
+        hud?.Unload();
         scene.Unload();
         RL.CloseWindow();
         return timer;

@@ -24,7 +24,7 @@ public sealed class RaylibRunOptions
 public static class RaylibHost
 {
     /// <summary>The window's configuration (benchmarks open theirs the same way).</summary>
-    public const ConfigFlags WindowFlags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+    public const ConfigFlags WindowFlags = ConfigFlags.ResizableWindow;
 
     public static int Run(EngineOptions options, RaylibRunOptions run, Action startGame)
     {

@@ -17,21 +17,21 @@ internal sealed class RaylibRenderer : IRenderBackend
     private readonly GpuMeshes m_meshes = new();
     private readonly GpuTextures m_textures = new();
     private readonly WorldRenderer m_world;
+    private readonly UIRenderer m_ui;
     private string? m_capturePath;
     private bool m_captured;
     private int m_frames;
-    private static readonly bool s_profile = Environment.GetEnvironmentVariable("MIMLETS_PROFILE") == "1";
-    private long m_pBuild, m_pDraw, m_pSwap, m_pN, m_pAlloc;
 
     public RaylibRenderer()
     {
         m_world = new WorldRenderer(m_meshes, m_textures);
+        m_ui = new UIRenderer(m_textures);
     }
 
     public RenderFrame? lastFrame => m_frame;
 
-    /// <summary>Draw calls of the last frame (sky, batches and outline hulls).</summary>
-    public int lastDrawCalls => m_world.drawCalls;
+    /// <summary>Draw calls of the last frame (sky, batches, outline hulls, canvas draws and composites).</summary>
+    public int lastDrawCalls => m_world.drawCalls + m_ui.drawCalls;
     public int meshUploads => m_meshes.uploads;
     public int textureUploads => m_textures.uploads;
 
@@ -41,10 +41,7 @@ internal sealed class RaylibRenderer : IRenderBackend
     public void Render()
     {
         m_frames++;
-        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
-        long a0 = GC.GetAllocatedBytesForCurrentThread();
         m_frame.Build();
-        long tBuild = System.Diagnostics.Stopwatch.GetTimestamp();
         m_meshes.BeginFrame(m_frames);
         m_textures.BeginFrame(m_frames);
         m_world.BeginFrame();
@@ -65,6 +62,9 @@ internal sealed class RaylibRenderer : IRenderBackend
         Rlgl.Viewport(0, 0, renderW, Raylib_cs.Raylib.GetRenderHeight());
         WorldRenderer.RestoreState();
         if (!screenDrawn && !AnyScreenPass()) DrawEmptyScreen();
+        Rlgl.DrawRenderBatchActive();
+        m_ui.Draw(Screen.width, Screen.height, screenScale);
+        WorldRenderer.RestoreState();
 
         if (m_capturePath is not null)
         {
@@ -75,21 +75,7 @@ internal sealed class RaylibRenderer : IRenderBackend
             Raylib_cs.Raylib.UnloadImage(image);
             m_capturePath = null;
         }
-        long tSwap = System.Diagnostics.Stopwatch.GetTimestamp();
         Raylib_cs.Raylib.EndDrawing();
-        if (s_profile)
-        {
-            long tEnd = System.Diagnostics.Stopwatch.GetTimestamp();
-            m_pAlloc += GC.GetAllocatedBytesForCurrentThread() - a0;
-            m_pBuild += tBuild - t0; m_pDraw += tSwap - tBuild; m_pSwap += tEnd - tSwap; m_pN++;
-            if (m_pN == 120)
-            {
-                double f = 1000.0 / System.Diagnostics.Stopwatch.Frequency / m_pN;
-                Console.WriteLine($"profile: build {m_pBuild * f:F2} draw {m_pDraw * f:F2} swap {m_pSwap * f:F2} ms, calls {m_world.drawCalls}, render allocations {m_pAlloc / m_pN} B/frame");
-                m_pAlloc = 0;
-                m_pBuild = m_pDraw = m_pSwap = 0; m_pN = 0;
-            }
-        }
 
         if (m_frames % 600 == 0)
         {
@@ -139,5 +125,6 @@ internal sealed class RaylibRenderer : IRenderBackend
         m_meshes.Clear();
         m_textures.Clear();
         m_world.Release();
+        m_ui.Release();
     }
 }

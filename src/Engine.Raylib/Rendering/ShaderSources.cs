@@ -193,4 +193,72 @@ internal static class ShaderSources
             o_color = vec4((c * u_tint).rgb, 1.0);
         }
         """;
+
+    /// <summary>The canvas shader: screen pixels to clip space, texture times vertex colour (premultiplied into cached canvases by the blend state).</summary>
+    public const string UIVertex = """
+        #version 330
+        layout(location = 0) in vec2 a_position;
+        layout(location = 1) in vec2 a_uv;
+        layout(location = 2) in vec4 a_color;
+        layout(location = 3) in vec4 a_effect;   // grayscale, hue, saturation, value
+        layout(location = 4) in vec4 a_outline;  // rgb, alpha
+        uniform vec2 u_screen;                   // 2 / screen size in pixels
+        out vec2 v_uv;
+        out vec4 v_color;
+        out vec4 v_effect;
+        out vec4 v_outline;
+        void main()
+        {
+            v_uv = a_uv;
+            v_color = a_color;
+            v_effect = a_effect;
+            v_outline = a_outline;
+            gl_Position = vec4(a_position * u_screen - 1.0, 0.0, 1.0);
+        }
+        """;
+
+    public const string UIFragment = """
+        #version 330
+        in vec2 v_uv;
+        in vec4 v_color;
+        uniform sampler2D u_texture;
+        out vec4 o_color;
+        void main() { o_color = texture(u_texture, v_uv) * v_color; }
+        """;
+
+    /// <summary>The image effect: hue, saturation, value and grey from the vertex streams, and an outline around the sprite's alpha.</summary>
+    public const string UIEffectFragment = """
+        #version 330
+        in vec2 v_uv;
+        in vec4 v_color;
+        in vec4 v_effect;
+        in vec4 v_outline;
+        uniform sampler2D u_texture;
+        uniform vec2 u_texel;                    // outline reach in uv
+        out vec4 o_color;
+
+        """ + Effect + """
+
+        void main()
+        {
+            vec4 t = texture(u_texture, v_uv);
+            vec4 c = t * v_color;
+            c.rgb = applyEffect(c.rgb, vec4(v_effect.y, v_effect.z, v_effect.w, v_effect.x), vec2(0.0));
+            if (v_outline.a > 0.0)
+            {
+                float a = 0.0;
+                a = max(a, texture(u_texture, v_uv + vec2(u_texel.x, 0.0)).a);
+                a = max(a, texture(u_texture, v_uv - vec2(u_texel.x, 0.0)).a);
+                a = max(a, texture(u_texture, v_uv + vec2(0.0, u_texel.y)).a);
+                a = max(a, texture(u_texture, v_uv - vec2(0.0, u_texel.y)).a);
+                a = max(a, texture(u_texture, v_uv + u_texel * 0.7071).a);
+                a = max(a, texture(u_texture, v_uv - u_texel * 0.7071).a);
+                a = max(a, texture(u_texture, v_uv + vec2(u_texel.x, -u_texel.y) * 0.7071).a);
+                a = max(a, texture(u_texture, v_uv + vec2(-u_texel.x, u_texel.y) * 0.7071).a);
+                float ring = a * v_outline.a * v_color.a;
+                c = vec4(mix(v_outline.rgb, c.rgb, t.a), max(c.a, ring));
+            }
+            o_color = c;
+        }
+        """;
 }
