@@ -44,6 +44,9 @@ public static class RaylibHost
         options.Window = new RaylibWindow();
         options.Input = run.input ?? new RaylibInput();
         options.UrlOpener ??= new DesktopUrlOpener();
+        // Sound where the machine has a device; otherwise the engine's null backend, without a word.
+        var audio = options.Audio is null ? RaylibAudio.TryCreate() : null;
+        if (audio is not null) options.Audio = audio;
         var host = EngineHost.Create(options);
         try
         {
@@ -72,6 +75,7 @@ public static class RaylibHost
         finally
         {
             renderer.Release();
+            audio?.Dispose();
             Raylib_cs.Raylib.CloseWindow();
         }
     }
