@@ -12,7 +12,7 @@ namespace Mimlets.FrameBench;
 /// </summary>
 public static class Program
 {
-    private const string Usage = "usage: FrameBench [--frames N] [--warmup N] [--only ours|raw] [--no-ui] [--screenshots DIR]";
+    private const string Usage = "usage: FrameBench [--frames N] [--warmup N] [--only ours|raw] [--no-ui] [--screenshots DIR] [--showcase FILE]";
 
     public static int Main(string[] args)
     {
@@ -29,6 +29,7 @@ public static class Program
                 case "--only": only = Next(); break;
                 case "--screenshots": shots = Next(); break;
                 case "--no-ui": ui = false; break;
+                case "--showcase": return RunShowcase(Next());
                 default: Console.Error.WriteLine(Usage); return 2;
             }
         }
@@ -67,6 +68,15 @@ public static class Program
         };
         RaylibHost.Run(options, run, () => EngineScene.Build(view, ui ? new HudLayout() : null));
         return timer;
+    }
+
+    /// <summary>Renders the showcase view for 90 frames and keeps the last as a PNG.</summary>
+    private static int RunShowcase(string? file)
+    {
+        if (file is null) { Console.Error.WriteLine(Usage); return 2; }
+        var view = new BusiestView();
+        var run = new RaylibRunOptions { frameLimit = 90, screenshotPath = Path.GetFullPath(file) };
+        return RaylibHost.Run(new EngineOptions { Seed = 7 }, run, () => Showcase.Build(view));
     }
 
     private static FrameTimer RunRaw(int warmup, int frames, string? shots, bool ui)

@@ -102,6 +102,7 @@ internal sealed class GpuTextures
         SetWrap(gpu.id, t.wrapMode);
     }
 
+    /// <summary>Sets both wrap axes. Leaves no texture bound (Raylib unbinds after setting parameters).</summary>
     public static void SetWrap(uint id, TextureWrapMode mode)
     {
         int wrap = mode switch

@@ -183,9 +183,9 @@ internal sealed unsafe class WorldRenderer
         Rlgl.ActiveTextureSlot(0);
         if (tex != 0)
         {
-            // The sky always wraps, whatever the texture's own mode.
-            Rlgl.EnableTexture(tex);
+            // The sky always wraps, whatever the texture's own mode (setting it unbinds, so bind after).
             GpuTextures.SetWrap(tex, TextureWrapMode.Repeat);
+            Rlgl.EnableTexture(tex);
         }
         Rlgl.EnableVertexArray(m_skyVao);
         Rlgl.DrawVertexArray(0, 6);
@@ -193,8 +193,8 @@ internal sealed unsafe class WorldRenderer
         Rlgl.DisableVertexArray();
         if (tex != 0)
         {
-            GpuTextures.SetWrap(tex, sky.texture!.wrapMode);
             Rlgl.DisableTexture();
+            GpuTextures.SetWrap(tex, sky.texture!.wrapMode);
         }
         Rlgl.DisableShader();
         Rlgl.EnableDepthMask();
