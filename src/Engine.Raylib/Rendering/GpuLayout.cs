@@ -39,7 +39,7 @@ internal struct InstanceData
 /// </summary>
 internal sealed unsafe class InstanceBuffer
 {
-    private const int Ring = 1;
+    private const int Ring = 3;
     private InstanceData[] m_data = new InstanceData[1024];
     private readonly uint[] m_vbos = new uint[Ring];
     private readonly int[] m_capacities = new int[Ring];
