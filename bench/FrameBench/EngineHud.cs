@@ -90,7 +90,11 @@ internal static class EngineHud
             label.color = t.color;
             label.raycastTarget = false;
             Place(label.rectTransform, rect);
-            if (t.text == "12,480") coinLabel = label;
+            if (t.text == "12,480")
+            {
+                coinLabel = label;
+                label.text = "1,234,567,890";
+            }
         }
 
         // Sparkles change every frame, so they live on their own canvas and leave the HUD cached.
