@@ -1,4 +1,5 @@
 using Engine;
+using Tarvo.Content;
 
 namespace Tarvo;
 
@@ -11,13 +12,34 @@ public static class GameScenes
     public static void Register()
     {
         SceneManager.Register(0, InitScene, _ => BuildInitScene());
-        SceneManager.Register(1, MainScene, _ => { });
+        SceneManager.Register(1, MainScene, _ => BuildMainScene());
     }
 
+    /// <summary>
+    /// The persistent application manager with its consent popup below it (built inactive, so the manager wakes with
+    /// everything it looks for in place), and the loader that moves on to the main scene.
+    /// </summary>
     private static void BuildInitScene()
     {
-        // The persistent owner of the game data, until the application manager takes its place.
-        var owner = new GameObject(nameof(GameDataOwner));
-        owner.AddComponent<GameDataOwner>();
+        var manager = new GameObject(nameof(ApplicationManager));
+        manager.SetActive(false);
+        manager.AddComponent<ApplicationManager>();
+        var popup = new GameObject("GDPRPopup");
+        popup.transform.SetParent(manager.transform, false);
+        popup.AddComponent<HeadlessConsentPopup>();
+        popup.SetActive(false);
+        manager.SetActive(true);
+
+        // Lives from here to the end of the run.
+        SoundManagerBuilder.Create();
+
+        new GameObject(nameof(MainSceneStarter)).AddComponent<MainSceneStarter>();
+    }
+
+    /// <summary>The cameras with the screen shake and the sky, and the joysticks with the input manager.</summary>
+    private static void BuildMainScene()
+    {
+        GameCameraRig.Build();
+        JoystickBuilder.Build();
     }
 }
