@@ -79,7 +79,7 @@ internal sealed unsafe class UIRenderer
     private readonly GpuTextures m_textures;
     private readonly GpuProgram m_plain;
     private readonly GpuProgram m_effect;
-    private readonly int u_plainScreen, u_effectScreen, u_texel;
+    private readonly int m_plainScreenLoc, m_effectScreenLoc, m_texelLoc;
     private readonly Dictionary<UICanvasBatch, CanvasCache> m_caches = new(ReferenceEqualityComparer.Instance);
     private readonly List<UICanvasBatch> m_stale = new();
     private readonly List<State> m_states = new();
@@ -97,9 +97,9 @@ internal sealed unsafe class UIRenderer
         m_textures = textures;
         m_plain = new GpuProgram("UI", ShaderSources.UIVertex, ShaderSources.UIFragment);
         m_effect = new GpuProgram("UI effect", ShaderSources.UIVertex, ShaderSources.UIEffectFragment);
-        u_plainScreen = m_plain.Location("u_screen");
-        u_effectScreen = m_effect.Location("u_screen");
-        u_texel = m_effect.Location("u_texel");
+        m_plainScreenLoc = m_plain.Location("u_screen");
+        m_effectScreenLoc = m_effect.Location("u_screen");
+        m_texelLoc = m_effect.Location("u_texel");
         foreach (var p in new[] { m_plain, m_effect })
         {
             if (!p.ok) continue;
@@ -391,13 +391,13 @@ internal sealed unsafe class UIRenderer
             {
                 current = program;
                 program.Use();
-                GpuProgram.Set(ReferenceEquals(program, m_effect) ? u_effectScreen : u_plainScreen, 2f / width, 2f / height);
+                GpuProgram.Set(ReferenceEquals(program, m_effect) ? m_effectScreenLoc : m_plainScreenLoc, 2f / width, 2f / height);
             }
             uint tex = m_textures.Get(d.texture);
             if (tex == 0) tex = Rlgl.GetTextureIdDefault();
             Rlgl.EnableTexture(tex);
             if (ReferenceEquals(program, m_effect) && d.texture != null)
-                GpuProgram.Set(u_texel, 2f / MathF.Max(1, d.texture!.width), 2f / MathF.Max(1, d.texture.height));
+                GpuProgram.Set(m_texelLoc, 2f / MathF.Max(1, d.texture!.width), 2f / MathF.Max(1, d.texture.height));
             if (d.clipped)
             {
                 Rlgl.EnableScissorTest();
@@ -442,7 +442,7 @@ internal sealed unsafe class UIRenderer
         if (seg.target.Id == 0) return;
         Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
         m_plain.Use();
-        GpuProgram.Set(u_plainScreen, 2f / width, 2f / height);
+        GpuProgram.Set(m_plainScreenLoc, 2f / width, 2f / height);
         Rlgl.EnableTexture(seg.target.Texture.Id);
         Rlgl.EnableVertexArray(cache.vao);
         Rlgl.DrawVertexArray(seg.quadVertex, 6);

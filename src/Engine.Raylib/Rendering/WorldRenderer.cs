@@ -34,7 +34,7 @@ internal sealed unsafe class WorldRenderer
     private readonly uint m_skyVbo;
 
     // Sky uniforms
-    private readonly int s_texture, s_hasTexture, s_uv, s_top, s_bottom, s_tint;
+    private readonly int m_skyTextureLoc, m_skyHasTextureLoc, m_skyUvLoc, m_skyTopLoc, m_skyBottomLoc, m_skyTintLoc;
 
     public int drawCalls { get; private set; }
 
@@ -46,12 +46,12 @@ internal sealed unsafe class WorldRenderer
         m_meshes = meshes;
         m_textures = textures;
         m_sky = new GpuProgram("sky", ShaderSources.SkyVertex, ShaderSources.SkyFragment);
-        s_texture = m_sky.Location("u_texture");
-        s_hasTexture = m_sky.Location("u_hasTexture");
-        s_uv = m_sky.Location("u_uv");
-        s_top = m_sky.Location("u_top");
-        s_bottom = m_sky.Location("u_bottom");
-        s_tint = m_sky.Location("u_tint");
+        m_skyTextureLoc = m_sky.Location("u_texture");
+        m_skyHasTextureLoc = m_sky.Location("u_hasTexture");
+        m_skyUvLoc = m_sky.Location("u_uv");
+        m_skyTopLoc = m_sky.Location("u_top");
+        m_skyBottomLoc = m_sky.Location("u_bottom");
+        m_skyTintLoc = m_sky.Location("u_tint");
 
         // The sky is two triangles over the whole viewport in clip space.
         float* quad = stackalloc float[] { -1, -1, 0, 1, -1, 0, 1, 1, 0, -1, -1, 0, 1, 1, 0, -1, 1, 0 };
@@ -66,7 +66,7 @@ internal sealed unsafe class WorldRenderer
         if (m_sky.ok)
         {
             m_sky.Use();
-            GpuProgram.Set(s_texture, 0);
+            GpuProgram.Set(m_skyTextureLoc, 0);
         }
         Rlgl.DisableShader();
     }
@@ -174,12 +174,12 @@ internal sealed unsafe class WorldRenderer
         Rlgl.DisableBackfaceCulling();
         m_sky.Use();
         uint tex = m_textures.Get(sky.texture);
-        GpuProgram.Set(s_hasTexture, tex != 0 ? 1 : 0);
+        GpuProgram.Set(m_skyHasTextureLoc, tex != 0 ? 1 : 0);
         var offset = sky.offset + sky.preOffset;
-        GpuProgram.Set(s_uv, sky.tiling.x, sky.tiling.y, offset.x, offset.y);
-        GpuProgram.Set(s_top, sky.topColor);
-        GpuProgram.Set(s_bottom, sky.bottomColor);
-        GpuProgram.Set(s_tint, sky.tint);
+        GpuProgram.Set(m_skyUvLoc, sky.tiling.x, sky.tiling.y, offset.x, offset.y);
+        GpuProgram.Set(m_skyTopLoc, sky.topColor);
+        GpuProgram.Set(m_skyBottomLoc, sky.bottomColor);
+        GpuProgram.Set(m_skyTintLoc, sky.tint);
         Rlgl.ActiveTextureSlot(0);
         if (tex != 0)
         {
