@@ -239,7 +239,7 @@ public static class WorldBuilder
         foreach (Vector2Int cell in cells)
         {
             Vector3 c = TilemapUtilities.TilePosToWorldPos(cell);
-            parts.Add((TileArt.RoundedBox, TileArt.Place(c + new Vector3(0f, -BaseDepth * 0.5f - 0.35f, 0f), new Vector3(size + 1.6f, BaseDepth, size + 1.6f)), world.shoreColor));
+            parts.Add((TileArt.RoundedBox, TileArt.Place(c + new Vector3(0f, -BaseDepth * 0.5f - 0.35f, 0f), new Vector3(size + 1.6f, BaseDepth, size + 1.6f)), Palette.Shade(world.shoreColor, 0.82f)));
         }
         var island = new GameObject("Island");
         island.transform.SetParent(parent, false);
