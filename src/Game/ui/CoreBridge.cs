@@ -5,8 +5,6 @@ namespace Tarvo.UI;
 // Stand-ins for the application core until it lands in this tree; removed then.
 internal static class CoreBridge
 {
-    private static readonly string[] s_letters = { "", "K", "M", "B", "T", "Qa", "Qi" };
-
     public static string EngineeringNotation(ulong value, int significantNumbers, int decimalCount)
     {
         string digits = value.ToString(CultureInfo.InvariantCulture);
@@ -17,7 +15,8 @@ internal static class CoreBridge
         int decimals = Math.Min(significantNumbers - lead, decimalCount);
         if (decimals > 0) text += "." + digits.Substring(lead, decimals);
         text = text.Contains('.') ? text.TrimEnd('0').TrimEnd('.') : text;
-        return text + s_letters[Math.Min((length - 1) / 3, s_letters.Length - 1)];
+        string[] letters = { "", "K", "M", "B", "T", "Qa", "Qi" };
+        return text + letters[Math.Min((length - 1) / 3, letters.Length - 1)];
     }
 
     public static float counterGainTimer => 1.5f;
