@@ -11,7 +11,8 @@ public static class GameScenes
     public static void Register()
     {
         SceneManager.Register(0, InitScene, _ => BuildInitScene());
-        SceneManager.Register(1, MainScene, _ => { });
+        // The interface showcase stands in for the main scene's screens until they exist.
+        SceneManager.Register(1, MainScene, _ => Content.UIShowcase.Build());
     }
 
     /// <summary>
@@ -23,10 +24,7 @@ public static class GameScenes
         var manager = new GameObject(nameof(ApplicationManager));
         manager.SetActive(false);
         manager.AddComponent<ApplicationManager>();
-        var popup = new GameObject("GDPRPopup");
-        popup.transform.SetParent(manager.transform, false);
-        popup.AddComponent<HeadlessConsentPopup>();
-        popup.SetActive(false);
+        UI.GDPRPopup.Build(manager.transform).Hide();
         manager.SetActive(true);
 
         new GameObject(nameof(MainSceneStarter)).AddComponent<MainSceneStarter>();
