@@ -3,9 +3,10 @@ namespace Tarvo.UI;
 /// <summary>
 /// The consent question: accept and decline buttons, and links to the privacy policy and the terms. An answer raises
 /// <see cref="onGDPRAnswered"/> once, forgets every listener (so hosts subscribe each time they show it) and hides the
-/// view. Links open only http and https addresses; a link without an address hides its button.
+/// view. Links open only http and https addresses; a link without an address hides its button. Below the application
+/// manager it is the consent question asked at start-up.
 /// </summary>
-public sealed partial class GDPRPopup : MonoBehaviour
+public sealed partial class GDPRPopup : MonoBehaviour, IConsentPopup
 {
     [SerializeField] private PushButton? m_acceptButton;
     [SerializeField] private PushButton? m_declineButton;

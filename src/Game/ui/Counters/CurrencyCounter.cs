@@ -132,9 +132,9 @@ public sealed partial class CurrencyCounter : MonoBehaviour
     /// <summary>Sets the icons from the catalogue and remembers the container's size and the label's colour.</summary>
     public void InitCurrency(Currency.Type currencyType)
     {
-        var sprite = CoreBridge.CurrencySprite(currencyType, false);
+        var sprite = UIServices.CurrencySprite(currencyType, false);
         if (m_currencyIcon != null && sprite != null) m_currencyIcon!.sprite = sprite;
-        var outline = CoreBridge.CurrencySprite(currencyType, true);
+        var outline = UIServices.CurrencySprite(currencyType, true);
         if (m_currencyOutlineIcon != null && outline != null) m_currencyOutlineIcon!.sprite = outline;
         m_startSize = m_layoutElement != null
             ? new Vector2(m_layoutElement!.minWidth, m_layoutElement.minHeight)
@@ -145,12 +145,12 @@ public sealed partial class CurrencyCounter : MonoBehaviour
     public void SetType(Currency.Type currencyType)
     {
         m_type = currencyType;
-        var sprite = CoreBridge.CurrencySprite(currencyType, false);
+        var sprite = UIServices.CurrencySprite(currencyType, false);
         if (m_currencyIcon != null && sprite != null) m_currencyIcon!.sprite = sprite;
         if (m_currencyOutlineIcon == null) return;
         if (m_useOutline)
         {
-            var outline = CoreBridge.CurrencySprite(currencyType, true);
+            var outline = UIServices.CurrencySprite(currencyType, true);
             if (outline != null) m_currencyOutlineIcon!.sprite = outline;
         }
         else
@@ -171,7 +171,7 @@ public sealed partial class CurrencyCounter : MonoBehaviour
     /// <summary>The prefix, then the amount in engineering notation (3 significant digits, 3 decimals) or in the numeric format.</summary>
     public static string AmountText(ulong value, string prefix, bool useEngineeringNotation, string stringFormat) =>
         prefix + (useEngineeringNotation
-            ? CoreBridge.EngineeringNotation(value, 3, 3)
+            ? MathHelper.ConvertToEngineeringNotation(value, 3, 3)
             : value.ToString(string.IsNullOrEmpty(stringFormat) ? "0" : stringFormat, CultureInfo.InvariantCulture));
 
     /// <summary>Shows the amount at once, with a burst without particles. A negative amount shows as 0.</summary>
@@ -202,7 +202,7 @@ public sealed partial class CurrencyCounter : MonoBehaviour
         m_currencyStart = m_currentCurrency;
         m_currencyFinal = newCurrency;
         m_currencyInc = (double)m_currencyFinal - m_currencyStart;
-        m_timer = time == -1f ? CoreBridge.counterGainTimer : time;
+        m_timer = time == -1f ? UIServices.uiSettings.defaultCounterGainTimer : time;
 
         if (Math.Abs(m_currencyInc) <= m_minCurrencyToInstantAndBurstUpdate)
         {
@@ -220,7 +220,7 @@ public sealed partial class CurrencyCounter : MonoBehaviour
         else
         {
             StartLoopAnimAndPS(false);
-            m_timer = time == -1f ? CoreBridge.counterLooseTimer : time;
+            m_timer = time == -1f ? UIServices.uiSettings.defaultCounterLooseTimer : time;
         }
         if (gameObject.activeInHierarchy) m_countRoutine = StartCoroutine(Count(prefix, useEngineeringNotation, stringFormat));
         else FinishCount(prefix, useEngineeringNotation, stringFormat);

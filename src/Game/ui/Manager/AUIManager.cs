@@ -30,7 +30,7 @@ public abstract partial class AUIManager : MonoBehaviour
     [NonSerialized] private IScreenFader? m_screenFader;
 
     /// <summary>The scene manager this manager belongs to, set by it at its creation.</summary>
-    public MonoBehaviour? sceneManager { get; set; }
+    public ASceneManager? sceneManager { get; set; }
     public Dictionary<Type, AUIPanel> panels { get; set; } = new();
     public Stack<Type> previousPanels { get; set; } = new();
     /// <summary>The panel shown last; none before the first <see cref="OpenPanel(Type, float, bool, bool, bool, bool, bool)"/>.</summary>
@@ -51,7 +51,7 @@ public abstract partial class AUIManager : MonoBehaviour
     }
 
     /// <summary>True while the banner advertisement takes the bottom of the screen; panels registered then leave room for it.</summary>
-    public virtual bool bannerShown => false;
+    public virtual bool bannerShown => ApplicationManager.ShouldShowBannerAd;
 
     /// <summary>The popups waiting for the active one to close, oldest first.</summary>
     public IReadOnlyCollection<AUIPopup> queuedPopups => m_succesivePopups;
@@ -159,7 +159,7 @@ public abstract partial class AUIManager : MonoBehaviour
 
     // ----- set-up -----
 
-    public void SetSceneManager(MonoBehaviour manager) => sceneManager = manager;
+    public void SetSceneManager(ASceneManager manager) => sceneManager = manager;
 
     /// <summary>Clears the history and makes the current panel the root.</summary>
     public void SetCurrentPanelAsRoot()
