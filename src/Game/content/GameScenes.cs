@@ -24,6 +24,9 @@ public static class GameScenes
         var manager = new GameObject(nameof(ApplicationManager));
         manager.SetActive(false);
         manager.AddComponent<ApplicationManager>();
+        var agent = new GameObject("AdsAgent");
+        agent.transform.SetParent(manager.transform, false);
+        agent.AddComponent<AdsManagement.ConsentOnlyAdsAgent>();
         UI.GDPRPopup.Build(manager.transform).Hide();
         manager.SetActive(true);
 
