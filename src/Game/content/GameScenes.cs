@@ -1,4 +1,5 @@
 using Engine;
+using Tarvo.Content;
 
 namespace Tarvo;
 
@@ -11,8 +12,7 @@ public static class GameScenes
     public static void Register()
     {
         SceneManager.Register(0, InitScene, _ => BuildInitScene());
-        // The interface showcase stands in for the main scene's screens until they exist.
-        SceneManager.Register(1, MainScene, _ => Content.UIShowcase.Build());
+        SceneManager.Register(1, MainScene, _ => BuildMainScene());
     }
 
     /// <summary>
@@ -24,12 +24,21 @@ public static class GameScenes
         var manager = new GameObject(nameof(ApplicationManager));
         manager.SetActive(false);
         manager.AddComponent<ApplicationManager>();
-        var agent = new GameObject("AdsAgent");
-        agent.transform.SetParent(manager.transform, false);
-        agent.AddComponent<AdsManagement.ConsentOnlyAdsAgent>();
         UI.GDPRPopup.Build(manager.transform).Hide();
         manager.SetActive(true);
 
+        // Lives from here to the end of the run.
+        SoundManagerBuilder.Create();
+
         new GameObject(nameof(MainSceneStarter)).AddComponent<MainSceneStarter>();
+    }
+
+    /// <summary>The cameras with the screen shake and the sky, and the joysticks with the input manager.</summary>
+    private static void BuildMainScene()
+    {
+        GameCameraRig.Build();
+        JoystickBuilder.Build();
+        // The interface showcase stands in for the main scene's screens until they exist.
+        UIShowcase.Build();
     }
 }
