@@ -41,15 +41,14 @@ public partial class PushButton
         HapticPlayer.PlayGlobalHaptic(HapticTypes.Selection, false);
     }
 
-    /// <summary>The sound key a click of this type plays.</summary>
-    public static string ClickSoundKey(ButtonType type) => type switch
+    /// <summary>The interface sound a click of this type plays.</summary>
+    public static SoundInfo? ClickSound(ButtonType type) => type switch
     {
-        ButtonType.Upgrade => "UpgradeBtn",
-        ButtonType.Claim => "ClaimBtn",
-        ButtonType.Bop => "Collect",
-        _ => "ClickBtn",
+        ButtonType.Upgrade => SoundKeys.UI.UpgradeBtn,
+        ButtonType.Claim => SoundKeys.UI.ClaimBtn,
+        ButtonType.Bop => SoundKeys.UI.Collect,
+        _ => SoundKeys.UI.ClickBtn,
     };
 
-    // The sound manager arrives with the audio system.
-    private void PlayClickSound() { }
+    private void PlayClickSound() => SoundManager.Instance.PlaySound(ClickSound(m_buttonType), 1f, 1f);
 }

@@ -8,6 +8,8 @@ public sealed partial class ShowcaseHomePanel
     public static ShowcaseHomePanel Build(Transform parent)
     {
         var root = UIKit.Stretched(nameof(ShowcaseHomePanel), parent);
+        var backdrop = UIKit.Container("Backdrop", root, Vector2.zero);
+        UIBuilder.Stretch(UIKit.Image("Sky", backdrop.transform, Palette.SkyTop).rectTransform);
         var header = UIKit.Container("Header", root, new Vector2(0f, 400f));
         var title = UIKit.Label("Title", header.transform, "Mimlets", 96, Palette.TextLight);
         title.outlineColor = Palette.TextOutline;
@@ -38,7 +40,7 @@ public sealed partial class ShowcaseHomePanel
             p.shopButton = Cell("ShopButton", "Shop", Palette.ButtonRed, 3, 1);
             var hint = UIKit.Label("Hint", grid, "Escape goes back", UIKit.BodySize, Palette.TextMuted, TextAnchor.MiddleCenter, bold: false);
             UIBuilder.Place(hint.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(800f, 80f));
-            p.containers = new[] { header, body };
+            p.containers = new[] { backdrop, header, body };
             p.blockClickGO = UIKit.ClickBlocker(root);
         });
         return panel;

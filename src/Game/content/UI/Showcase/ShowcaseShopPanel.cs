@@ -37,6 +37,8 @@ public sealed class ShowcaseShopPanel : AUIPanel
     public static ShowcaseShopPanel Build(Transform parent)
     {
         var root = UIKit.Stretched(nameof(ShowcaseShopPanel), parent);
+        var backdrop = UIKit.Container("Backdrop", root, Vector2.zero);
+        UIBuilder.Stretch(UIKit.Image("Sky", backdrop.transform, Palette.SkyBottom).rectTransform);
         var body = UIKit.Container("Body", root, new Vector2(1200f, 0f));
         var card = UIKit.Panel("Card", body.transform, new Vector2(960f, 1100f));
         var title = UIKit.Label("Title", card.transform, "Shop", UIKit.TitleSize);
@@ -84,7 +86,7 @@ public sealed class ShowcaseShopPanel : AUIPanel
             p.stepButton = step;
             p.progressBar = progress;
             p.marker = marker;
-            p.containers = new[] { body };
+            p.containers = new[] { backdrop, body };
             p.blockClickGO = UIKit.ClickBlocker(root);
         });
     }
