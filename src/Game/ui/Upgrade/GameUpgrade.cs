@@ -139,13 +139,13 @@ public sealed partial class GameUpgrade : MonoBehaviour
         if (button != null) button!.gameObject.SetActive(shown);
     }
 
-    public void InitUpgradableDisplay(AUpgradableDisplay upgradableDisplay, IUpgradable upgradable, int index)
+    public void InitUpgradableDisplay(AUpgradableDisplay? upgradableDisplay, IUpgradable upgradable, int index)
     {
         m_upgradable = upgradable;
         if (m_upgradableDisplay != null) Destroy(m_upgradableDisplay!.gameObject);
         m_upgradableDisplay = null;
         if (upgradableDisplay == null) return;
-        m_upgradableDisplay = Instantiate(upgradableDisplay, m_displayTFM != null ? m_displayTFM : transform);
+        m_upgradableDisplay = Instantiate(upgradableDisplay!, m_displayTFM != null ? m_displayTFM! : transform);
         m_upgradableDisplay.Init(upgradable, index);
     }
 
