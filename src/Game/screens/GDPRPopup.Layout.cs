@@ -23,11 +23,9 @@ public sealed partial class GDPRPopup
         var root = canvas.transform;
         UIKit.Overlay(root);
 
-        var panel = UIKit.Panel("Panel", root, new Vector2(900f, 760f));
-        var title = UIKit.Label("Title", panel.transform, "Your privacy", UIKit.TitleSize);
-        UIBuilder.Place(title.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(800f, 100f));
-        var message = UIKit.Label("Message", panel.transform, Message, UIKit.BodySize, Palette.Text, TextAnchor.MiddleCenter, bold: false);
-        UIBuilder.Place(message.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -290f), new Vector2(760f, 220f));
+        var panel = UIKit.Panel("Panel", root, new Vector2(900f, 680f));
+        var message = UIKit.Label("Message", panel.transform, Message, UIKit.TitleSize - 8, Palette.Text);
+        UIBuilder.Place(message.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -180f), new Vector2(780f, 260f));
 
         var privacy = UIKit.Button("PrivacyButton", panel.transform, PrivacyLabel, Palette.ButtonBlue, new Vector2(360f, 110f), 40);
         UIBuilder.Place(privacy.rectTransform, new Vector2(0.5f, 0f), new Vector2(-190f, 290f), new Vector2(360f, 110f));
