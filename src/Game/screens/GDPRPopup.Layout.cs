@@ -23,19 +23,20 @@ public sealed partial class GDPRPopup
         var root = canvas.transform;
         UIKit.Overlay(root);
 
-        var panel = UIKit.Panel("Panel", root, new Vector2(900f, 680f));
+        var panel = UIKit.Panel("Panel", root, new Vector2(900f, 760f));
         var message = UIKit.Label("Message", panel.transform, Message, UIKit.TitleSize - 8, Palette.Text);
-        UIBuilder.Place(message.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -180f), new Vector2(780f, 260f));
+        UIBuilder.Place(message.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -200f), new Vector2(780f, 300f));
 
         var privacy = UIKit.Button("PrivacyButton", panel.transform, PrivacyLabel, Palette.ButtonBlue, new Vector2(360f, 110f), 40);
-        UIBuilder.Place(privacy.rectTransform, new Vector2(0.5f, 0f), new Vector2(-190f, 290f), new Vector2(360f, 110f));
+        UIBuilder.Place(privacy.rectTransform, new Vector2(0.5f, 0f), new Vector2(-190f, 300f), new Vector2(360f, 110f));
         var terms = UIKit.Button("TermsButton", panel.transform, TermsLabel, Palette.ButtonBlue, new Vector2(360f, 110f), 40);
-        UIBuilder.Place(terms.rectTransform, new Vector2(0.5f, 0f), new Vector2(190f, 290f), new Vector2(360f, 110f));
+        UIBuilder.Place(terms.rectTransform, new Vector2(0.5f, 0f), new Vector2(190f, 300f), new Vector2(360f, 110f));
 
-        var decline = UIKit.Button("DeclineButton", panel.transform, DeclineLabel, Palette.ButtonGrey);
-        UIBuilder.Place(decline.rectTransform, new Vector2(0.5f, 0f), new Vector2(-215f, 130f), UIKit.ButtonDefaultSize);
-        var accept = UIKit.Button("AcceptButton", panel.transform, AcceptLabel, Palette.ButtonGreen);
-        UIBuilder.Place(accept.rectTransform, new Vector2(0.5f, 0f), new Vector2(215f, 130f), UIKit.ButtonDefaultSize);
+        var answerSize = new Vector2(370f, 140f);
+        var decline = UIKit.Button("DeclineButton", panel.transform, DeclineLabel, Palette.ButtonGrey, answerSize);
+        UIBuilder.Place(decline.rectTransform, new Vector2(0.5f, 0f), new Vector2(-200f, 130f), answerSize);
+        var accept = UIKit.Button("AcceptButton", panel.transform, AcceptLabel, Palette.ButtonGreen, answerSize);
+        UIBuilder.Place(accept.rectTransform, new Vector2(0.5f, 0f), new Vector2(200f, 130f), answerSize);
 
         // Fields first, then the component wakes up with them (it subscribes at creation).
         canvas.gameObject.SetActive(false);

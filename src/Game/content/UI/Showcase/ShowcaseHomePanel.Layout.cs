@@ -18,8 +18,8 @@ public sealed partial class ShowcaseHomePanel
         var counter = ShowcaseCounter.Build(header.transform, new Vector2(0f, -330f));
 
         var body = UIKit.Container("Body", root, new Vector2(0f, -1400f));
-        var card = UIKit.Panel("Card", body.transform, new Vector2(960f, 1240f));
-        card.rectTransform.anchoredPosition = new Vector2(0f, -180f);
+        var card = UIKit.Panel("Card", body.transform, new Vector2(960f, 1060f));
+        card.rectTransform.anchoredPosition = new Vector2(0f, -90f);
         var grid = card.transform;
         PushButton Cell(string name, string label, Color colour, int row, int column)
         {

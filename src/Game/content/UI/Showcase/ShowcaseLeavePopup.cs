@@ -20,10 +20,11 @@ public sealed class ShowcaseLeavePopup : AConfirmPopup
         var panel = UIKit.Panel("Panel", root, new Vector2(860f, 520f));
         var question = UIKit.Label("Question", panel.transform, Question, UIKit.TitleSize);
         UIBuilder.Place(question.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(780f, 140f));
-        var stay = UIKit.Button("StayButton", panel.transform, "Stay", Palette.ButtonBlue);
-        UIBuilder.Place(stay.rectTransform, new Vector2(0.5f, 0f), new Vector2(-210f, 140f), UIKit.ButtonDefaultSize);
-        var leave = UIKit.Button("LeaveButton", panel.transform, "Leave", Palette.ButtonRed);
-        UIBuilder.Place(leave.rectTransform, new Vector2(0.5f, 0f), new Vector2(210f, 140f), UIKit.ButtonDefaultSize);
+        var size = new Vector2(360f, 140f);
+        var stay = UIKit.Button("StayButton", panel.transform, "Stay", Palette.ButtonBlue, size);
+        UIBuilder.Place(stay.rectTransform, new Vector2(0.5f, 0f), new Vector2(-195f, 140f), size);
+        var leave = UIKit.Button("LeaveButton", panel.transform, "Leave", Palette.ButtonRed, size);
+        UIBuilder.Place(leave.rectTransform, new Vector2(0.5f, 0f), new Vector2(195f, 140f), size);
         var blocker = UIKit.ClickBlocker(root);
         return UIKit.AddConfigured<ShowcaseLeavePopup>(root.gameObject, p =>
         {

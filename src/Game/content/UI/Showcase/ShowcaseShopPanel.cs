@@ -10,6 +10,10 @@ public sealed class ShowcaseShopPanel : AUIPanel
     public PushButton? stepButton { get; set; }
     public ProgressBar? progressBar { get; set; }
     public UIGaugeMarker? marker { get; set; }
+    public UIGaugeRect? band { get; set; }
+
+    /// <summary>The band marks the last fifth of the gauge.</summary>
+    public const float BandStart = 80f;
 
     [NonSerialized] private int m_progress;
 
@@ -32,6 +36,12 @@ public sealed class ShowcaseShopPanel : AUIPanel
     {
         if (progressBar != null) progressBar!.SetProgress(m_progress, Steps);
         if (marker != null) marker!.distance = m_progress * 100f / Steps;
+        // A band takes its gauge's whole span each time it is enabled; its own span is set afterwards.
+        if (band != null)
+        {
+            band!.min = BandStart;
+            band.max = 100f;
+        }
     }
 
     public static ShowcaseShopPanel Build(Transform parent)
@@ -58,8 +68,6 @@ public sealed class ShowcaseShopPanel : AUIPanel
         var markerImage = UIKit.Image("Marker", track.transform, Color.white, Icons.Get(IconId.ArrowDown));
         UIBuilder.Place(markerImage.rectTransform, new Vector2(0f, 1f), new Vector2(0f, 40f), new Vector2(70f, 70f));
         var marker = markerImage.gameObject.AddComponent<UIGaugeMarker>();
-        bandRect.min = 80f;
-        bandRect.max = 100f;
 
         var bar = UIKit.Rect("ProgressBar", card.transform, new Vector2(0.5f, 1f), new Vector2(0f, -500f), new Vector2(760f, 70f));
         var row = bar.gameObject.AddComponent<HorizontalLayoutGroup>();
@@ -86,6 +94,7 @@ public sealed class ShowcaseShopPanel : AUIPanel
             p.stepButton = step;
             p.progressBar = progress;
             p.marker = marker;
+            p.band = bandRect;
             p.containers = new[] { backdrop, body };
             p.blockClickGO = UIKit.ClickBlocker(root);
         });
