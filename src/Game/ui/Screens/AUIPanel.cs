@@ -45,6 +45,12 @@ public abstract class AUIPanel : MonoBehaviour
 
     public void SetUIManager(AUIManager manager) => UIManager = manager;
 
+    // The application manager's data, for the concrete screens.
+    public GameSettings gameConfig => ApplicationManager.config.game;
+    public ApplicationConfig appConfig => ApplicationManager.config.application;
+    public GameAssets gameAssets => ApplicationManager.assets;
+    public GameDatas gameData => ApplicationManager.datas;
+
     protected override void Awake()
     {
         // The waits are cut once: later changes of the durations do not change them.
@@ -69,7 +75,8 @@ public abstract class AUIPanel : MonoBehaviour
     {
         foreach (var container in m_containerMoveArray)
         {
-            if (container == null || !container.gameObject.activeSelf) continue;
+            // Inactive containers are switched off content; one that deactivates itself when hidden still takes part.
+            if (container == null || !container.gameObject.activeSelf && !container.setActiveFalseWhenNotVisible) continue;
             container.SetVisible(visible, instant, 0f);
         }
     }

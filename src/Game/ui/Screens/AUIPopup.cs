@@ -59,6 +59,11 @@ public abstract class AUIPopup : MonoBehaviour
 
     public void SetUIManager(AUIManager manager) => UIManager = manager;
 
+    // The application manager's data, for the concrete screens.
+    public GameSettings gameConfig => ApplicationManager.config.game;
+    public GameAssets gameAssets => ApplicationManager.assets;
+    public GameDatas gameData => ApplicationManager.datas;
+
     protected override void Awake()
     {
         m_hideDurationWFS = new WaitForSecondsRealtime(m_hideDuration);

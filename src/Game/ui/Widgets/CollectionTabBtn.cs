@@ -20,6 +20,10 @@ public sealed class CollectionTabBtn : MonoBehaviour
 
     [NonSerialized] private Sequence? m_interactableSeq;
 
+    public GameSettings gameConfig => ApplicationManager.config.game;
+    public GameAssets gameAssets => ApplicationManager.assets;
+    public GameDatas gameData => ApplicationManager.datas;
+
     public PushButton? pushBtn { get => m_pushBtn; set => m_pushBtn = value; }
     public Image? blackVeilImg { get => m_blackVeilImg; set => m_blackVeilImg = value; }
     public Image? tabIcon { get => m_tabIcon; set => m_tabIcon = value; }

@@ -94,6 +94,23 @@ public sealed class PanelHistoryTests : UIFixture
     }
 
     [Fact]
+    public void A_container_that_deactivates_when_hidden_comes_back_with_its_panel()
+    {
+        var container = panelB.containers[0];
+        container.setActiveFalseWhenNotVisible = true;
+        manager.OpenPanel<PanelA>();
+        manager.OpenPanel<PanelB>();
+        Run(0.6f);
+        manager.Back();
+        Run(0.6f);
+        Assert.False(container.gameObject.activeSelf);
+        manager.OpenPanel<PanelB>();
+        Run(0.6f);
+        Assert.True(container.gameObject.activeSelf);
+        Assert.True(container.IsVisible);
+    }
+
+    [Fact]
     public void Closing_the_root_panel_by_hand_warns_and_keeps_it_open()
     {
         manager.OpenPanel<PanelA>();
