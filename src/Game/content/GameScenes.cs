@@ -1,4 +1,5 @@
 using Engine;
+using Tarvo.Content;
 
 namespace Tarvo;
 
@@ -10,25 +11,20 @@ public static class GameScenes
 
     public static void Register()
     {
+        AdScreens.Register();
         SceneManager.Register(0, InitScene, _ => BuildInitScene());
-        SceneManager.Register(1, MainScene, _ => { });
+        SceneManager.Register(1, MainScene, _ => BuildMainScene());
     }
 
-    /// <summary>
-    /// The persistent application manager with its consent popup below it (built inactive, so the manager wakes with
-    /// everything it looks for in place), and the loader that moves on to the main scene.
-    /// </summary>
+    /// <summary>The persistent application manager with the agent and consent question, and the boot screen.</summary>
     private static void BuildInitScene()
     {
-        var manager = new GameObject(nameof(ApplicationManager));
-        manager.SetActive(false);
-        manager.AddComponent<ApplicationManager>();
-        var popup = new GameObject("GDPRPopup");
-        popup.transform.SetParent(manager.transform, false);
-        popup.AddComponent<HeadlessConsentPopup>();
-        popup.SetActive(false);
-        manager.SetActive(true);
+        BootSceneBuilder.Build();
+    }
 
-        new GameObject(nameof(MainSceneStarter)).AddComponent<MainSceneStarter>();
+    /// <summary>The game manager, fades, effects, interface and scene manager.</summary>
+    private static void BuildMainScene()
+    {
+        MainSceneBuilder.Build();
     }
 }
