@@ -16,15 +16,26 @@ public static class GameScenes
         SceneManager.Register(1, MainScene, _ => BuildMainScene());
     }
 
-    /// <summary>The persistent application manager with the agent and consent question, and the boot screen.</summary>
+    /// <summary>
+    /// The persistent application manager with the advertising agent and the consent popup below it, the sound
+    /// manager, and the boot screen that loads the main scene behind itself.
+    /// </summary>
     private static void BuildInitScene()
     {
         BootSceneBuilder.Build();
+
+        // Lives from here to the end of the run.
+        SoundManagerBuilder.Create();
     }
 
-    /// <summary>The game manager, fades, effects, interface and scene manager.</summary>
+    /// <summary>
+    /// The cameras with the screen shake and the sky, the joysticks with the input manager, then the game manager,
+    /// fades, effects, interface and scene manager.
+    /// </summary>
     private static void BuildMainScene()
     {
+        GameCameraRig.Build();
+        JoystickBuilder.Build();
         MainSceneBuilder.Build();
     }
 }
