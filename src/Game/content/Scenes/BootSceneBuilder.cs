@@ -61,8 +61,11 @@ public static class BootSceneBuilder
         Canvas canvas = UIBuilder.CreateCanvas("BootCanvas", BootScreenSortingOrder);
         canvas.transform.SetParent(root.transform, false);
         CanvasGroup group = canvas.gameObject.AddComponent<CanvasGroup>();
+        group.blocksRaycasts = false;
+        // The screen only shows: touches pass to the main scene loading behind it, which blocks what must wait.
         Image background = UIBuilder.CreateImage("Background", canvas.transform, Background);
         UIBuilder.Stretch(background.rectTransform);
+        background.raycastTarget = false;
 
         Sprite logoSprite = Icons.Get(IconId.Paw, 512);
         Image logo = UIBuilder.CreateImage("Logo", canvas.transform, Color.white, logoSprite);

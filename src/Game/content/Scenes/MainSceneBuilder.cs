@@ -57,6 +57,7 @@ public static class MainSceneBuilder
         canvas.gameObject.SetActive(false);
         Image cover = UIBuilder.CreateImage("Cover", canvas.transform, Color.black);
         UIBuilder.Stretch(cover.rectTransform);
+        cover.raycastTarget = false;
         LaunchGameFade launch = canvas.gameObject.AddComponent<LaunchGameFade>();
         launch.AuthorImage(cover);
         canvas.gameObject.SetActive(true);

@@ -117,6 +117,7 @@ public sealed class MediationAdAgent : AAdsAgent
 
     protected override void InitializeInternal()
     {
+        if (ApplicationManager.exist) ApplySettings(ApplicationManager.config.adsAgent);
         if (m_service is null)
         {
             Debug.LogError("MediationAdAgent - no mediation service: the consent popup is taken to apply");
