@@ -34,6 +34,30 @@ public sealed class MainSceneManager : ASceneManager
 
     public override void OnQuit() => ApplicationManager.Quit();
 
+    /// <summary>The placement of the development shortcut's test video.</summary>
+    public const string TestVideoPlacement = "dev_test_rv";
+
+    /// <summary>The result of the last test video, for whoever checks the shortcut.</summary>
+    public AdsManagement.RewardedVideoEvent? lastTestVideoResult { get; private set; }
+
+    // Development shortcut, read from a keyboard like the others: V asks for a test rewarded video.
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(KeyCode.V)) RequestTestVideo();
+    }
+
+    /// <summary>Asks for a rewarded video under <see cref="TestVideoPlacement"/> and logs what came back.</summary>
+    public bool RequestTestVideo()
+    {
+        bool accepted = ShowRewardedVideo(result =>
+        {
+            lastTestVideoResult = result;
+            Debug.Log($"MainSceneManager - test video: {result}");
+        }, TestVideoPlacement);
+        if (!accepted) Debug.Log("MainSceneManager - test video refused");
+        return accepted;
+    }
+
     private void InitGamePanel()
     {
         GameConfig.onInitialized -= InitGamePanel;

@@ -14,6 +14,11 @@ public sealed class SceneLoading : MonoBehaviour
     public const float FillDuration = 0.3f;
     /// <summary>Seconds the boot screen takes to fade away.</summary>
     public const float FadeAwayDuration = 0.1f;
+    /// <summary>
+    /// Real seconds the boot screen stays at least: the last stretch of the bar takes what is left of them, so a load
+    /// that is over at once still shows the logo and a bar that fills.
+    /// </summary>
+    public const float MinimumShowTime = 2f;
 
     [SerializeField] private Image? m_loadingFillImage;
     [SerializeField] private GameObject? m_camera;
@@ -24,6 +29,7 @@ public sealed class SceneLoading : MonoBehaviour
 
     private Tween? m_fillTween;
     private float m_fillTarget = -1f;
+    private float m_shownAt;
     private bool m_finishing;
 
     public Image? loadingFillImage => m_loadingFillImage;
@@ -41,6 +47,7 @@ public sealed class SceneLoading : MonoBehaviour
 
     protected override void Awake()
     {
+        m_shownAt = Time.unscaledTime;
         if (m_logoImage != null && m_androidLogo != null) m_logoImage!.sprite = m_androidLogo;
         DontDestroyOnLoad(gameObject);
         StartCoroutine(LoadingRoutine());
@@ -59,23 +66,23 @@ public sealed class SceneLoading : MonoBehaviour
         AsyncOperation load = SceneManager.LoadSceneAsync((int)ApplicationManager.Scene.MainScene);
         while (!load.isDone)
         {
-            FillTo(load.progress);
+            FillTo(load.progress, FillDuration);
             yield return null;
         }
-        FillTo(1f);
+        FillTo(1f, Math.Max(FillDuration, MinimumShowTime - (Time.unscaledTime - m_shownAt)));
         if (GameManager.levelLoaded) Finish();
         else GameManager.onLevelLoaded += Finish;
     }
 
     /// <summary>Animates the bar towards <paramref name="amount"/>; a target already on its way is left running.</summary>
-    private void FillTo(float amount)
+    private void FillTo(float amount, float duration)
     {
         if (m_loadingFillImage == null || amount == m_fillTarget) return;
         m_fillTarget = amount;
         m_fillTween?.Kill();
         if (m_canvasGroup != null) Tween.Kill(m_canvasGroup!);
         // Kept after it ends so the finish can ask whether it is still running.
-        m_fillTween = m_loadingFillImage!.DOFillAmount(amount, FillDuration).SetUnscaled(true).SetAutoKill(false);
+        m_fillTween = m_loadingFillImage!.DOFillAmount(amount, duration).SetUnscaled(true).SetAutoKill(false);
     }
 
     private void Finish()

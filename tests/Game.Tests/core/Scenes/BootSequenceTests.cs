@@ -1,6 +1,8 @@
+using AdsManagement;
 using Engine;
 using Engine.Testing;
 using Engine.UI;
+using Tarvo.Content;
 using Object = Engine.Object;
 
 namespace Tarvo.Tests.core.Scenes;
@@ -35,7 +37,8 @@ public class BootSequenceTests : HeadlessTest
         Assert.Contains(seen, f => f > 0f && f < 1f);
         Assert.Equal(seen.OrderBy(f => f), seen);
 
-        Assert.True(host.RunUntil(() => boot == null, 120, Frame), "the boot screen removes itself");
+        Assert.True(host.RunUntil(() => boot == null, 240, Frame), "the boot screen removes itself");
+        Assert.True(Time.unscaledTime >= SceneLoading.MinimumShowTime, "the boot screen stays long enough to be seen");
         Assert.Equal(1f, fill == null ? 1f : fill.fillAmount);
         Assert.Empty(log.errors);
     }
@@ -84,5 +87,28 @@ public class BootSequenceTests : HeadlessTest
         host.RunFor(1.2f, Frame);
 
         Assert.Equal(0f, CoverAlpha);
+    }
+
+    [Fact]
+    public void The_test_video_shortcut_shows_the_simulated_video_and_returns_the_reward()
+    {
+        PlayerPrefs.SetInt(ApplicationManager.GDPRAnsweredKey, 1);
+        GameScenes.Register();
+        SceneManager.LoadScene(GameScenes.InitScene);
+        Assert.True(host.RunUntil(() => GameManager.levelLoaded, 120, Frame), "the first world loads");
+        host.RunFor(1.5f, Frame);
+        var driver = new UITestDriver(host);
+        var scene = (MainSceneManager)ApplicationManager.currentSceneManager!;
+
+        input.PressKey(KeyCode.V);
+        host.RunFor(0.7f, Frame);
+        Assert.Equal(0f, Time.timeScale);
+        Assert.NotNull(driver.FindByText(EditorAgentRewardedVideo.PlacementPrefix + MainSceneManager.TestVideoPlacement));
+        host.RunFor(AdScreens.RewardedVideoDuration, Frame);
+        Assert.True(driver.Click(AdScreens.CloseButtonName), "the claim button is reachable");
+        host.StepFrames(2, Frame);
+
+        Assert.Equal(RewardedVideoEvent.Rewarded, scene.lastTestVideoResult);
+        Assert.Equal(1f, Time.timeScale);
     }
 }
