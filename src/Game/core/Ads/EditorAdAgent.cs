@@ -208,8 +208,11 @@ public sealed class EditorAdAgent : AAdsAgent
         instance = Instantiate(template!);
         instance.name = resource;
         T? screen = instance.GetComponent<T>();
-        if (screen == null) Debug.LogError($"EditorAdAgent - the stand-in '{resource}' has no {typeof(T).Name}");
-        return screen;
+        if (screen != null) return screen;
+        Debug.LogError($"EditorAdAgent - the stand-in '{resource}' has no {typeof(T).Name}");
+        Destroy(instance);
+        instance = null;
+        return null;
     }
 
     private static GameObject? Load(string resource) => Templates.Has(resource) ? Templates.Get(resource) : null;

@@ -46,9 +46,12 @@ public sealed class FXManager : Singleton<FXManager>
     /// <summary>The consent question to wait for; by default the one under the application manager.</summary>
     public IConsentPopup? gdprPopup
     {
-        get => m_gdprPopup ?? FindConsentPopup();
+        get => IsAlive(m_gdprPopup) ? m_gdprPopup : FindConsentPopup();
         set => m_gdprPopup = value;
     }
+
+    // A destroyed component behind an interface is not null to the language, only to the engine.
+    private static bool IsAlive(IConsentPopup? popup) => popup is Object o ? o : popup is not null;
 
     protected override void Awake()
     {
