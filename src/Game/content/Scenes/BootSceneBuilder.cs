@@ -1,5 +1,6 @@
 using AdsManagement;
 using Engine.UI;
+using Tarvo.UI;
 
 namespace Tarvo.Content;
 
@@ -18,7 +19,7 @@ public static class BootSceneBuilder
 
     /// <summary>
     /// Builds the start scene. <paramref name="addAgent"/> puts an advertising agent on the given object (the simulated
-    /// agent by default); <paramref name="buildConsentPopup"/> puts the consent question under the manager (the headless
+    /// agent by default); <paramref name="buildConsentPopup"/> puts the consent question under the manager (the drawn
     /// one by default); without <paramref name="bootScreen"/> nothing loads the main scene.
     /// </summary>
     public static void Build(Func<GameObject, AAdsAgent>? addAgent = null, Action<Transform>? buildConsentPopup = null, bool bootScreen = true)
@@ -32,13 +33,7 @@ public static class BootSceneBuilder
         if (addAgent is not null) addAgent(agent);
         else agent.AddComponent<EditorAdAgent>();
         if (buildConsentPopup is not null) buildConsentPopup(manager.transform);
-        else
-        {
-            var popup = new GameObject("GDPRPopup");
-            popup.transform.SetParent(manager.transform, false);
-            popup.AddComponent<HeadlessConsentPopup>();
-            popup.SetActive(false);
-        }
+        else GDPRPopup.Build(manager.transform).Hide();
         manager.SetActive(true);
 
         new GameObject(nameof(InitSceneManager)).AddComponent<InitSceneManager>();

@@ -3,6 +3,7 @@ using Engine;
 using Engine.Testing;
 using Engine.UI;
 using Tarvo.Content;
+using Tarvo.UI;
 using Object = Engine.Object;
 
 namespace Tarvo.Tests.core.Scenes;
@@ -13,7 +14,7 @@ public class BootSequenceTests : HeadlessTest
 
     private static float CoverAlpha => FadeManager.Instance!.GetComponent<SimpleFade>()!.image!.color.a;
 
-    private static HeadlessConsentPopup consentPopup => ApplicationManager.singleton!.GetComponentInChildren<HeadlessConsentPopup>(true)!;
+    private static GDPRPopup consentPopup => ApplicationManager.singleton!.GetComponentInChildren<GDPRPopup>(true)!;
 
     [Fact]
     public void The_boot_screen_fills_its_bar_loads_the_main_scene_and_goes_once_the_world_is_loaded()
@@ -65,7 +66,7 @@ public class BootSequenceTests : HeadlessTest
         Assert.True(consentPopup.isShown, "the consent question is asked");
         Assert.True(FXManager.Instance!.waitingForConsent);
 
-        consentPopup.Answer(true);
+        Assert.True(new UITestDriver(host).Click(GDPRPopup.AcceptLabel), "the accept button is reachable over the black screen");
         host.RunFor(0.4f, Frame);
         Assert.Equal(1f, CoverAlpha);
         host.RunFor(0.7f, Frame);
