@@ -11,12 +11,6 @@ public sealed partial class Tilemap
     /// <summary>The price conditions currently on a pay pad.</summary>
     public static readonly HashSet<PriceCondition> priceConditionsAvailable = new();
 
-    /// <summary>Sets up the objectives once a tile map has loaded; the game manager installs it.</summary>
-    public static Action? objectivesHook { get; set; }
-
-    /// <summary>The world index the analytics report; the game manager installs it, else the saved world.</summary>
-    public static Func<int>? levelIndexHook { get; set; }
-
     public static event Action<Tile>? onTileUnlock;
     public static event Action<Tile>? onTileAppeared;
     /// <summary>A work spot of an appearing tile becomes available.</summary>
@@ -28,7 +22,8 @@ public sealed partial class Tilemap
     private static Coroutine? s_lowestPriceRoutine;
     private static Tilemap? s_lowestPriceOwner;
 
-    internal static int currentLevelIndex() => levelIndexHook is { } hook ? hook() : TileServices.currentWorldIndex;
+    /// <summary>The world index the analytics report: the game manager's current level, else the saved world.</summary>
+    internal static int currentLevelIndex() => GameManager.Instance is { } manager && manager != null ? manager.currentLevelIndex : TileServices.currentWorldIndex;
 
     internal static void RaiseTileUnlock(Tile tile)
     {
@@ -129,8 +124,6 @@ public sealed partial class Tilemap
     {
         loading = false;
         priceConditionsAvailable.Clear();
-        objectivesHook = null;
-        levelIndexHook = null;
         onTileUnlock = null;
         onTileAppeared = null;
         onTaskAppeared = null;

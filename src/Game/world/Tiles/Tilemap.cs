@@ -200,5 +200,8 @@ public sealed partial class Tilemap : MonoBehaviour, ITilemap
         SafeInvoke.Run(onNavMeshUpdated);
     }
 
-    private static void InitObjectives() => objectivesHook?.Invoke();
+    private static void InitObjectives()
+    {
+        if (GameManager.Instance is { } manager && manager != null) manager.InitObjectives();
+    }
 }
