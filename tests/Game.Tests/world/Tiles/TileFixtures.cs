@@ -98,7 +98,10 @@ internal sealed class TileMapFixture
     public void Activate() => root.SetActive(true);
 }
 
-/// <summary>The real start-up, on to the main scene, with the pay pad template registered.</summary>
+/// <summary>
+/// The real start-up, on to the main scene, with the pay pad template registered. The world the game manager loads
+/// is taken away again (with what it wrote), so a test's own tile map is the only one.
+/// </summary>
 internal static class TileTestApp
 {
     public static void Start(EngineHost host)
@@ -106,8 +109,12 @@ internal static class TileTestApp
         PlayerPrefs.UseMemoryStore();
         GameScenes.Register();
         core.StartScene.Start(host);
-        Assert.True(host.RunUntil(() => ApplicationManager.currentScene == GameScenes.MainScene, 60, core.StartScene.Frame), "the main scene loads");
+        Assert.True(host.RunUntil(() => GameManager.levelLoaded && WorldNotices.tilemap is { loaded: true }, 600, core.StartScene.Frame), "the main scene loads its world");
+        GameManager.Instance!.RemoveCurrentLevel();
         host.StepFrames(2, core.StartScene.Frame);
+        GameDatas datas = ApplicationManager.datas;
+        foreach (GameDatas.TilesSaves records in datas.tileSaves) records.Clear();
+        datas.currencyDictionary[Currency.Type.Tile] = 0;
         Content.PayPadBuilder.Register();
     }
 }
