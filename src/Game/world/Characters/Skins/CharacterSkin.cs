@@ -1,0 +1,153 @@
+namespace Tarvo;
+
+/// <summary>
+/// The visible body of a character, at the root of a skin template: its animator, the bones carried objects are
+/// pinned to, and slots of accessories (hair, hat, glasses, shirt...) that are shown or hidden. An accessory may hide
+/// whole other slots while worn (a hat hides the hair); that holds whatever order the slots are in.
+/// </summary>
+/// <remarks>
+/// A player skin (<see cref="isPlayerSkin"/>) wears what the saved game equips; other skins wear what their slots
+/// hold. A name or content type that no slot knows (an old save, a stale preset) is skipped with a warning.
+/// </remarks>
+public sealed partial class CharacterSkin : MonoBehaviour
+{
+    public enum CharacterBodyPart
+    {
+        RightHand = 0,
+        LeftHand = 1,
+        Spine = 2,
+        RightFoot = 3,
+        LeftFoot = 4,
+    }
+
+    [Serializable] public sealed class BodyPartsTransforms : SerializableDictionary<CharacterBodyPart, Transform> { }
+
+    /// <summary>The bones constraints follow.</summary>
+    public BodyPartsTransforms bodypartsTransform = new();
+    public Animator? animator;
+    /// <summary>The accessory slots, one per content type.</summary>
+    public List<SkinAccessorySlot> accessorySlots = new();
+    [NonSerialized] private readonly Dictionary<UnlockableContentType, int> m_categoriesIndexes = new();
+    [NonSerialized] private bool m_indexed;
+
+    /// <summary>Inverse kinematics on (the vehicle sets it and the goals while the player rides).</summary>
+    public bool hasIK;
+    public Transform? rightHandTarget;
+    public Transform? leftHandtarget;
+    public float handIkPercent;
+    public Transform? headLookTarget;
+    public Transform? rightFootTarget;
+    public Transform? leftFootTarget;
+    public float footIkPercent;
+
+    /// <summary>The owner, set when the skin is loaded onto a character.</summary>
+    [NonSerialized] public Character? character;
+
+    /// <summary>The equipped accessories come from the saved game.</summary>
+    public bool isPlayerSkin;
+
+    private static readonly string[] s_bodyPartNames = { "RightHand", "LeftHand", "Spine", "RightFoot", "LeftFoot" };
+
+    protected override void Awake() => BuildIndexes();
+
+    private void BuildIndexes()
+    {
+        if (m_indexed) return;
+        m_indexed = true;
+        m_categoriesIndexes.Clear();
+        for (int i = 0; i < accessorySlots.Count; i++)
+        {
+            if (!m_categoriesIndexes.TryAdd(accessorySlots[i].accessoryType, i))
+                Debug.LogWarning($"CharacterSkin - {name} has two {accessorySlots[i].accessoryType} slots; the first is used");
+        }
+        foreach (SkinAccessorySlot slot in accessorySlots) slot.BuildDictionary();
+    }
+
+    /// <summary>The slot of the content type, or none.</summary>
+    public SkinAccessorySlot? GetSlot(UnlockableContentType type)
+    {
+        BuildIndexes();
+        return m_categoriesIndexes.TryGetValue(type, out int index) ? accessorySlots[index] : null;
+    }
+
+    /// <summary>The body-part bone, or none when the skin lacks it.</summary>
+    public Transform? GetTransform(CharacterBodyPart part)
+    {
+        return bodypartsTransform.TryGetValue(part, out Transform? bone) && bone != null ? bone : null;
+    }
+
+    /// <summary>Fills <see cref="animator"/> and the five body parts by name search under the skin.</summary>
+    public void SetupBodyparts()
+    {
+        animator = GetComponent<Animator>();
+        bodypartsTransform.Clear();
+        for (int i = 0; i < s_bodyPartNames.Length; i++)
+        {
+            Transform? found = FindByName(transform, s_bodyPartNames[i].ToLowerInvariant());
+            if (found != null) bodypartsTransform[(CharacterBodyPart)i] = found!;
+        }
+    }
+
+    // Depth first, children in order: a child whose name contains the searched name wins before its own children.
+    private static Transform? FindByName(Transform parent, string lowerName)
+    {
+        for (int i = 0; i < parent.childCount; i++)
+        {
+            Transform child = parent.GetChild(i);
+            if (child.name.ToLowerInvariant().Contains(lowerName, StringComparison.Ordinal)) return child;
+            Transform? inner = FindByName(child, lowerName);
+            if (inner != null) return inner;
+        }
+        return null;
+    }
+
+    protected override void OnAnimatorIK(int layerIndex)
+    {
+        if (animator == null || !hasIK) return;
+        Animator a = animator!;
+        HandGoal(a, AvatarIKGoal.RightHand, rightHandTarget);
+        HandGoal(a, AvatarIKGoal.LeftHand, leftHandtarget);
+        if (headLookTarget != null)
+        {
+            a.SetLookAtWeight(1f);
+            a.SetLookAtPosition(headLookTarget!.position);
+        }
+        else
+        {
+            a.SetLookAtWeight(0f);
+        }
+        FootGoal(a, AvatarIKGoal.RightFoot, rightFootTarget);
+        FootGoal(a, AvatarIKGoal.LeftFoot, leftFootTarget);
+    }
+
+    // Hands follow only the goal's position.
+    private void HandGoal(Animator a, AvatarIKGoal goal, Transform? target)
+    {
+        if (target != null)
+        {
+            a.SetIKPositionWeight(goal, handIkPercent);
+            a.SetIKPosition(goal, target!.position);
+        }
+        else
+        {
+            a.SetIKPositionWeight(goal, 0f);
+            a.SetIKRotationWeight(goal, 0f);
+        }
+    }
+
+    // Feet follow the goal's position and rotation; without a goal only the position weight drops.
+    private void FootGoal(Animator a, AvatarIKGoal goal, Transform? target)
+    {
+        if (target != null)
+        {
+            a.SetIKPositionWeight(goal, footIkPercent);
+            a.SetIKRotationWeight(goal, footIkPercent);
+            a.SetIKRotation(goal, target!.rotation);
+            a.SetIKPosition(goal, target.position);
+        }
+        else
+        {
+            a.SetIKPositionWeight(goal, 0f);
+        }
+    }
+}
