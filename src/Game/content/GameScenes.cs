@@ -14,10 +14,21 @@ public static class GameScenes
         SceneManager.Register(1, MainScene, _ => { });
     }
 
+    /// <summary>
+    /// The persistent application manager with its consent popup below it (built inactive, so the manager wakes with
+    /// everything it looks for in place), and the loader that moves on to the main scene.
+    /// </summary>
     private static void BuildInitScene()
     {
-        // The persistent owner of the game data, until the application manager takes its place.
-        var owner = new GameObject(nameof(GameDataOwner));
-        owner.AddComponent<GameDataOwner>();
+        var manager = new GameObject(nameof(ApplicationManager));
+        manager.SetActive(false);
+        manager.AddComponent<ApplicationManager>();
+        var popup = new GameObject("GDPRPopup");
+        popup.transform.SetParent(manager.transform, false);
+        popup.AddComponent<HeadlessConsentPopup>();
+        popup.SetActive(false);
+        manager.SetActive(true);
+
+        new GameObject(nameof(MainSceneStarter)).AddComponent<MainSceneStarter>();
     }
 }

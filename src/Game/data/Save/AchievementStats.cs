@@ -70,4 +70,16 @@ public sealed class AchievementStats
         if (achievementStat is null || achievementStat.Length != count) achievementStat = new ulong[count];
         if (bestAchievementStat is null || bestAchievementStat.Length != count) bestAchievementStat = new ulong[count];
     }
+
+    /// <summary>Adds to the amount of the currency gained; saturates rather than wrapping.</summary>
+    public void IncrementCurrencyGained(Currency.Type type, ulong value) => Add(currencyGained ??= new(), type, value);
+
+    /// <summary>Adds to the amount of the currency spent; saturates rather than wrapping.</summary>
+    public void IncrementCurrencySpent(Currency.Type type, ulong value) => Add(currencySpent ??= new(), type, value);
+
+    private static void Add(CurrenciesSaves totals, Currency.Type type, ulong value)
+    {
+        totals.TryGetValue(type, out ulong total);
+        totals[type] = total > ulong.MaxValue - value ? ulong.MaxValue : total + value;
+    }
 }

@@ -69,6 +69,7 @@ public sealed partial class GameDatas
         }
     }
 
+    /// <summary>Every write tells the notification manager, which schedules or cancels accordingly.</summary>
     public bool enableNotifications
     {
         get => m_savedDatas.enableNotifications;
@@ -76,6 +77,7 @@ public sealed partial class GameDatas
         {
             m_savedDatas.enableNotifications = value;
             dirty = true;
+            LocalNotificationManager.OnNotificationSettingChanged();
         }
     }
 

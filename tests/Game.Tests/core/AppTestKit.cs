@@ -1,0 +1,185 @@
+using System.Text.Json.Nodes;
+using AdsManagement;
+using Engine;
+
+namespace Tarvo.Tests.core;
+
+/// <summary>What the fakes below were asked to do, in order.</summary>
+internal sealed class StepLog
+{
+    public readonly List<string> steps = new();
+
+    public void Add(string step) => steps.Add(step);
+
+    /// <summary>Hooks the data notices and both analytics services into this log.</summary>
+    public void Listen()
+    {
+        GameDatas.onLoadComplete += () => Add("datas.Loaded");
+        GameDatas.onDatasInitialized += () => Add("datas.Initialize");
+        GameConfig.onInitialized += () => Add("config.Initialize");
+        AnalyticsManager.eventAnalytics = new StepSink(this);
+    }
+
+    private sealed class StepSink(StepLog log) : IAnalyticsSink
+    {
+        public void Record(string eventName, IReadOnlyDictionary<string, object>? parameters) => log.Add("event:" + eventName);
+        public void Flush() { }
+    }
+}
+
+/// <summary>An advertising agent that answers its start at once (or when told) and records the manager's calls.</summary>
+internal sealed class FakeAdsAgent : AAdsAgent
+{
+    public StepLog? log;
+    public bool consentPopupApplies = true;
+    public bool answerAtOnce = true;
+    public bool rewardedReady = false;
+    public bool interstitialReady = false;
+
+    public void Answer() => m_onInitializeDone?.Invoke(consentPopupApplies);
+
+    protected override void InitializeInternal()
+    {
+        log?.Add("agent.Initialize");
+        if (answerAtOnce) Answer();
+    }
+
+    public override void InitializeAds() => log?.Add("agent.InitializeAds");
+    public override void SetConsent(bool consent) => log?.Add($"agent.SetConsent({consent})");
+    public override bool IsInterstitialReady(string placementId, int eventToCompare) => interstitialReady;
+    protected override bool ShowInterstitialInternal(string placementId) => false;
+    public override bool IsRewardedAdReady(string placementId) => rewardedReady;
+    protected override void ShowRewardedVideoInternal(string placementId) { }
+    public override void ShowBanner() { }
+    public override void HideBanner() { }
+}
+
+internal sealed class RecordingConsentPopup : MonoBehaviour, IConsentPopup
+{
+    public StepLog? log;
+
+    public event Action<bool>? onGDPRAnswered;
+
+    public void Show() => log?.Add("popup.Show");
+    public void Hide() => log?.Add("popup.Hide");
+    public void Answer(bool accepted) => onGDPRAnswered?.Invoke(accepted);
+}
+
+internal sealed class RecordingPublisher(StepLog log) : APublisherInterface
+{
+    public override void Initialize()
+    {
+        log.Add("publisher.Initialize");
+        base.Initialize();
+    }
+}
+
+internal sealed class RecordingAttribution(StepLog log) : IAttributionService
+{
+    public string developerKey = "";
+    public string applicationId = "";
+
+    public void Initialize(string developerKey, string applicationId)
+    {
+        this.developerKey = developerKey;
+        this.applicationId = applicationId;
+        log.Add("attribution.Initialize");
+    }
+
+    public void Start() => log.Add("attribution.Start");
+    public void StartAdRevenue() => log.Add("attribution.StartAdRevenue");
+}
+
+internal sealed class RecordingRevenueAnalytics(StepLog log, bool available = true) : IRevenueAnalyticsService
+{
+    public void CheckDependencies(Action<bool, string> onChecked)
+    {
+        log.Add("revenue.CheckDependencies");
+        onChecked(available, available ? "Available" : "UnavailableMissing");
+    }
+
+    public void UseDefaultInstance() => log.Add("revenue.UseDefaultInstance");
+}
+
+internal sealed class RecordingSocial(StepLog log) : ISocialService
+{
+    public void Initialize() => log.Add("social.Initialize");
+}
+
+internal sealed class RecordingSoundQueue : IUISoundQueue
+{
+    public readonly List<string> sounds = new();
+
+    public void PlaySfxQueue(string uiSoundKey, int queueIndex, float minInterval, float maxInterval) => sounds.Add($"{uiSoundKey}@{queueIndex}/{minInterval}");
+}
+
+/// <summary>Start scenes for tests: the real one, or one with fakes in place of the agent and the consent popup.</summary>
+internal static class StartScene
+{
+    public const float Frame = 1f / 60f;
+
+    /// <summary>Puts every service fake into <paramref name="log"/> and listens to the data notices.</summary>
+    public static void UseFakeServices(StepLog log)
+    {
+        PlatformServices.createPublisher = () => new RecordingPublisher(log);
+        PlatformServices.attribution = new RecordingAttribution(log);
+        PlatformServices.revenueAnalytics = new RecordingRevenueAnalytics(log);
+        PlatformServices.social = new RecordingSocial(log);
+        log.Listen();
+    }
+
+    /// <summary>
+    /// Registers a start scene with the manager, a fake agent (unless <paramref name="withAgent"/> is false) and a
+    /// recording consent popup, and an empty main scene (or <paramref name="buildMainScene"/>).
+    /// </summary>
+    public static void Register(StepLog log, bool withAgent = true, Action<FakeAdsAgent>? setUpAgent = null, Action? buildMainScene = null)
+    {
+        SceneManager.Register(0, GameScenes.InitScene, _ =>
+        {
+            var root = new GameObject(nameof(ApplicationManager));
+            root.SetActive(false);
+            root.AddComponent<ApplicationManager>();
+            if (withAgent)
+            {
+                var agentObject = new GameObject("Agent");
+                agentObject.transform.SetParent(root.transform, false);
+                var agent = agentObject.AddComponent<FakeAdsAgent>();
+                agent.log = log;
+                setUpAgent?.Invoke(agent);
+            }
+            var popupObject = new GameObject("GDPRPopup");
+            popupObject.transform.SetParent(root.transform, false);
+            popupObject.AddComponent<RecordingConsentPopup>().log = log;
+            root.SetActive(true);
+        });
+        SceneManager.Register(1, GameScenes.MainScene, _ => buildMainScene?.Invoke());
+    }
+
+    public static FakeAdsAgent? agent => ApplicationManager.singleton == null ? null : ApplicationManager.singleton!.GetComponentInChildren<FakeAdsAgent>(true);
+
+    public static RecordingConsentPopup popup => ApplicationManager.singleton!.GetComponentInChildren<RecordingConsentPopup>(true)!;
+
+    /// <summary>Loads the start scene and steps until the launch is recorded.</summary>
+    public static void Start(EngineHost host)
+    {
+        SceneManager.LoadScene(GameScenes.InitScene);
+        Assert.True(host.RunUntil(() => ApplicationManager.utcInitialized, 30, Frame), "start-up records the launch");
+    }
+
+    /// <summary>A copy of the authored data in <paramref name="folder"/> with config.json edited, used from now on.</summary>
+    public static void UseEditedConfig(string folder, Action<JsonObject> edit)
+    {
+        string assets = Path.Combine(folder, "assets-copy");
+        foreach (string file in Directory.GetFiles(Application.dataPath, "*", SearchOption.AllDirectories))
+        {
+            string target = Path.Combine(assets, Path.GetRelativePath(Application.dataPath, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+        string configPath = Path.Combine(assets, ContentLoader.ConfigFile);
+        var config = (JsonObject)JsonNode.Parse(File.ReadAllText(configPath))!;
+        edit(config);
+        File.WriteAllText(configPath, config.ToJsonString());
+        Application.dataPath = assets;
+    }
+}

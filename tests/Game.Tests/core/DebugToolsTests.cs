@@ -1,0 +1,47 @@
+using CustomLogger;
+using Engine;
+using Engine.Testing;
+
+namespace Tarvo.Tests.core;
+
+public sealed class DebugToolsTests : HeadlessTest
+{
+    [Fact]
+    public void The_log_collector_keeps_the_latest_hundred_messages_with_their_type_while_enabled()
+    {
+        _ = host;
+        var logger = new GameObject("Log").AddComponent<GUILogger>();
+
+        for (int i = 0; i < 101; i++) Debug.Log($"message {i}");
+        Debug.LogWarning("careful");
+        logger.enabled = false;
+        Debug.LogError("unseen");
+
+        Assert.Equal(100, logger.messages.Count);
+        Assert.Equal("[Log] message 2", logger.messages.First());
+        Assert.Equal("[Warning] careful", logger.lastMessage);
+    }
+
+    [Fact]
+    public void The_cheat_menu_removes_itself_at_creation()
+    {
+        _ = host;
+        var menu = new GameObject("Cheats").AddComponent<CheatMenu>();
+        host.Step(1f / 60f);
+
+        Assert.True(menu == null);
+    }
+
+    [Fact]
+    public void The_lag_simulator_overrides_the_frame_rate()
+    {
+        _ = host;
+        new GameObject("Lag").AddComponent<LagSimulator>();
+        QualitySettings.vSyncCount = 1;
+
+        host.Step(1f / 60f);
+
+        Assert.Equal(10, Application.targetFrameRate);
+        Assert.Equal(0, QualitySettings.vSyncCount);
+    }
+}
