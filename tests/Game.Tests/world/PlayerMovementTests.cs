@@ -70,7 +70,7 @@ public sealed class PlayerMovementTests : HeadlessTest
     public void A_closed_tile_is_never_entered_and_the_player_slides_along_its_edge(bool diagonal)
     {
         var tilemap = new TestTilemap(new Vector2Int(0, 0), new Vector2Int(0, 1));
-        tilemap.closed.Add(new Vector2Int(1, 0));
+        tilemap.Close(new Vector2Int(1, 0));
         PlayerCharacter player = Spawn(tilemap);
 
         if (diagonal) Hold(2f, KeyCode.D, KeyCode.W);
@@ -87,8 +87,8 @@ public sealed class PlayerMovementTests : HeadlessTest
     public void Walking_into_the_closed_corner_stops_where_neither_slide_is_open()
     {
         var tilemap = new TestTilemap(new Vector2Int(0, 0));
-        tilemap.closed.Add(new Vector2Int(1, 0));
-        tilemap.closed.Add(new Vector2Int(0, 1));
+        tilemap.Close(new Vector2Int(1, 0));
+        tilemap.Close(new Vector2Int(0, 1));
         PlayerCharacter player = Spawn(tilemap);
 
         Hold(3f, KeyCode.D, KeyCode.W);

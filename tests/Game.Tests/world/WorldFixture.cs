@@ -4,23 +4,53 @@ using Tarvo.Content;
 namespace Tarvo.Tests.world;
 
 /// <summary>A tile map double: the tiles in <see cref="open"/> are walkable, those in <see cref="closed"/> exist but are locked.</summary>
-internal sealed class TestTilemap : IWalkableTilemap
+internal sealed class TestTilemap : ITilemap
 {
-    public readonly HashSet<Vector2Int> open = new();
-    public readonly HashSet<Vector2Int> closed = new();
-    public bool loaded { get; set; } = true;
-    public Vector2Int spawnPoint { get; set; }
-    public Vector2Int spawnPointFTUE { get; set; }
-    public Vector3 spawnOffset { get; set; }
+    private sealed class TestTile : ITile
+    {
+        public Vector2Int position { get; init; }
+        public bool unlocked { get; init; }
+        public bool appeared { get; init; } = true;
+        public Vector3 spawnOffset { get; init; }
+        public void Save() { }
+    }
+
+    private readonly Dictionary<Vector2Int, ITile> m_tiles = new();
 
     public TestTilemap(params Vector2Int[] openTiles)
     {
-        foreach (Vector2Int tile in openTiles) open.Add(tile);
+        foreach (Vector2Int tile in openTiles) Open(tile);
     }
 
-    public bool HasTile(Vector2Int tile) => open.Contains(tile) || closed.Contains(tile);
-    public bool IsWalkable(Vector2Int tile) => open.Contains(tile);
-    public Vector3 GetSpawnOffset(Vector2Int tile) => HasTile(tile) ? spawnOffset : Vector3.zero;
+    public bool loaded { get; set; } = true;
+    public Vector2Int spawnPoint { get; set; }
+    public Vector2Int spawnPointFTUE { get; set; }
+    public Vector2Int firstEnemySpawnPoint { get; set; }
+    public Vector2Int helicopterPoint { get; set; }
+    public IEnumerable<ITile> tiles => m_tiles.Values;
+
+    public TestTilemap Open(Vector2Int tile, Vector3 spawnOffset = default)
+    {
+        m_tiles[tile] = new TestTile { position = tile, unlocked = true, spawnOffset = spawnOffset };
+        return this;
+    }
+
+    public TestTilemap Close(Vector2Int tile)
+    {
+        m_tiles[tile] = new TestTile { position = tile, unlocked = false };
+        return this;
+    }
+
+    public ITile? GetTile(Vector2Int position) => m_tiles.TryGetValue(position, out ITile? tile) ? tile : null;
+
+    /// <summary>Becomes the world's tile map and announces that it has loaded.</summary>
+    public void Load()
+    {
+        WorldNotices.tilemapLoading = true;
+        WorldNotices.tilemap = this;
+        WorldNotices.tilemapLoading = false;
+        WorldNotices.RaiseTilemapLoaded();
+    }
 }
 
 /// <summary>A fade that closes and opens only when the test says so.</summary>
@@ -77,8 +107,7 @@ internal static class WorldFixture
         PlayerCharacter player = go.GetComponent<PlayerCharacter>()!;
         PlayerCharacterMovement movement = go.GetComponent<PlayerCharacterMovement>()!;
         if (withCamera) MainScenePlayer.BuildCamera(movement.cameraFollowTransform!);
-        WalkableGround.BeginLoading(tilemap);
-        WalkableGround.CompleteLoading(tilemap);
+        tilemap.Load();
         if (withCamera) Assert.True(host.RunUntil(() => movement.isReady, 30, Frame), "player placed after the map loaded");
         return player;
     }

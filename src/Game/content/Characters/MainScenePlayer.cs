@@ -14,7 +14,7 @@ public static class MainScenePlayer
     public static PlayerCharacter? Build()
     {
         if (!Templates.Has(PlayerTemplates.Player)) PlayerTemplates.Register();
-        if (WalkableGround.current is null && Object.FindObjectOfType<FlatTileGround>() == null) BuildGround(GroundRadiusInTiles);
+        if (WorldNotices.tilemap is null && Object.FindObjectOfType<FlatTileGround>() == null) BuildGround(GroundRadiusInTiles);
         GameObject? go = Templates.Instantiate(PlayerTemplates.Player);
         if (go == null) return null;
         PlayerCharacter player = go!.GetComponent<PlayerCharacter>()!;

@@ -43,12 +43,13 @@ public static class PlayerTemplates
         constraints.Wire(player);
         PlayerAFK afk = go.AddComponent<PlayerAFK>();
         afk.character = player;
+        PlayerInventory inventory = go.AddComponent<PlayerInventory>();
 
         var follow = new GameObject("CameraFollow");
         follow.transform.SetParent(go.transform, false);
         movement.Wire(body, follow.transform);
 
-        player.Wire(movement, animation, constraints, collider, null, Templates.Get<CharacterSkin>(DefaultSkin));
+        player.Wire(movement, animation, constraints, collider, inventory, Templates.Get<CharacterSkin>(DefaultSkin));
         return go;
     }
 }

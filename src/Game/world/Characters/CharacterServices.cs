@@ -2,24 +2,25 @@ namespace Tarvo;
 
 /// <summary>
 /// Where the characters find the game's shared services: the game data with its configuration and catalogue, and
-/// the camera brain of the main camera. Looked up on demand and cached until the owner goes away.
+/// the camera brain of the main camera. Looked up on demand.
 /// </summary>
 public static class CharacterServices
 {
     private static GameDatas? s_datas;
-    private static GameDataOwner? s_owner;
     private static CameraBrain? s_brain;
 
-    /// <summary>The loaded game data, or none before it exists.</summary>
+    /// <summary>The application's game data, or none before the application manager exists.</summary>
     public static GameDatas? datas
     {
         get
         {
             if (s_datas != null) return s_datas;
-            if (s_owner == null) s_owner = Object.FindObjectOfType<GameDataOwner>();
-            return s_owner != null && s_owner!.datas != null ? s_owner!.datas : null;
+            return ApplicationManager.exist ? ApplicationManager.datas : null;
         }
     }
+
+    /// <summary>The application has finished loading (the game data given to <see cref="Use"/> counts once initialised).</summary>
+    public static bool initialized => s_datas != null ? GameDatas.isInitialized : ApplicationManager.isInitialized;
 
     public static GameConfig? config
     {
@@ -39,7 +40,7 @@ public static class CharacterServices
         }
     }
 
-    /// <summary>Uses these game data instead of looking for their owner (a scene built without the start scene).</summary>
+    /// <summary>Uses these game data instead of the application manager's (a scene built without the start scene).</summary>
     public static void Use(GameDatas? gameDatas) => s_datas = gameDatas;
 
     /// <summary>The camera brain that drives the main camera, or none.</summary>
@@ -60,7 +61,6 @@ public static class CharacterServices
     internal static void ResetStatics()
     {
         s_datas = null;
-        s_owner = null;
         s_brain = null;
     }
 }

@@ -5,7 +5,10 @@ namespace Tarvo;
 /// player is idle (animator bool "AFK"), until it moves again. Counting pauses while a popup is open and restarts
 /// from 0 when it closes.
 /// </summary>
-/// <remarks>Listens to: the movement's onCharacterMove. Raises: <see cref="onPlayerStartAFK"/>, <see cref="onPlayerStopAFK"/>.</remarks>
+/// <remarks>
+/// Listens to: the movement's onCharacterMove and the task spots' progress (reset), the collection panel's opening
+/// (pause) and closing (restart). Raises: <see cref="onPlayerStartAFK"/>, <see cref="onPlayerStopAFK"/>.
+/// </remarks>
 public sealed class PlayerAFK : CharacterBehaviour
 {
     public const string AFKBool = "AFK";
@@ -19,6 +22,8 @@ public sealed class PlayerAFK : CharacterBehaviour
 
     [NonSerialized] private CharacterMovement? m_listenedMovement;
     [NonSerialized] private Action? m_resetAFKTimer;
+    [NonSerialized] private Action? m_stopIncrement;
+    [NonSerialized] private Action? m_restartIncrement;
 
     public bool IsAFK
     {
@@ -53,12 +58,20 @@ public sealed class PlayerAFK : CharacterBehaviour
         m_resetAFKTimer = ResetAFKTimer;
         m_listenedMovement = character != null ? character!.characterMovement : GetComponent<CharacterMovement>();
         if (m_listenedMovement != null) m_listenedMovement!.onCharacterMove += m_resetAFKTimer;
+        m_stopIncrement = StopIncrement;
+        m_restartIncrement = RestartIncrement;
+        WorldNotices.onPlayerTaskProgress += m_resetAFKTimer;
+        ScreenNotices.onCollectionPanelOpened += m_stopIncrement;
+        ScreenNotices.onCollectionPanelClosed += m_restartIncrement;
     }
 
     protected override void OnDestroy()
     {
         if (m_listenedMovement != null && m_resetAFKTimer is not null) m_listenedMovement!.onCharacterMove -= m_resetAFKTimer;
         m_listenedMovement = null;
+        WorldNotices.onPlayerTaskProgress -= m_resetAFKTimer;
+        ScreenNotices.onCollectionPanelOpened -= m_stopIncrement;
+        ScreenNotices.onCollectionPanelClosed -= m_restartIncrement;
     }
 
     protected override void Update()

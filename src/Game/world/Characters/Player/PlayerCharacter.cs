@@ -25,12 +25,19 @@ public sealed partial class PlayerCharacter : Character
     /// <summary>The last Mimlet of the player's team died.</summary>
     public static event Action? onTeamDied;
 
+    /// <summary>A team member was spawned at a world load, with its level.</summary>
+    public static event Action<IMimlet, int>? onSpawnedMimlet;
+
     [SerializeField] private Transform? m_headTransform;
     /// <summary>True while a screen forbids interstitials.</summary>
     public bool cantWatchAds;
     private readonly List<KeyValuePair<MimletInfos, int>> m_captureBuffer = new();
     private bool m_teamIsDead;
     private bool m_isRiding;
+    [NonSerialized] private IMimletOwner? m_mimletOwner;
+
+    // listens to: CreatureNotices.onMimletDeath
+    [NonSerialized] private Action<IMimlet, bool>? m_onMimletDeath;
 
     /// <summary>Captures waiting to be shown, the one on screen first.</summary>
     public IReadOnlyList<KeyValuePair<MimletInfos, int>> captureBuffer => m_captureBuffer;
@@ -55,6 +62,14 @@ public sealed partial class PlayerCharacter : Character
     {
         base.Awake();
         openDoorInBuildings = true;
+        m_onMimletDeath = CheckForTeamDeath;
+        CreatureNotices.onMimletDeath += m_onMimletDeath;
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        CreatureNotices.onMimletDeath -= m_onMimletDeath;
     }
 
     protected override void Update()
@@ -138,15 +153,86 @@ public sealed partial class PlayerCharacter : Character
 
     // ----- Team -----
 
+    /// <summary>The owner of the player's Mimlet group (team 0); set by the creatures when they create it.</summary>
+    public IMimletOwner? mimletOwner
+    {
+        get => m_mimletOwner;
+        set => m_mimletOwner = value;
+    }
+
     public bool IsTeamDead() => m_teamIsDead;
 
     /// <summary>
-    /// On a Mimlet's death: when it was the player's last living team member (and the team was alive), the team is
-    /// dead, <see cref="onTeamDied"/> is raised and the character falls. Enemies and later deaths are ignored.
+    /// Spawns the saved team around the character, in team order, skipping empty slots (-1) and families the
+    /// collection does not hold; the team is alive afterwards.
     /// </summary>
-    public void CheckForTeamDeath(bool isEnemy, bool teamHasLivingMember)
+    public void LoadCurrentMimletTeam()
     {
-        if (isEnemy || m_teamIsDead || teamHasLivingMember) return;
+        GameDatas? datas = CharacterServices.datas;
+        if (m_mimletOwner is null || datas == null)
+        {
+            Debug.LogWarning("PlayerCharacter - LoadCurrentMimletTeam: no Mimlet owner or game data");
+            return;
+        }
+        GameDatas d = datas!;
+        m_mimletOwner.Setup(0, transform.position, d.config.wendor.minMaxMimletEquiped.y);
+        List<MimletFamilyInfos> families = d.assets.mimletFamilyInfosList;
+        foreach (int familyIndex in d.currentMimletTeam)
+        {
+            if (familyIndex < 0) continue;
+            if (familyIndex >= families.Count || !d.mimletFamilyDictionary.TryGetValue(familyIndex, out MimletFamilyData? saved))
+            {
+                Debug.LogWarning($"PlayerCharacter - team family {familyIndex} is not in the collection; skipped");
+                continue;
+            }
+            List<MimletInfos> stages = families[familyIndex].familyMemberList;
+            if (stages.Count == 0) continue;
+            MimletInfos stage = stages[Math.Clamp(saved.currentEvolutionLevel, 0, stages.Count - 1)];
+            IMimlet? spawned = m_mimletOwner.SpawnMimlet(new MimletSpawnStruct(stage, saved.currentLevel), true);
+            if (spawned is not null) SafeInvoke.Run(onSpawnedMimlet, spawned, saved.currentLevel);
+        }
+        m_teamIsDead = false;
+    }
+
+    /// <summary>Heals every Mimlet of the team by <paramref name="value"/> times its maximum health.</summary>
+    public void HealMimletTeam(float value)
+    {
+        if (m_mimletOwner is not null) m_mimletOwner.mimletGroup.HealMimlets(value);
+    }
+
+    public void ReviveMimletTeam()
+    {
+        if (m_mimletOwner is not null) m_mimletOwner.ReviveMimletTeam(false);
+    }
+
+    public void ReviveAndHealMimletTeam()
+    {
+        if (m_mimletOwner is not null) m_mimletOwner.ReviveMimletTeam(true);
+    }
+
+    public void ShowHealthBar() => SetHealthBars(true);
+
+    public void HideHealthBar() => SetHealthBars(false);
+
+    private void SetHealthBars(bool shown)
+    {
+        if (m_mimletOwner is null) return;
+        foreach (IMimlet mimlet in m_mimletOwner.mimletGroup.linkedMimlets) mimlet.ShowHealthBar(shown);
+    }
+
+    public void UpdateMimletTeamToOwner(IReadOnlyList<int> oldTeam, IReadOnlyList<int> newTeam)
+    {
+        if (m_mimletOwner is not null) m_mimletOwner.UpdateAndReviveMimletTeam(oldTeam, newTeam, true);
+    }
+
+    /// <summary>
+    /// On every Mimlet death: when the player's team has no living member left (and was alive), the team is dead,
+    /// <see cref="onTeamDied"/> is raised and the character falls. Enemies and later deaths are ignored.
+    /// </summary>
+    public void CheckForTeamDeath(IMimlet mimlet, bool isEnemy)
+    {
+        if (isEnemy || m_teamIsDead) return;
+        if (m_mimletOwner is not null && m_mimletOwner.mimletGroup.linkedMimlets.Count > 0) return;
         m_teamIsDead = true;
         SafeInvoke.Run(onTeamDied);
         Animator? a = animator;
@@ -164,11 +250,19 @@ public sealed partial class PlayerCharacter : Character
     private System.Collections.IEnumerator ReviveNextFrame()
     {
         yield return null;
+        ReviveAndHealMimletTeam();
         m_teamIsDead = false;
     }
 
-    /// <summary>Brings the player's Mimlets to the spawn tile after a faded teleport home.</summary>
-    public void GatherTeamAtSpawn() { }
+    /// <summary>Brings the player's Mimlets onto the spawn tile (a faded teleport home).</summary>
+    public void GatherTeamAtSpawn()
+    {
+        ITilemap? tilemap = WorldNotices.tilemap;
+        if (m_mimletOwner is null || tilemap is null) return;
+        Vector3 spawn = TileCoordinates.TilePosToWorldPos(tilemap.spawnPoint);
+        foreach (IMimlet mimlet in m_mimletOwner.mimletGroup.linkedMimlets)
+            if (mimlet is Component component && component != null) component.transform.position = spawn;
+    }
 
     private static bool CheatMode()
     {
@@ -181,5 +275,6 @@ public sealed partial class PlayerCharacter : Character
     {
         onMimletCaught = null;
         onTeamDied = null;
+        onSpawnedMimlet = null;
     }
 }

@@ -19,21 +19,20 @@ public sealed partial class PlayerCharacterMovement
     /// </summary>
     public void OnLevelLoaded()
     {
-        IWalkableTilemap? tilemap = WalkableGround.current;
+        ITilemap? tilemap = WorldNotices.tilemap;
         if (tilemap is null) return;
         GameDatas? datas = CharacterServices.datas;
         Vector2Int spawn = datas != null && datas!.playerLevel < 2 ? tilemap.spawnPointFTUE : tilemap.spawnPoint;
         if (datas != null) datas!.playerTilePosition = spawn;
-        TeleportInstantly(TileCoordinates.TilePosToWorldPos(spawn) + tilemap.GetSpawnOffset(spawn), () => m_ready = true);
+        TeleportInstantly(TileCoordinates.TilePosToWorldPos(spawn) + SpawnOffset(tilemap, spawn), () => m_ready = true);
     }
 
     /// <summary>Teleports onto a tile (the spawn tile when the map has no such tile), at its arrival offset.</summary>
     public void Teleport(Vector2Int tilePosition, bool fade, Action? onBlackScreenCallbacks = null)
     {
-        IWalkableTilemap? tilemap = WalkableGround.current;
-        if (tilemap is not null && !tilemap.HasTile(tilePosition)) tilePosition = tilemap.spawnPoint;
-        Vector3 offset = tilemap is not null ? tilemap.GetSpawnOffset(tilePosition) : Vector3.zero;
-        Teleport(TileCoordinates.TilePosToWorldPos(tilePosition) + offset, fade, onBlackScreenCallbacks);
+        ITilemap? tilemap = WorldNotices.tilemap;
+        if (tilemap is not null && tilemap.GetTile(tilePosition) is null) tilePosition = tilemap.spawnPoint;
+        Teleport(TileCoordinates.TilePosToWorldPos(tilePosition) + SpawnOffset(tilemap, tilePosition), fade, onBlackScreenCallbacks);
     }
 
     /// <summary>
@@ -93,7 +92,7 @@ public sealed partial class PlayerCharacterMovement
     private IEnumerator TeleportRoutine(Vector3 target)
     {
         while (!CameraReady()) yield return null;
-        while (WalkableGround.ready is null) yield return null;
+        while (TileGround.ready is null) yield return null;
 
         m_cameraPositionOffset = Vector3.zero;
         Vector3 old = transform.position;
@@ -128,9 +127,15 @@ public sealed partial class PlayerCharacterMovement
         SafeInvoke.Run(onPlayerTeleport, target);
     }
 
+    private static Vector3 SpawnOffset(ITilemap? tilemap, Vector2Int tile)
+    {
+        ITile? found = tilemap?.GetTile(tile);
+        return found is not null ? found.spawnOffset : Vector3.zero;
+    }
+
     private static bool CameraReady()
     {
-        if (!GameDatas.isInitialized) return false;
+        if (!CharacterServices.initialized) return false;
         CameraBrain? brain = CharacterServices.cameraBrain;
         return brain != null && brain!.ActiveVirtualCamera != null;
     }

@@ -9,7 +9,8 @@ namespace Tarvo;
 /// Nothing moves until the first placement after a tile map has loaded (<see cref="isReady"/>). Physics step:
 /// correct the position, track the tile, walk or glide to a halt, update the animation. Each frame: the development
 /// key N (cheat mode only), then the position correction. After each frame: the correction and the camera lead.
-/// Listens to: <see cref="WalkableGround.onTilemapLoaded"/>, <see cref="PlayerCharacter.onMimletCaught"/>.
+/// Listens to: <see cref="WorldNotices.onTilemapLoaded"/>, <see cref="PlayerCharacter.onMimletCaught"/> (stops) and
+/// <see cref="ScreenNotices.onMimletCaughtComplete"/> (walks again).
 /// Raises: <see cref="onTileChanged"/>, <see cref="onPlayerMoveToPos"/>, <see cref="onPlayerTeleport"/>.
 /// </remarks>
 public sealed partial class PlayerCharacterMovement : CharacterMovement
@@ -59,6 +60,7 @@ public sealed partial class PlayerCharacterMovement : CharacterMovement
 
     [NonSerialized] private Action? m_onLevelLoaded;
     [NonSerialized] private Action<MimletInfos, int>? m_onMimletCaught;
+    [NonSerialized] private Action? m_onMimletCaughtComplete;
 
     public float MoveSpeed
     {
@@ -105,15 +107,20 @@ public sealed partial class PlayerCharacterMovement : CharacterMovement
     {
         m_onLevelLoaded = OnLevelLoaded;
         m_onMimletCaught = OnMimletCaught;
-        WalkableGround.onTilemapLoaded += m_onLevelLoaded;
+        m_onMimletCaughtComplete = OnMimletCaughtComplete;
+        WorldNotices.onTilemapLoaded += m_onLevelLoaded;
         PlayerCharacter.onMimletCaught += m_onMimletCaught;
+        ScreenNotices.onMimletCaughtComplete += m_onMimletCaughtComplete;
     }
 
     protected override void OnDestroy()
     {
-        WalkableGround.onTilemapLoaded -= m_onLevelLoaded;
+        WorldNotices.onTilemapLoaded -= m_onLevelLoaded;
         PlayerCharacter.onMimletCaught -= m_onMimletCaught;
+        ScreenNotices.onMimletCaughtComplete -= m_onMimletCaughtComplete;
     }
+
+    private void OnMimletCaughtComplete() => m_canMove = true;
 
     private void OnMimletCaught(MimletInfos caught, int level)
     {
@@ -175,7 +182,7 @@ public sealed partial class PlayerCharacterMovement : CharacterMovement
         GameDatas? datas = CharacterServices.datas;
         Vector2Int saved = datas != null ? datas!.playerTilePosition : m_unsavedTile;
         if (tile == saved) return;
-        if (WalkableGround.current is not null && !WalkableGround.loading) SafeInvoke.Run(onTileChanged, tile);
+        if (WorldNotices.tilemap is not null && !WorldNotices.tilemapLoading) SafeInvoke.Run(onTileChanged, tile);
         if (datas != null) datas!.playerTilePosition = tile;
         m_unsavedTile = tile;
     }
