@@ -11,7 +11,7 @@ public static class GameScenes
     public static void Register()
     {
         SceneManager.Register(0, InitScene, _ => BuildInitScene());
-        SceneManager.Register(1, MainScene, _ => { });
+        SceneManager.Register(1, MainScene, _ => Content.MainScenePlayer.Build());
     }
 
     /// <summary>
