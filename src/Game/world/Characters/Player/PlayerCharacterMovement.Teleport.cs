@@ -6,12 +6,13 @@ namespace Tarvo;
 public sealed partial class PlayerCharacterMovement
 {
     private Coroutine? m_teleportRoutine;
+    private bool m_teleportWaiting;
     // Completions of the teleports waiting to land; a newer teleport takes them over, so none is lost.
     private readonly List<Action> m_pendingArrivals = new();
     private int m_teleportRequests;
 
     /// <summary>True while a teleport waits for the camera or the tile map.</summary>
-    public bool isTeleporting => m_teleportRoutine != null;
+    public bool isTeleporting => m_teleportWaiting;
 
     /// <summary>
     /// Places the player on the spawn tile of the loaded map (the first-time spawn below player level 2) and saves it
@@ -85,8 +86,12 @@ public sealed partial class PlayerCharacterMovement
         Animator? animator = character != null ? character!.animator : null;
         if (animator != null) animator!.Rebind();
         if (m_teleportRoutine != null) StopCoroutine(m_teleportRoutine);
+        m_teleportRoutine = null;
         if (onTeleportationDone is not null) m_pendingArrivals.Add(onTeleportationDone);
-        m_teleportRoutine = StartCoroutine(TeleportRoutine(position));
+        // With the camera and the map ready the routine lands before StartCoroutine returns.
+        m_teleportWaiting = true;
+        Coroutine? routine = StartCoroutine(TeleportRoutine(position));
+        if (m_teleportWaiting) m_teleportRoutine = routine;
     }
 
     private IEnumerator TeleportRoutine(Vector3 target)
@@ -121,6 +126,7 @@ public sealed partial class PlayerCharacterMovement
         }
 
         m_teleportRoutine = null;
+        m_teleportWaiting = false;
         Action[] arrivals = m_pendingArrivals.ToArray();
         m_pendingArrivals.Clear();
         foreach (Action arrival in arrivals) SafeInvoke.Run(arrival);

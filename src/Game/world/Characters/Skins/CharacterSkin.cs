@@ -46,7 +46,7 @@ public sealed partial class CharacterSkin : MonoBehaviour
     /// <summary>The equipped accessories come from the saved game.</summary>
     public bool isPlayerSkin;
 
-    private static readonly string[] s_bodyPartNames = { "RightHand", "LeftHand", "Spine", "RightFoot", "LeftFoot" };
+    [NonSerialized] private bool m_ikApplied;
 
     protected override void Awake() => BuildIndexes();
 
@@ -81,10 +81,11 @@ public sealed partial class CharacterSkin : MonoBehaviour
     {
         animator = GetComponent<Animator>();
         bodypartsTransform.Clear();
-        for (int i = 0; i < s_bodyPartNames.Length; i++)
+        // The parts are searched in their own order and by their own names ("RightHand", "LeftHand", "Spine"...).
+        foreach (CharacterBodyPart part in Enum.GetValues<CharacterBodyPart>())
         {
-            Transform? found = FindByName(transform, s_bodyPartNames[i].ToLowerInvariant());
-            if (found != null) bodypartsTransform[(CharacterBodyPart)i] = found!;
+            Transform? found = FindByName(transform, part.ToString().ToLowerInvariant());
+            if (found != null) bodypartsTransform[part] = found!;
         }
     }
 
@@ -103,8 +104,15 @@ public sealed partial class CharacterSkin : MonoBehaviour
 
     protected override void OnAnimatorIK(int layerIndex)
     {
-        if (animator == null || !hasIK) return;
+        if (animator == null) return;
         Animator a = animator!;
+        if (!hasIK)
+        {
+            // The animator keeps goal weights until changed: drop them once, so turning IK off frees the limbs.
+            if (m_ikApplied) ReleaseGoals(a);
+            return;
+        }
+        m_ikApplied = true;
         HandGoal(a, AvatarIKGoal.RightHand, rightHandTarget);
         HandGoal(a, AvatarIKGoal.LeftHand, leftHandtarget);
         if (headLookTarget != null)
@@ -118,6 +126,17 @@ public sealed partial class CharacterSkin : MonoBehaviour
         }
         FootGoal(a, AvatarIKGoal.RightFoot, rightFootTarget);
         FootGoal(a, AvatarIKGoal.LeftFoot, leftFootTarget);
+    }
+
+    private void ReleaseGoals(Animator a)
+    {
+        m_ikApplied = false;
+        for (AvatarIKGoal goal = AvatarIKGoal.LeftFoot; goal <= AvatarIKGoal.RightHand; goal++)
+        {
+            a.SetIKPositionWeight(goal, 0f);
+            a.SetIKRotationWeight(goal, 0f);
+        }
+        a.SetLookAtWeight(0f);
     }
 
     // Hands follow only the goal's position.
