@@ -1,4 +1,5 @@
 using Engine;
+using Tarvo.Content;
 
 namespace Tarvo;
 
@@ -11,7 +12,7 @@ public static class GameScenes
     public static void Register()
     {
         SceneManager.Register(0, InitScene, _ => BuildInitScene());
-        SceneManager.Register(1, MainScene, _ => Content.MainScenePlayer.Build());
+        SceneManager.Register(1, MainScene, _ => BuildMainScene());
     }
 
     /// <summary>
@@ -29,6 +30,17 @@ public static class GameScenes
         popup.SetActive(false);
         manager.SetActive(true);
 
+        // Lives from here to the end of the run.
+        SoundManagerBuilder.Create();
+
         new GameObject(nameof(MainSceneStarter)).AddComponent<MainSceneStarter>();
+    }
+
+    /// <summary>The cameras with the screen shake and the sky, the joysticks with the input manager, and the player.</summary>
+    private static void BuildMainScene()
+    {
+        GameCameraRig.Rig cameras = GameCameraRig.Build();
+        JoystickBuilder.Build();
+        MainScenePlayer.Build(cameras.followPoint);
     }
 }

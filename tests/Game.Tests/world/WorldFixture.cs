@@ -99,15 +99,29 @@ internal static class WorldFixture
         return datas;
     }
 
-    /// <summary>The player on a map whose spawn tile is (0, 0), placed and ready to walk.</summary>
+    /// <summary>
+    /// The player of the main scene (with its joystick, and the camera rig unless <paramref name="withCamera"/> is
+    /// false) on a map whose spawn tile is (0, 0), placed and ready to walk.
+    /// </summary>
     public static PlayerCharacter SpawnPlayer(EngineHost host, TestTilemap tilemap, bool withCamera = true)
     {
-        PlayerTemplates.Register();
-        GameObject go = Templates.Instantiate(PlayerTemplates.Player)!;
-        PlayerCharacter player = go.GetComponent<PlayerCharacter>()!;
-        PlayerCharacterMovement movement = go.GetComponent<PlayerCharacterMovement>()!;
-        if (withCamera) MainScenePlayer.BuildCamera(movement.cameraFollowTransform!);
+        JoystickBuilder.Build();
+        // The map is there first, so the scene builder adds no ground of its own.
+        WorldNotices.tilemapLoading = true;
+        WorldNotices.tilemap = tilemap;
+        PlayerCharacter player;
+        if (withCamera)
+        {
+            player = MainScenePlayer.Build(GameCameraRig.Build().followPoint)!;
+        }
+        else
+        {
+            PlayerTemplates.Register();
+            player = Templates.Instantiate(PlayerTemplates.Player)!.GetComponent<PlayerCharacter>()!;
+        }
+        PlayerCharacterMovement movement = player.GetComponent<PlayerCharacterMovement>()!;
         tilemap.Load();
+        host.StepFrames(1, Frame);
         if (withCamera) Assert.True(host.RunUntil(() => movement.isReady, 30, Frame), "player placed after the map loaded");
         return player;
     }

@@ -2,8 +2,8 @@ namespace Tarvo.Content;
 
 /// <summary>
 /// Puts the player into the main scene: the player template, and until the world's tile map exists a flat square
-/// of open tiles to stand on. A scene without a camera rig gets a plain following camera with the game view's
-/// offset and lens.
+/// of open tiles to stand on. The player leads the camera rig's follow point; a scene without a rig gets a plain
+/// following camera with the game view's offset and lens.
 /// </summary>
 public static class MainScenePlayer
 {
@@ -11,7 +11,7 @@ public static class MainScenePlayer
     public const float CameraFieldOfView = 35f;
     public const int GroundRadiusInTiles = 2;
 
-    public static PlayerCharacter? Build()
+    public static PlayerCharacter? Build(Transform? cameraFollowPoint = null)
     {
         if (!Templates.Has(PlayerTemplates.Player)) PlayerTemplates.Register();
         if (WorldNotices.tilemap is null && Object.FindObjectOfType<FlatTileGround>() == null) BuildGround(GroundRadiusInTiles);
@@ -19,7 +19,15 @@ public static class MainScenePlayer
         if (go == null) return null;
         PlayerCharacter player = go!.GetComponent<PlayerCharacter>()!;
         PlayerCharacterMovement movement = go.GetComponent<PlayerCharacterMovement>()!;
-        if (CharacterServices.cameraBrain == null && movement.cameraFollowTransform != null) BuildCamera(movement.cameraFollowTransform!);
+        if (cameraFollowPoint != null)
+        {
+            if (movement.cameraFollowTransform != null) Object.Destroy(movement.cameraFollowTransform!.gameObject);
+            movement.cameraFollowTransform = cameraFollowPoint;
+        }
+        else if (CharacterServices.cameraBrain == null && movement.cameraFollowTransform != null)
+        {
+            BuildCamera(movement.cameraFollowTransform!);
+        }
         return player;
     }
 
