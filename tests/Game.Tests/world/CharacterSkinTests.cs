@@ -65,6 +65,7 @@ public sealed class CharacterSkinTests : HeadlessTest
         Assert.False(Shown(reloaded, UnlockableContentType.HAIR, "Short"));
         Assert.True(Shown(reloaded, UnlockableContentType.SHIRT, "Hoodie"));
         Assert.Equal(reloaded.animator, player.animator);
+        Assert.Equal(reloaded.animator, player.animationEventCallback!.animator);
     }
 
     [Fact]

@@ -44,12 +44,13 @@ public static class PlayerTemplates
         PlayerAFK afk = go.AddComponent<PlayerAFK>();
         afk.character = player;
         PlayerInventory inventory = go.AddComponent<PlayerInventory>();
+        AnimationEventCallback relay = go.AddComponent<AnimationEventCallback>();
 
         var follow = new GameObject("CameraFollow");
         follow.transform.SetParent(go.transform, false);
         movement.Wire(body, follow.transform);
 
-        player.Wire(movement, animation, constraints, collider, inventory, Templates.Get<CharacterSkin>(DefaultSkin));
+        player.Wire(movement, animation, constraints, collider, inventory, Templates.Get<CharacterSkin>(DefaultSkin), relay);
         return go;
     }
 }

@@ -20,6 +20,8 @@ public class Character : MonoBehaviour
     public CharacterSkin? characterSkin;
 
     [SerializeField] protected CharacterConstraints? m_characterConstraints;
+    /// <summary>Relays the skin's animation events (footsteps, haptics) to the character's authored callbacks.</summary>
+    [SerializeField] protected AnimationEventCallback? m_animationEventCallback;
     [SerializeField] protected CharacterMovement? m_characterMovement;
     /// <summary>The character's inventory component.</summary>
     [SerializeField] protected Behaviour? m_characterInventory;
@@ -34,6 +36,7 @@ public class Character : MonoBehaviour
     // listens to: GameDatas.onDatasInitialized (only while waiting for the data)
     private Action? m_initWhenDataReady;
 
+    public AnimationEventCallback? animationEventCallback => m_animationEventCallback;
     public CharacterMovement? characterMovement => m_characterMovement;
     public Behaviour? inventory => m_characterInventory;
     public CharacterAnimation? characterAnimation => m_characterAnimation;
@@ -44,8 +47,9 @@ public class Character : MonoBehaviour
     public CharacterSkin? defaultSkin => m_defaultSkin;
 
     /// <summary>Wires the sibling components; for builders, before the object first wakes.</summary>
-    internal void Wire(CharacterMovement? movement, CharacterAnimation? animation, CharacterConstraints? constraints, Collider? collider, Behaviour? inventory, CharacterSkin? defaultSkin)
+    internal void Wire(CharacterMovement? movement, CharacterAnimation? animation, CharacterConstraints? constraints, Collider? collider, Behaviour? inventory, CharacterSkin? defaultSkin, AnimationEventCallback? relay)
     {
+        m_animationEventCallback = relay;
         m_characterMovement = movement;
         m_characterAnimation = animation;
         m_characterConstraints = constraints;
@@ -82,7 +86,7 @@ public class Character : MonoBehaviour
     /// <summary>
     /// Replaces the skin: the old skin's object goes first, so exactly one skin is ever under the character; then a
     /// copy of <paramref name="newSkin"/> becomes <see cref="characterSkin"/>, the carried objects follow its bones and
-    /// the animation holder takes its animator.
+    /// the animation holder and the animation-event relay take its animator.
     /// </summary>
     public virtual void LoadSkin(CharacterSkin? newSkin)
     {
@@ -99,6 +103,7 @@ public class Character : MonoBehaviour
         skin.character = this;
         if (m_characterConstraints != null) m_characterConstraints!.SetupConstraints();
         if (m_characterAnimation != null) m_characterAnimation!.animator = skin.animator;
+        if (m_animationEventCallback != null) m_animationEventCallback!.animator = skin.animator;
     }
 
     /// <summary>Runs once: links the companions to this character and loads the default skin.</summary>

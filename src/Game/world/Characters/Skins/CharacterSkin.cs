@@ -102,6 +102,14 @@ public sealed partial class CharacterSkin : MonoBehaviour
         return null;
     }
 
+    /// <summary>An animation event of the skin's animator, passed on to the character's relay.</summary>
+    public void OnEvent(string key)
+    {
+        if (character == null) return;
+        AnimationEventCallback? relay = character!.animationEventCallback;
+        if (relay != null) relay!.OnEvent(key);
+    }
+
     protected override void OnAnimatorIK(int layerIndex)
     {
         if (animator == null) return;
