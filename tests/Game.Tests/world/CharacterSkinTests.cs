@@ -184,7 +184,7 @@ public sealed class CharacterSkinTests : HeadlessTest
     }
 
     [Fact]
-    public void The_model_strides_while_walking_and_the_capture_plays_its_throw()
+    public void The_model_strides_while_walking_throws_for_a_capture_and_crouches_to_ride()
     {
         PlayerCharacter player = SpawnPlayer();
         ProceduralCharacterPose pose = player.characterSkin!.GetComponent<ProceduralCharacterPose>()!;
@@ -203,6 +203,12 @@ public sealed class CharacterSkinTests : HeadlessTest
         Assert.True(pose.leftUpperArm!.localEulerAngles.x > 180f, "arms raised for the throw");
         host.RunFor(CharacterAnimatorBuilder.CaptureLength + 0.5f, Frame);
         Assert.True(player.animator.GetCurrentAnimatorStateInfo(0).IsName(ProceduralCharacterPose.LocomotionState));
+
+        float standing = pose.hips!.localPosition.y;
+        player.isRiding = true;
+        host.RunFor(0.5f, Frame);
+        Assert.True(pose.hips.localPosition.y < standing - 0.1f, "crouched on the board");
+        Assert.True(player.Movement().maxSpeed > m_datas.config.game.maxPlayerSpeed, "rides faster than it walks");
     }
 
     [Fact]
