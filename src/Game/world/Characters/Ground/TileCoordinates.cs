@@ -36,13 +36,13 @@ public static class TileCoordinates
         return new Vector2Int(Mathf.RoundToInt((world.x - shift) / grid.tileSize), Mathf.RoundToInt((world.z - shift) / grid.tileSize));
     }
 
-    [StaticReset]
-    internal static void ResetStatics() => s_fallback = new TilemapConfig();
-
     /// <summary>The centre of the tile under a world position.</summary>
     public static Vector3 WorldPosToTilePosCenter(Vector3 world, TilemapConfig? config = null)
     {
         TilemapConfig grid = Resolve(config);
         return TilePosToWorldPos(WorldPosToTilePos(world, grid), grid);
     }
+
+    [StaticReset]
+    internal static void ResetStatics() => s_fallback = new TilemapConfig();
 }
