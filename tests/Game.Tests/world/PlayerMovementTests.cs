@@ -46,6 +46,17 @@ public sealed class PlayerMovementTests : HeadlessTest
     }
 
     [Fact]
+    public void Pushed_against_the_way_it_faces_the_player_turns_round()
+    {
+        PlayerCharacter player = Spawn(new TestTilemap(new Vector2Int(0, 0), new Vector2Int(0, -1)));
+        Assert.True(player.transform.forward.z > 0.99f);
+
+        Hold(0.5f, KeyCode.S);
+
+        Assert.True(player.transform.forward.z < -0.99f, $"faces south, forward {player.transform.forward}");
+    }
+
+    [Fact]
     public void Released_at_full_speed_the_player_glides_a_little_and_stops_without_turning()
     {
         PlayerCharacter player = Spawn(new TestTilemap(new Vector2Int(0, 0), new Vector2Int(1, 0)));

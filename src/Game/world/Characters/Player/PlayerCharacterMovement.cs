@@ -235,6 +235,9 @@ public sealed partial class PlayerCharacterMovement : CharacterMovement
 
         Vector3 forward = transform.forward;
         Vector3 wanted = new(direction.x, 0f, direction.y);
+        // Blending straight into the opposite direction never leaves the facing axis (a key pressed against the
+        // way the character looks): turn through its right side instead.
+        if (wanted.sqrMagnitude > 1e-6f && Vector3.Dot(forward, wanted.normalized) < -0.999f) wanted = transform.right * wanted.magnitude;
         transform.forward = forward + (wanted - forward) * TurnRate;
     }
 
