@@ -148,8 +148,8 @@ public sealed class CharacterSkinBuilder
         Color brown = Palette.Rgb(0x6B3F22);
         Add(slot, Under("Short", m_head, true, h =>
         {
-            Part(h, "Cap", Sphere, brown, new Vector3(0f, 0.38f, -0.03f), new Vector3(0.66f, 0.42f, 0.62f));
-            Part(h, "Fringe", Sphere, brown, new Vector3(0.05f, 0.47f, 0.2f), new Vector3(0.34f, 0.14f, 0.18f));
+            Part(h, "Cap", Sphere, brown, new Vector3(0f, 0.4f, -0.06f), new Vector3(0.66f, 0.42f, 0.62f));
+            Part(h, "Fringe", Sphere, brown, new Vector3(0.06f, 0.5f, 0.16f), new Vector3(0.34f, 0.12f, 0.16f));
         }), true);
         Add(slot, Under("Spiky", m_head, false, h =>
         {
