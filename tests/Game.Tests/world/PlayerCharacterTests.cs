@@ -45,7 +45,7 @@ public sealed class PlayerCharacterTests : HeadlessTest
     }
 
     [Fact]
-    public void Idle_counting_pauses_while_the_collection_panel_is_open_and_restarts_from_zero_when_it_closes()
+    public void Idle_counting_pauses_while_a_popup_or_the_collection_panel_is_open_and_restarts_from_zero_when_it_closes()
     {
         PlayerCharacter player = Spawn();
         PlayerAFK afk = player.GetComponent<PlayerAFK>()!;
@@ -64,7 +64,22 @@ public sealed class PlayerCharacterTests : HeadlessTest
         host.RunFor(idleTime + 1f, Frame);
         Assert.False(afk.IsAFK);
         Assert.Equal(0f, afk.AFKTimer);
+        ScreenNotices.RaiseCollectionPanelClosed();
+
+        var popup = new GameObject("Popup");
+        popup.SetActive(false);
+        popup.AddComponent<IdlePopup>();
+        host.RunFor(1f, Frame);
+        popup.SetActive(true);
+        host.RunFor(idleTime + 1f, Frame);
+        Assert.False(afk.IsAFK, "no idle counting under a popup");
+        Assert.Equal(1f, afk.AFKTimer, 1);
+        popup.SetActive(false);
+        Assert.Equal(0f, afk.AFKTimer);
+        Assert.True(afk.isIncrementing);
     }
+
+    private sealed class IdlePopup : Tarvo.UI.AUIPopup { }
 
     [Fact]
     public void Captures_are_shown_one_at_a_time_and_an_end_with_none_queued_does_nothing()

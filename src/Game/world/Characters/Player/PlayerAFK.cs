@@ -1,3 +1,5 @@
+using Tarvo.UI;
+
 namespace Tarvo;
 
 /// <summary>
@@ -6,8 +8,8 @@ namespace Tarvo;
 /// from 0 when it closes.
 /// </summary>
 /// <remarks>
-/// Listens to: the movement's onCharacterMove and the task spots' progress (reset), the collection panel's opening
-/// (pause) and closing (restart). Raises: <see cref="onPlayerStartAFK"/>, <see cref="onPlayerStopAFK"/>.
+/// Listens to: the movement's onCharacterMove and the task spots' progress (reset), any popup's and the collection
+/// panel's opening (pause) and closing (restart). Raises: <see cref="onPlayerStartAFK"/>, <see cref="onPlayerStopAFK"/>.
 /// </remarks>
 public sealed class PlayerAFK : CharacterBehaviour
 {
@@ -24,6 +26,8 @@ public sealed class PlayerAFK : CharacterBehaviour
     [NonSerialized] private Action? m_resetAFKTimer;
     [NonSerialized] private Action? m_stopIncrement;
     [NonSerialized] private Action? m_restartIncrement;
+    [NonSerialized] private Action<AUIPopup>? m_popupOpened;
+    [NonSerialized] private Action<AUIPopup>? m_popupClosed;
 
     public bool IsAFK
     {
@@ -63,6 +67,10 @@ public sealed class PlayerAFK : CharacterBehaviour
         WorldNotices.onPlayerTaskProgress += m_resetAFKTimer;
         ScreenNotices.onCollectionPanelOpened += m_stopIncrement;
         ScreenNotices.onCollectionPanelClosed += m_restartIncrement;
+        m_popupOpened = StopIncrement;
+        m_popupClosed = RestartIncrement;
+        AUIPopup.onPopupOpened += m_popupOpened;
+        AUIPopup.onPopupClosed += m_popupClosed;
     }
 
     protected override void OnDestroy()
@@ -72,6 +80,8 @@ public sealed class PlayerAFK : CharacterBehaviour
         WorldNotices.onPlayerTaskProgress -= m_resetAFKTimer;
         ScreenNotices.onCollectionPanelOpened -= m_stopIncrement;
         ScreenNotices.onCollectionPanelClosed -= m_restartIncrement;
+        AUIPopup.onPopupOpened -= m_popupOpened;
+        AUIPopup.onPopupClosed -= m_popupClosed;
     }
 
     protected override void Update()
@@ -82,6 +92,10 @@ public sealed class PlayerAFK : CharacterBehaviour
     public void ResetAFKTimer() => AFKTimer = 0f;
 
     public void StopIncrement() => m_incrementAFKTimer = false;
+
+    public void StopIncrement(AUIPopup popup) => StopIncrement();
+
+    public void RestartIncrement(AUIPopup popup) => RestartIncrement();
 
     public void RestartIncrement()
     {
