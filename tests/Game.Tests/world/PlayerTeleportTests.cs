@@ -8,14 +8,14 @@ public sealed class PlayerTeleportTests : HeadlessTest
 {
     private const float Frame = WorldFixture.Frame;
 
-    private readonly ManualFade m_fade = new();
+    private ManualFade m_fade = null!;
     private GameDatas m_datas = null!;
 
     private PlayerCharacter Spawn(TestTilemap tilemap, bool withCamera = true)
     {
         _ = host;
         m_datas = WorldFixture.LoadDatas();
-        ScreenFade.current = m_fade;
+        m_fade = ManualFade.Install();
         return WorldFixture.SpawnPlayer(host, tilemap, withCamera);
     }
 

@@ -53,16 +53,25 @@ internal sealed class TestTilemap : ITilemap
     }
 }
 
-/// <summary>A fade that closes and opens only when the test says so.</summary>
-internal sealed class ManualFade : IScreenFade
+/// <summary>A fade effect that closes only when the test says so, and opens at once.</summary>
+internal sealed class ManualFade : BaseFadeEffect
 {
     public readonly List<Action?> pendingFadeIns = new();
     public int fadeOuts;
     public bool black;
 
-    public void FadeIn(float fadeTime, Action? onComplete, bool blockRaycast) => pendingFadeIns.Add(onComplete);
+    /// <summary>A fade manager over a new manual effect.</summary>
+    public static ManualFade Install()
+    {
+        var go = new GameObject(nameof(FadeManager));
+        ManualFade fade = go.AddComponent<ManualFade>();
+        go.AddComponent<FadeManager>().fadeEffect = fade;
+        return fade;
+    }
 
-    public void FadeOut(float fadeTime, Action? onComplete, bool blockRaycast)
+    public override void FadeIn(float fadeTime, Action? onComplete, bool blockRaycast) => pendingFadeIns.Add(onComplete);
+
+    public override void FadeOut(float fadeTime, Action? onComplete, bool blockRaycast)
     {
         fadeOuts++;
         black = false;

@@ -18,6 +18,7 @@ public static class MainScenePlayer
         GameObject? go = Templates.Instantiate(PlayerTemplates.Player);
         if (go == null) return null;
         PlayerCharacter player = go!.GetComponent<PlayerCharacter>()!;
+        PlayerWorldHooks.Install(player);
         PlayerCharacterMovement movement = go.GetComponent<PlayerCharacterMovement>()!;
         if (cameraFollowPoint != null)
         {

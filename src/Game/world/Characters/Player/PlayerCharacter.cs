@@ -36,8 +36,10 @@ public sealed partial class PlayerCharacter : Character
     private bool m_isRiding;
     [NonSerialized] private IMimletOwner? m_mimletOwner;
 
-    // listens to: CreatureNotices.onMimletDeath
+    // listens to: CreatureNotices.onMimletDeath, GameManager.onLevelLoaded, GameManager.onRevive
     [NonSerialized] private Action<IMimlet, bool>? m_onMimletDeath;
+    [NonSerialized] private Action? m_onLevelLoaded;
+    [NonSerialized] private Action? m_onRevive;
 
     /// <summary>Captures waiting to be shown, the one on screen first.</summary>
     public IReadOnlyList<KeyValuePair<MimletInfos, int>> captureBuffer => m_captureBuffer;
@@ -63,13 +65,19 @@ public sealed partial class PlayerCharacter : Character
         base.Awake();
         openDoorInBuildings = true;
         m_onMimletDeath = CheckForTeamDeath;
+        m_onLevelLoaded = LoadCurrentMimletTeam;
+        m_onRevive = OnTeamRessurected;
         CreatureNotices.onMimletDeath += m_onMimletDeath;
+        GameManager.onLevelLoaded += m_onLevelLoaded;
+        GameManager.onRevive += m_onRevive;
     }
 
     protected override void OnDestroy()
     {
         base.OnDestroy();
         CreatureNotices.onMimletDeath -= m_onMimletDeath;
+        GameManager.onLevelLoaded -= m_onLevelLoaded;
+        GameManager.onRevive -= m_onRevive;
     }
 
     protected override void Update()
@@ -169,11 +177,8 @@ public sealed partial class PlayerCharacter : Character
     public void LoadCurrentMimletTeam()
     {
         GameDatas? datas = CharacterServices.datas;
-        if (m_mimletOwner is null || datas == null)
-        {
-            Debug.LogWarning("PlayerCharacter - LoadCurrentMimletTeam: no Mimlet owner or game data");
-            return;
-        }
+        // Nothing to spawn into until the creatures give the player its owner.
+        if (m_mimletOwner is null || datas == null) return;
         GameDatas d = datas!;
         m_mimletOwner.Setup(0, transform.position, d.config.wendor.minMaxMimletEquiped.y);
         List<MimletFamilyInfos> families = d.assets.mimletFamilyInfosList;

@@ -53,7 +53,7 @@ public sealed partial class PlayerCharacterMovement
             return;
         }
         float duration = FadeDuration();
-        ScreenFade.FadeIn(duration, () =>
+        FadeManager.FadeIn(duration, () =>
         {
             if (this == null) return;
             SafeInvoke.Run(onBlackScreenCallbacks);
@@ -71,7 +71,7 @@ public sealed partial class PlayerCharacterMovement
         if (player != null) player!.GatherTeamAtSpawn();
         GameDatas? datas = CharacterServices.datas;
         if (datas != null) datas!.SaveDatas();
-        ScreenFade.FadeOut(duration, null, true);
+        FadeManager.FadeOut(duration, null, true);
     }
 
     /// <summary>

@@ -316,6 +316,8 @@ public sealed partial class PlayerCharacterMovement : CharacterMovement
         GameDatas? datas = CharacterServices.datas;
         if (datas == null) return;
         Debug.Log($"PlayerCharacterMovement - development key N: next world {datas!.currentWorldIndex + 1}");
+        GameManager? manager = GameManager.Instance;
+        if (manager != null) manager!.GoToWorld(datas.currentWorldIndex + 1, false);
     }
 
     [StaticReset]
