@@ -71,10 +71,13 @@ public sealed partial class Tilemap : MonoBehaviour, ITilemap
         if (navMeshSurface != null) navMeshSurface!.RemoveData();
         m_worldIndex = TileServices.currentWorldIndex;
         WorldNotices.tilemap = this;
+        // The flat stand-in ground the player gets before any world exists gives way to the real tile map.
+        foreach (FlatTileGround standIn in FindObjectsOfType<FlatTileGround>()) Destroy(standIn.gameObject);
     }
 
     protected override void Start()
     {
+        WorldNotices.tilemap = this;
         loading = true;
         WorldNotices.tilemapLoading = true;
         StopLowestPriceRoutine();
