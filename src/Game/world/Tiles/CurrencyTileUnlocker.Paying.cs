@@ -236,12 +236,18 @@ public sealed partial class CurrencyTileUnlocker
         if (CameraManager.Instance != null) CameraManager.RemoveTarget(m_cameraTarget);
     }
 
-    /// <summary>The player character's object when the collider belongs to it (its body or one of its parts), else none.</summary>
+    /// <summary>
+    /// The player character's object when the collider belongs to it (its body or one of its parts), else none. A
+    /// body tagged as the player counts too: the player template carries the tag, and so do stand-ins in tests.
+    /// </summary>
     private static Transform? FindPlayer(Collider other)
     {
+        PlayerCharacter? character = other.GetComponentInParent<PlayerCharacter>();
+        if (character != null) return character!.transform;
+        Rigidbody? body = other.attachedRigidbody;
+        if (body != null && body!.GetComponentInParent<PlayerCharacter>() is { } owner && owner != null) return owner.transform;
         for (Transform? t = other.transform; t != null; t = t!.parent)
             if (t!.gameObject.CompareTag(PlayerTag)) return t;
-        Rigidbody? body = other.attachedRigidbody;
         return body != null && body!.gameObject.CompareTag(PlayerTag) ? body!.transform : null;
     }
 }
