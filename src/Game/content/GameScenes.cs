@@ -36,10 +36,11 @@ public static class GameScenes
         new GameObject(nameof(MainSceneStarter)).AddComponent<MainSceneStarter>();
     }
 
-    /// <summary>The cameras with the screen shake and the sky, and the joysticks with the input manager.</summary>
+    /// <summary>The cameras with the screen shake and the sky, the joysticks with the input manager, and the currency transfer pools.</summary>
     private static void BuildMainScene()
     {
         GameCameraRig.Build();
         JoystickBuilder.Build();
+        CurrencyPoolsBuilder.Build();
     }
 }
