@@ -203,6 +203,52 @@ public sealed class CurrencyTransationsTests : HeadlessTest
         Assert.Equal(new Vector3(4f, 0.5f, 0f), landings[0]);
     }
 
+    [Fact]
+    public void World_and_UI_bursts_out_of_the_ground_then_flies_to_the_counter_before_crediting()
+    {
+        var targets = new RecordingScreenTargets();
+        CurrencyUISpawner.screenTargets = targets;
+
+        CurrencyTransations.SendCurrency(CurrencyAnimation.WorldAndUI, Reward(3, m_wild), FeedbackFlags.None, FeedbackFlags.None);
+        host.RunFor(2.5f, Frame);
+        Assert.Equal(22UL, m_wild.GetCurrency(Type.Soft));
+        Assert.Equal(0UL, m_player.GetCurrency(Type.Soft));
+        Assert.NotEmpty(CurrencyUISpawnerPool.Instance!.activeElements);
+        Assert.Contains(Type.Soft, targets.shown);
+
+        Assert.True(host.RunUntil(() => m_player.GetCurrency(Type.Soft) == 3, 120, Frame), "the coins reach the counter");
+    }
+
+    [Fact]
+    public void A_screen_item_ends_on_the_counter_icon_and_a_spending_one_on_the_world_point()
+    {
+        CurrencyUISpawner.screenTargets = new RecordingScreenTargets();
+        var ends = new List<Vector3>();
+        CurrencyUISpawnerPool pool = CurrencyUISpawnerPool.Instance!;
+
+        pool.Spawn(Type.Soft, 1, m_player.transform, false, _ => ends.Add(pool.activeElements[0].transform.position));
+        host.RunFor(1.2f, Frame);
+        pool.Spawn(Type.Soft, 1, m_player.transform, true, _ => ends.Add(pool.activeElements[0].transform.position));
+        host.RunFor(1.2f, Frame);
+
+        Assert.Equal(new Vector3(100f, 900f, 0f), ends[0]);
+        Vector2 world = IndicatorsUtilities.WorldToUI(m_player.transform.position);
+        Assert.Equal(world.x, ends[1].x, 2);
+        Assert.Equal(world.y, ends[1].y, 2);
+    }
+
+    [Fact]
+    public void Send_once_pays_everything_first_and_one_item_carries_it_all()
+    {
+        CurrencyTransations.SendCurrencyOnce(CurrencyAnimation.WorldAndCharacter, Reward(9, m_wild), FeedbackFlags.None, FeedbackFlags.None);
+
+        Assert.Equal(16UL, m_wild.GetCurrency(Type.Soft));
+        Assert.Single(CurrencySenderPool.Instance!.activeElements);
+        Assert.Equal(9UL, CurrencySenderPool.Instance.activeElements[0].currency.amount);
+        host.RunFor(0.6f, Frame);
+        Assert.Equal(9UL, m_player.GetCurrency(Type.Soft));
+    }
+
     private sealed class RecordingScreenTargets : ICurrencyScreenTargets
     {
         public readonly List<Type> shown = new();
