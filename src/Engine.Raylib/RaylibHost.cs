@@ -11,6 +11,10 @@ public sealed class RaylibRunOptions
     public string? screenshotPath { get; set; }
     /// <summary>Replaces the mouse and keys (an input script) when set.</summary>
     public IInputBackend? input { get; set; }
+    /// <summary>Draw as fast as possible, ignoring <see cref="Application.targetFrameRate"/> (benchmarks).</summary>
+    public bool unlimitedFrameRate { get; set; }
+    /// <summary>Called after every frame with its number (benchmarks time the loop with it).</summary>
+    public Action<long>? frameCompleted { get; set; }
 }
 
 /// <summary>
@@ -19,10 +23,13 @@ public sealed class RaylibRunOptions
 /// </summary>
 public static class RaylibHost
 {
+    /// <summary>The window's configuration (benchmarks open theirs the same way).</summary>
+    public const ConfigFlags WindowFlags = ConfigFlags.ResizableWindow;
+
     public static int Run(EngineOptions options, RaylibRunOptions run, Action startGame)
     {
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib_cs.Raylib.SetConfigFlags(WindowFlags);
         Raylib_cs.Raylib.InitWindow(options.ScreenWidth, options.ScreenHeight, Application.productName);
         if (!Raylib_cs.Raylib.IsWindowReady())
         {
@@ -37,6 +44,9 @@ public static class RaylibHost
         options.Window = new RaylibWindow();
         options.Input = run.input ?? new RaylibInput();
         options.UrlOpener ??= new DesktopUrlOpener();
+        // Sound where the machine has a device; otherwise the engine's null backend, without a word.
+        var audio = options.Audio is null ? RaylibAudio.TryCreate() : null;
+        if (audio is not null) options.Audio = audio;
         var host = EngineHost.Create(options);
         try
         {
@@ -45,7 +55,7 @@ public static class RaylibHost
             long frame = 0;
             while (!host.hasQuit)
             {
-                int rate = Application.targetFrameRate > 0 ? Application.targetFrameRate : 60;
+                int rate = run.unlimitedFrameRate ? 0 : Application.targetFrameRate > 0 ? Application.targetFrameRate : 60;
                 if (rate != appliedRate) { Raylib_cs.Raylib.SetTargetFPS(rate); appliedRate = rate; }
                 frame++;
                 bool last = run.frameLimit.HasValue && frame >= run.frameLimit.Value;
@@ -58,11 +68,14 @@ public static class RaylibHost
                 // A scripted run steps evenly, so it replays the same way as headless.
                 if (run.input is InputSimulator) dt = options.FrameStep;
                 host.Step(frame == 1 ? options.FrameStep : dt);
+                run.frameCompleted?.Invoke(frame);
             }
             return Application.exitCode;
         }
         finally
         {
+            renderer.Release();
+            audio?.Dispose();
             Raylib_cs.Raylib.CloseWindow();
         }
     }

@@ -6,6 +6,7 @@ namespace Engine.Raylib;
 internal sealed class RaylibInput : IInputBackend
 {
     private static readonly (KeyCode code, KeyboardKey key)[] s_keys = BuildKeyMap();
+    private readonly System.Text.StringBuilder m_typed = new();
 
     public void Poll(RawInput state)
     {
@@ -23,10 +24,15 @@ internal sealed class RaylibInput : IInputBackend
         foreach (var (code, key) in s_keys)
             if (Raylib_cs.Raylib.IsKeyDown(key)) state.keysHeld.Add(code);
 
-        var typed = new System.Text.StringBuilder();
+        // Reused, and a string is made only on frames with typing.
+        m_typed.Clear();
         for (int c = Raylib_cs.Raylib.GetCharPressed(); c != 0; c = Raylib_cs.Raylib.GetCharPressed())
-            if (c >= 32 && c != 127) typed.Append(char.ConvertFromUtf32(c));
-        state.typedText = typed.ToString();
+        {
+            if (c < 32 || c == 127 || c > 0x10FFFF || (c >= 0xD800 && c <= 0xDFFF)) continue;
+            if (c < 0x10000) m_typed.Append((char)c);
+            else m_typed.Append(char.ConvertFromUtf32(c));
+        }
+        state.typedText = m_typed.Length == 0 ? string.Empty : m_typed.ToString();
 
         if (Raylib_cs.Raylib.IsGamepadAvailable(0))
         {

@@ -2,20 +2,70 @@ using Raylib_cs;
 
 namespace Engine.Raylib;
 
-/// <summary>Draws each frame into the window and can keep the last frame as a PNG.</summary>
+/// <summary>
+/// The desktop renderer: builds the engine's frame data, draws every camera pass (previews into their
+/// render targets first, then the screen cameras by depth), then the canvases on top, and can keep the
+/// last frame as a PNG. GPU copies of meshes and textures are made once and refreshed only when their
+/// versions change; nothing is allocated per frame once those caches are warm.
+/// </summary>
 internal sealed class RaylibRenderer : IRenderBackend
 {
+    /// <summary>GPU copies unused for this many frames are freed (and made again if they come back).</summary>
+    private const int UnusedFrames = 1800;
+
+    private readonly RenderFrame m_frame = new();
+    private readonly GpuMeshes m_meshes = new();
+    private readonly GpuTextures m_textures = new();
+    private readonly WorldRenderer m_world;
+    private readonly UIRenderer m_ui;
     private string? m_capturePath;
     private bool m_captured;
+    private int m_frames;
+
+    public RaylibRenderer()
+    {
+        m_world = new WorldRenderer(m_meshes, m_textures);
+        m_ui = new UIRenderer(m_textures);
+    }
+
+    public RenderFrame? lastFrame => m_frame;
+
+    /// <summary>Draw calls of the last frame (sky, batches, outline hulls, canvas draws and composites).</summary>
+    public int lastDrawCalls => m_world.drawCalls + m_ui.drawCalls;
+    public int meshUploads => m_meshes.uploads;
+    public int textureUploads => m_textures.uploads;
 
     /// <summary>The frame rendered after this call is written to <paramref name="path"/> before it is shown.</summary>
     public void CaptureNextFrame(string path) => m_capturePath = path;
 
     public void Render()
     {
+        m_frames++;
+        m_frame.Build();
+        m_meshes.BeginFrame(m_frames);
+        m_textures.BeginFrame(m_frames);
+        m_world.BeginFrame();
+
         Raylib_cs.Raylib.BeginDrawing();
-        Raylib_cs.Raylib.ClearBackground(new Raylib_cs.Color(120, 196, 235, 255));
-        DrawPlaceholder();
+        int screenW = Raylib_cs.Raylib.GetScreenWidth();
+        int renderW = Raylib_cs.Raylib.GetRenderWidth();
+        float screenScale = screenW > 0 && renderW > 0 ? (float)renderW / screenW : 1f;
+        bool screenDrawn = false;
+        for (int p = 0; p < m_frame.passCount; p++)
+        {
+            var pass = m_frame.GetPass(p);
+            m_world.DrawPass(m_frame, pass, screenScale);
+            if (pass.target == null && pass.clearFlags != CameraClearFlags.Depth && pass.clearFlags != CameraClearFlags.Nothing) screenDrawn = true;
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableFramebuffer();
+        Rlgl.Viewport(0, 0, renderW, Raylib_cs.Raylib.GetRenderHeight());
+        WorldRenderer.RestoreState();
+        if (!screenDrawn && !AnyScreenPass()) DrawEmptyScreen();
+        Rlgl.DrawRenderBatchActive();
+        m_ui.Draw(Screen.width, Screen.height, screenScale);
+        WorldRenderer.RestoreState();
+
         if (m_capturePath is not null)
         {
             // Flush the batch and read back before the buffers swap, so the file holds exactly this frame.
@@ -26,6 +76,41 @@ internal sealed class RaylibRenderer : IRenderBackend
             m_capturePath = null;
         }
         Raylib_cs.Raylib.EndDrawing();
+
+        if (m_frames % 600 == 0)
+        {
+            m_meshes.Sweep(UnusedFrames);
+            m_textures.Sweep(UnusedFrames);
+        }
+    }
+
+    private bool AnyScreenPass()
+    {
+        for (int p = 0; p < m_frame.passCount; p++)
+            if (m_frame.GetPass(p).target == null) return true;
+        return false;
+    }
+
+    /// <summary>No camera draws to the screen: the default sky gradient, so the window never shows stale pixels.</summary>
+    private static void DrawEmptyScreen()
+    {
+        int w = Raylib_cs.Raylib.GetScreenWidth();
+        int h = Raylib_cs.Raylib.GetScreenHeight();
+        var sky = Shader.Find(Shader.SkyboxScrollName);
+        Color top = new(0.45f, 0.75f, 1f, 1f), bottom = new(0.85f, 0.95f, 1f, 1f);
+        if (sky != null)
+        {
+            int ti = sky!.FindPropertyIndex("_TopColor"), bi = sky.FindPropertyIndex("_BottomColor");
+            if (ti >= 0) top = sky.GetProperty(ti).defaultValue;
+            if (bi >= 0) bottom = sky.GetProperty(bi).defaultValue;
+        }
+        Raylib_cs.Raylib.DrawRectangleGradientV(0, 0, w, h, ToRaylib(top), ToRaylib(bottom));
+    }
+
+    private static Raylib_cs.Color ToRaylib(Color c)
+    {
+        Color32 b = c;
+        return new Raylib_cs.Color(b.r, b.g, b.b, b.a);
     }
 
     public bool SaveScreenshot(string path)
@@ -34,14 +119,12 @@ internal sealed class RaylibRenderer : IRenderBackend
         return m_captured;
     }
 
-    private static void DrawPlaceholder()
+    /// <summary>Frees every GPU copy; call before the window closes.</summary>
+    public void Release()
     {
-        int w = Raylib_cs.Raylib.GetScreenWidth();
-        int h = Raylib_cs.Raylib.GetScreenHeight();
-        Raylib_cs.Raylib.DrawRectangle(0, h * 2 / 3, w, h / 3, new Raylib_cs.Color(108, 203, 95, 255));
-        string title = Application.productName;
-        int size = Math.Max(24, w / 10);
-        int tw = Raylib_cs.Raylib.MeasureText(title, size);
-        Raylib_cs.Raylib.DrawText(title, (w - tw) / 2, h / 3, size, new Raylib_cs.Color(255, 255, 255, 255));
+        m_meshes.Clear();
+        m_textures.Clear();
+        m_world.Release();
+        m_ui.Release();
     }
 }

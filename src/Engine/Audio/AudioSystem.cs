@@ -54,7 +54,8 @@ internal static class AudioSystem
             if (!clip.m_destroyed) continue;
             s_uploadedList.RemoveAt(i);
             s_uploaded.Remove(clip);
-            Call(() => backend.UnloadClip(clip), "UnloadClip");
+            try { backend.UnloadClip(clip); }
+            catch (Exception e) { Debug.LogException(e, "audio backend UnloadClip"); }
         }
         foreach (var voice in s_voices)
         {
@@ -67,12 +68,6 @@ internal static class AudioSystem
         }
         try { backend.Mix(s_voices); }
         catch (Exception e) { Debug.LogException(e, "audio backend Mix"); }
-    }
-
-    private static void Call(Action call, string what)
-    {
-        try { call(); }
-        catch (Exception e) { Debug.LogException(e, "audio backend " + what); }
     }
 
     [StaticReset]

@@ -128,7 +128,7 @@ public static class Input
         foreach (var k in raw.keysHeld) s_held.Add(k);
         if (lostFocus) { foreach (var k in s_held) s_up.Add(k); s_held.Clear(); }
 
-        bool[] now = { raw.mouseLeft && raw.focused, raw.mouseRight && raw.focused, raw.mouseMiddle && raw.focused };
+        Span<bool> now = stackalloc bool[] { raw.mouseLeft && raw.focused, raw.mouseRight && raw.focused, raw.mouseMiddle && raw.focused };
         for (int i = 0; i < 3; i++)
         {
             s_mouseDown[i] = now[i] && !s_mouse[i];

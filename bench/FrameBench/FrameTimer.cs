@@ -1,0 +1,56 @@
+using System.Diagnostics;
+
+namespace Mimlets.FrameBench;
+
+/// <summary>Wall time between consecutive frame ends, after a warm-up, plus managed bytes allocated over the measured frames.</summary>
+internal sealed class FrameTimer
+{
+    private readonly int m_warmup;
+    private readonly double[] m_samples;
+    private readonly Stopwatch m_clock = new();
+    private long m_lastTicks;
+    private long m_allocStart;
+    private int m_count;
+    private long m_frames;
+
+    public FrameTimer(int warmup, int frames)
+    {
+        m_warmup = warmup;
+        m_samples = new double[frames];
+    }
+
+    public int total => m_warmup + m_samples.Length;
+    public int measured => m_count;
+    public long allocatedBytes { get; private set; }
+    public bool done => m_count >= m_samples.Length;
+
+    public void Tick()
+    {
+        long now = m_clock.ElapsedTicks;
+        if (!m_clock.IsRunning) { m_clock.Start(); now = 0; }
+        m_frames++;
+        if (m_frames == m_warmup) m_allocStart = GC.GetAllocatedBytesForCurrentThread();
+        if (m_frames > m_warmup && m_count < m_samples.Length)
+        {
+            m_samples[m_count++] = (now - m_lastTicks) * 1000.0 / Stopwatch.Frequency;
+            if (m_count == m_samples.Length) allocatedBytes = GC.GetAllocatedBytesForCurrentThread() - m_allocStart;
+        }
+        m_lastTicks = now;
+    }
+
+    public double Median()
+    {
+        if (m_count == 0) return double.NaN;
+        var sorted = m_samples.AsSpan(0, m_count).ToArray();
+        Array.Sort(sorted);
+        return m_count % 2 == 1 ? sorted[m_count / 2] : (sorted[m_count / 2 - 1] + sorted[m_count / 2]) * 0.5;
+    }
+
+    public double Percentile(double p)
+    {
+        if (m_count == 0) return double.NaN;
+        var sorted = m_samples.AsSpan(0, m_count).ToArray();
+        Array.Sort(sorted);
+        return sorted[Math.Clamp((int)Math.Ceiling(p * m_count) - 1, 0, m_count - 1)];
+    }
+}
