@@ -24,10 +24,7 @@ public static class GameScenes
         var manager = new GameObject(nameof(ApplicationManager));
         manager.SetActive(false);
         manager.AddComponent<ApplicationManager>();
-        var popup = new GameObject("GDPRPopup");
-        popup.transform.SetParent(manager.transform, false);
-        popup.AddComponent<HeadlessConsentPopup>();
-        popup.SetActive(false);
+        UI.GDPRPopup.Build(manager.transform).Hide();
         manager.SetActive(true);
 
         // Lives from here to the end of the run.
@@ -41,6 +38,8 @@ public static class GameScenes
     {
         GameCameraRig.Build();
         JoystickBuilder.Build();
+        // The interface showcase stands in for the main scene's screens until they exist.
+        UIShowcase.Build();
         CurrencyPoolsBuilder.Build();
     }
 }

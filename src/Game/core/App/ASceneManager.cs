@@ -12,6 +12,12 @@ public abstract class ASceneManager : MonoBehaviour
     /// <summary>Raised after every interstitial has ended.</summary>
     public static event Action? onAfterInter;
 
+    /// <summary>
+    /// Asks for a rewarded video for the placement; <paramref name="callback"/> hears the result. False when the request
+    /// is refused (then the callback is never called). The base refuses every request.
+    /// </summary>
+    public virtual bool ShowRewardedVideo(Action<AdsManagement.RewardedVideoEvent> callback, string placement) => false;
+
     /// <summary>Raises <see cref="onSceneReady"/>.</summary>
     public void SetSceneReady() => SafeInvoke.Run(onSceneReady);
 
