@@ -41,5 +41,6 @@ public static class GameScenes
         // The interface showcase stands in for the main scene's screens until they exist.
         UIShowcase.Build();
         CurrencyPoolsBuilder.Build();
+        TopBarLayout.Build();
     }
 }
