@@ -17,7 +17,9 @@ public sealed class MoneyTopCanvasTests : HeadlessTest
     {
         StartGame(host);
         datas.currencyDictionary[Type.EvolveSkip] = evolveSkip;
-        m_bar = MoneyTopCanvas.Instance ?? TopBarLayout.Build().money;
+        // A bar made over the balances now saved, in place of the one the main scene made at its start.
+        if (MoneyTopCanvas.Instance != null) Engine.Object.DestroyImmediate(MoneyTopCanvas.Instance!.GetComponentInParent<Canvas>(true)!.gameObject);
+        m_bar = TopBarLayout.Build().money;
         host.StepFrames(3, Frame);
     }
 
