@@ -5,8 +5,8 @@ namespace Tarvo.Content;
 
 /// <summary>
 /// The main screen's two top bars as authored: the currency bar (a column of currency pills at the top left, each
-/// an icon and an amount, sliding in from the left) and the options bar (a strip at the top right that slides up out
-/// of the screen). Sizes are in the canvas's 1080 × 1920 reference pixels.
+/// an icon and an amount, sliding in from the left) and the options bar (an empty strip at the top right, for the
+/// screens' option buttons, that slides up out of the screen). Sizes are in the canvas's 1080 × 1920 reference pixels.
 /// </summary>
 public static class TopBarLayout
 {
@@ -96,11 +96,6 @@ public static class TopBarLayout
         RectTransform bar = UIBuilder.CreateRect(nameof(OptionsTopCanvas), parent);
         bar.SetLayout(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-28f, -28f), new Vector2(150f, 150f));
         bar.pivot = new Vector2(1f, 1f);
-        TarvoImage spinner = UIKit.Image("Spinner", bar, new Color(1f, 1f, 1f, 0.85f), Icons.Get(IconId.Star));
-        UIBuilder.Stretch(spinner.rectTransform);
-        spinner.raycastTarget = false;
-        spinner.gameObject.AddComponent<RotateUI>().rotationSpeed = -30f;
-
         RectTransformPositionsLerp positions = bar.gameObject.AddComponent<RectTransformPositionsLerp>();
         positions.rect = bar;
         positions.poses = new[] { new Vector2(-28f, 200f), new Vector2(-28f, -28f) };
