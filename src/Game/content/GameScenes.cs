@@ -11,35 +11,32 @@ public static class GameScenes
 
     public static void Register()
     {
+        AdScreens.Register();
         SceneManager.Register(0, InitScene, _ => BuildInitScene());
         SceneManager.Register(1, MainScene, _ => BuildMainScene());
     }
 
     /// <summary>
-    /// The persistent application manager with its consent popup below it (built inactive, so the manager wakes with
-    /// everything it looks for in place), and the loader that moves on to the main scene.
+    /// The persistent application manager with the advertising agent and the consent popup below it, the sound
+    /// manager, and the boot screen that loads the main scene behind itself.
     /// </summary>
     private static void BuildInitScene()
     {
-        var manager = new GameObject(nameof(ApplicationManager));
-        manager.SetActive(false);
-        manager.AddComponent<ApplicationManager>();
-        UI.GDPRPopup.Build(manager.transform).Hide();
-        manager.SetActive(true);
+        BootSceneBuilder.Build();
 
         // Lives from here to the end of the run.
         SoundManagerBuilder.Create();
-
-        new GameObject(nameof(MainSceneStarter)).AddComponent<MainSceneStarter>();
     }
 
-    /// <summary>The cameras with the screen shake and the sky, the joysticks with the input manager, and the currency transfer pools.</summary>
+    /// <summary>
+    /// The cameras with the screen shake and the sky, the joysticks with the input manager, then the game manager,
+    /// fades, effects, interface and scene manager, and the currency transfer pools with the top bars.
+    /// </summary>
     private static void BuildMainScene()
     {
         GameCameraRig.Build();
         JoystickBuilder.Build();
-        // The interface showcase stands in for the main scene's screens until they exist.
-        UIShowcase.Build();
+        MainSceneBuilder.Build();
         CurrencyPoolsBuilder.Build();
         TopBarLayout.Build();
     }

@@ -31,7 +31,7 @@ public sealed class GameConfigTests : HeadlessTest
     {
         string[] sections = typeof(GameConfig).GetFields().Where(f => !f.IsStatic).Select(f => f.Name).ToArray();
 
-        Assert.Equal(new[] { "application", "ads", "iap", "ratePrompt", "game", "idleArcade", "wendor", "ui", "meta", "theme", "social" }, sections);
+        Assert.Equal(new[] { "application", "ads", "iap", "ratePrompt", "game", "idleArcade", "wendor", "ui", "meta", "theme", "social", "adsAgent" }, sections);
     }
 
     [Fact]

@@ -18,6 +18,8 @@ public sealed class GameConfig : ScriptableObject
     public ProgressionSettings meta = new();
     public ThemeSettings theme = new();
     public SocialConfig social = new();
+    /// <summary>Interstitial pacing of the advertising agents.</summary>
+    public AdsManagement.AdsAgentSettings adsAgent = new();
 
     public static bool isInitialized { get; private set; }
 

@@ -58,7 +58,8 @@ public sealed class WatchTests : HeadlessTest
     [Fact]
     public void A_low_frame_rate_in_a_loaded_world_lowers_the_quality_after_ten_seconds_then_every_five()
     {
-        GameScenes.Register();
+        // An empty main scene: no world loads until the test says one has.
+        StartScene.Register(m_log);
         StartScene.Start(host);
         GameDatas datas = ApplicationManager.datas;
         Assert.Equal(2, datas.inGameQuality);

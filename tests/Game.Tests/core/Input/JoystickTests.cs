@@ -29,6 +29,8 @@ public sealed class JoystickTests : HeadlessTest
         if (withData)
         {
             PlayerPrefs.UseMemoryStore();
+            // A returning player: the first run's consent question would cover the sticks.
+            PlayerPrefs.SetInt(ApplicationManager.GDPRAnsweredKey, 1);
             GameScenes.Register();
             SceneManager.LoadScene(GameScenes.InitScene);
             Assert.True(host.RunUntil(() => GameDatas.isInitialized, 60, Frame), "the game data loads");

@@ -1,0 +1,115 @@
+using AdsManagement;
+using Engine;
+using Engine.Testing;
+using Engine.UI;
+using Tarvo.Content;
+using Tarvo.UI;
+using Object = Engine.Object;
+
+namespace Tarvo.Tests.core.Scenes;
+
+public class BootSequenceTests : HeadlessTest
+{
+    private const float Frame = SceneFixtures.Frame;
+
+    private static float CoverAlpha => FadeManager.Instance!.GetComponent<SimpleFade>()!.image!.color.a;
+
+    private static GDPRPopup consentPopup => ApplicationManager.singleton!.GetComponentInChildren<GDPRPopup>(true)!;
+
+    [Fact]
+    public void The_boot_screen_fills_its_bar_loads_the_main_scene_and_goes_once_the_world_is_loaded()
+    {
+        PlayerPrefs.SetInt(ApplicationManager.GDPRAnsweredKey, 1);
+        GameScenes.Register();
+        SceneManager.LoadScene(GameScenes.InitScene);
+        host.Step(Frame);
+        SceneLoading? boot = Object.FindObjectOfType<SceneLoading>();
+        Assert.NotNull(boot);
+        Image fill = boot!.loadingFillImage!;
+        Assert.Equal(0f, fill.fillAmount);
+
+        var seen = new List<float>();
+        Assert.True(host.RunUntil(() =>
+        {
+            if (boot != null) seen.Add(fill.fillAmount);
+            return GameManager.levelLoaded;
+        }, 120, Frame), "the main scene loads its first world");
+        Assert.Equal(GameScenes.MainScene, SceneManager.GetActiveScene().name);
+        Assert.Contains(seen, f => f > 0f && f < 1f);
+        Assert.Equal(seen.OrderBy(f => f), seen);
+
+        Assert.True(host.RunUntil(() => boot == null, 240, Frame), "the boot screen removes itself");
+        Assert.True(Time.unscaledTime >= SceneLoading.MinimumShowTime, "the boot screen stays long enough to be seen");
+        Assert.Equal(1f, fill == null ? 1f : fill.fillAmount);
+        Assert.Empty(log.errors);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_first_run_holds_the_game_behind_the_black_screen_until_consent_is_answered(bool answeredBefore)
+    {
+        if (answeredBefore) PlayerPrefs.SetInt(ApplicationManager.GDPRAnsweredKey, 1);
+        GameScenes.Register();
+        SceneManager.LoadScene(GameScenes.InitScene);
+        Assert.True(host.RunUntil(() => GameManager.levelLoaded, 120, Frame), "the first world loads");
+        Assert.Equal(0f, Object.FindObjectOfType<LaunchGameFade>()!.image!.color.a);
+
+        host.RunFor(3f, Frame);
+        if (answeredBefore)
+        {
+            Assert.Equal(0f, CoverAlpha);
+            Assert.False(consentPopup.isShown);
+            return;
+        }
+        Assert.Equal(1f, CoverAlpha);
+        Assert.True(consentPopup.isShown, "the consent question is asked");
+        Assert.True(FXManager.Instance!.waitingForConsent);
+
+        Assert.True(new UITestDriver(host).Click(GDPRPopup.AcceptLabel), "the accept button is reachable over the black screen");
+        host.RunFor(0.4f, Frame);
+        Assert.Equal(1f, CoverAlpha);
+        host.RunFor(0.7f, Frame);
+
+        Assert.Equal(0f, CoverAlpha);
+        Assert.Equal(1, PlayerPrefs.GetInt(ApplicationManager.GDPRAnsweredKey));
+        Assert.False(consentPopup.isShown);
+    }
+
+    [Fact]
+    public void The_game_is_revealed_while_frozen_because_fades_run_on_real_time()
+    {
+        PlayerPrefs.SetInt(ApplicationManager.GDPRAnsweredKey, 0);
+        GameScenes.Register();
+        SceneManager.LoadScene(GameScenes.InitScene);
+        Assert.True(host.RunUntil(() => GameManager.levelLoaded, 120, Frame), "the first world loads");
+
+        Time.timeScale = 0f;
+        host.RunFor(1.2f, Frame);
+
+        Assert.Equal(0f, CoverAlpha);
+    }
+
+    [Fact]
+    public void The_test_video_shortcut_shows_the_simulated_video_and_returns_the_reward()
+    {
+        PlayerPrefs.SetInt(ApplicationManager.GDPRAnsweredKey, 1);
+        GameScenes.Register();
+        SceneManager.LoadScene(GameScenes.InitScene);
+        Assert.True(host.RunUntil(() => GameManager.levelLoaded, 120, Frame), "the first world loads");
+        host.RunFor(1.5f, Frame);
+        var driver = new UITestDriver(host);
+        var scene = (MainSceneManager)ApplicationManager.currentSceneManager!;
+
+        input.PressKey(KeyCode.V);
+        host.RunFor(0.7f, Frame);
+        Assert.Equal(0f, Time.timeScale);
+        Assert.NotNull(driver.FindByText(EditorAgentRewardedVideo.PlacementPrefix + MainSceneManager.TestVideoPlacement));
+        host.RunFor(AdScreens.RewardedVideoDuration, Frame);
+        Assert.True(driver.Click(AdScreens.CloseButtonName), "the claim button is reachable");
+        host.StepFrames(2, Frame);
+
+        Assert.Equal(RewardedVideoEvent.Rewarded, scene.lastTestVideoResult);
+        Assert.Equal(1f, Time.timeScale);
+    }
+}
