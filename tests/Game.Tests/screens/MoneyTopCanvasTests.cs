@@ -69,6 +69,21 @@ public sealed class MoneyTopCanvasTests : HeadlessTest
     }
 
     [Fact]
+    public void After_loading_another_world_the_counters_show_the_player_amounts()
+    {
+        Open();
+        bool loaded = false;
+        GameManager.onLevelLoaded += () => loaded = true;
+        datas.currencyDictionary[Type.Soft] = 77;
+        Assert.NotEqual(77UL, Counter(Type.Soft).shownAmount);
+
+        GameManager.Instance!.GoToWorld(1, false);
+
+        Assert.True(host.RunUntil(() => loaded, 600, Frame), "the next world loads");
+        Assert.Equal(77UL, Counter(Type.Soft).shownAmount);
+    }
+
+    [Fact]
     public void Flying_currency_lands_on_its_counter_which_shows_and_follows_each_item()
     {
         Open();

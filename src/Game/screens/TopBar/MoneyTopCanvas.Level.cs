@@ -1,9 +1,20 @@
 namespace Tarvo;
 
-// After a world loads the counters show the player's amounts; the game manager raises the level-loaded notice.
+// After a world loads the counters show the player's amounts.
 public sealed partial class MoneyTopCanvas
 {
-    private void ListenToLevelLoaded() { }
+    // listens to: GameManager.onLevelLoaded, from set-up to destruction
+    [NonSerialized] private Action? m_onLevelLoaded;
 
-    private void StopListeningToLevelLoaded() { }
+    private void ListenToLevelLoaded()
+    {
+        m_onLevelLoaded = UpdateAllMainCurrencies;
+        GameManager.onLevelLoaded += m_onLevelLoaded;
+    }
+
+    private void StopListeningToLevelLoaded()
+    {
+        if (m_onLevelLoaded is not null) GameManager.onLevelLoaded -= m_onLevelLoaded;
+        m_onLevelLoaded = null;
+    }
 }

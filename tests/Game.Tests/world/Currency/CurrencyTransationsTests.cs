@@ -101,6 +101,30 @@ public sealed class CurrencyTransationsTests : HeadlessTest
     }
 
     [Fact]
+    public void Going_to_another_world_mid_flight_credits_every_item_in_the_air()
+    {
+        ulong creditedAtSwap = 0, chargedAtSwap = 0;
+        int busyAfterSwap = -1;
+        GameManager.hideAllPooledElements += () =>
+        {
+            chargedAtSwap = 25 - m_wild.GetCurrency(Type.Soft);
+            creditedAtSwap = m_player.GetCurrency(Type.Soft);
+            busyAfterSwap = BusyItems();
+        };
+        // A slow series, so the fade to the next world ends while it still runs.
+        CurrencySpawnerPool.Instance!.spawnInterval = 0.5f;
+        CurrencyTransations.AnimationExchange(CurrencyAnimation.WorldAndCharacter, Reward(25, m_wild), FeedbackFlags.None, FeedbackFlags.None, FeedbackFlags.None);
+        host.RunFor(0.45f, Frame);
+
+        GameManager.Instance!.GoToWorld(1, false);
+        Assert.True(host.RunUntil(() => busyAfterSwap >= 0, 600, Frame), "the world swap hides the pooled elements");
+
+        Assert.InRange(chargedAtSwap, 1UL, 24UL);
+        Assert.Equal(chargedAtSwap, creditedAtSwap);
+        Assert.Equal(0, busyAfterSwap);
+    }
+
+    [Fact]
     public void Without_items_in_the_world_every_item_charged_is_credited_at_once()
     {
         config.idleArcade.useDiegeticSign = false;

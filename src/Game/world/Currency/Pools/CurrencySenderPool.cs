@@ -21,7 +21,21 @@ public sealed class CurrencySenderPool : Pool<CurrencySender, CurrencySenderPool
     public ulong spawnTest => m_spawnTest;
     public float spawnInterval { get => m_spawnInterval; set => m_spawnInterval = value; }
 
-    protected override void OnDestroy() => CurrencyItemFlush.Within(() => CompleteAll());
+    // listens to: GameManager.hideAllPooledElements, from waking to destruction
+    [NonSerialized] private Action? m_onHideAll;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        m_onHideAll = CurrencyItemFlush.FlushAll;
+        GameManager.hideAllPooledElements += m_onHideAll;
+    }
+
+    protected override void OnDestroy()
+    {
+        GameManager.hideAllPooledElements -= m_onHideAll;
+        CurrencyItemFlush.Within(() => CompleteAll());
+    }
 
     /// <summary>One flying item carrying (type, amount) from <paramref name="start"/> to <paramref name="target"/>.</summary>
     public void Spawn(Currency.Type type, ulong amount, FollowingUtility start, FollowingUtility target, Action<Currency, Vector3>? onSpawnDone)

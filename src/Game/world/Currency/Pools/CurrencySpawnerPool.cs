@@ -34,7 +34,21 @@ public sealed class CurrencySpawnerPool : Pool<CurrencySpawner, CurrencySpawnerP
 
     public int maxSpawnAtOnce { get => m_maxSpawnAtOnce; set => m_maxSpawnAtOnce = value; }
 
-    protected override void OnDestroy() => CurrencyItemFlush.Within(() => CompleteAll());
+    // listens to: GameManager.hideAllPooledElements, from waking to destruction
+    [NonSerialized] private Action? m_onHideAll;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        m_onHideAll = CurrencyItemFlush.FlushAll;
+        GameManager.hideAllPooledElements += m_onHideAll;
+    }
+
+    protected override void OnDestroy()
+    {
+        GameManager.hideAllPooledElements -= m_onHideAll;
+        CurrencyItemFlush.Within(() => CompleteAll());
+    }
 
     /// <summary>One world item carrying (type, amount), bursting out of <paramref name="position"/>.</summary>
     public void Spawn(Currency.Type type, ulong amount, FollowingUtility position, Action<Currency, Vector3>? onSpawnDone)

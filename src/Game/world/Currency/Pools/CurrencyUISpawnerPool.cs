@@ -18,7 +18,21 @@ public sealed class CurrencyUISpawnerPool : Pool<CurrencyUISpawner, CurrencyUISp
     public int maxSpawnAtOnce { get => m_maxSpawnAtOnce; set => m_maxSpawnAtOnce = value; }
     public float spawnInterval { get => m_spawnInterval; set => m_spawnInterval = value; }
 
-    protected override void OnDestroy() => CurrencyItemFlush.Within(() => CompleteAll());
+    // listens to: GameManager.hideAllPooledElements, from waking to destruction
+    [NonSerialized] private Action? m_onHideAll;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        m_onHideAll = CurrencyItemFlush.FlushAll;
+        GameManager.hideAllPooledElements += m_onHideAll;
+    }
+
+    protected override void OnDestroy()
+    {
+        GameManager.hideAllPooledElements -= m_onHideAll;
+        CurrencyItemFlush.Within(() => CompleteAll());
+    }
 
     /// <summary>One screen item carrying (type, amount) between <paramref name="worldPoint"/> and the kind's counter.</summary>
     public void Spawn(Currency.Type type, ulong amount, FollowingUtility worldPoint, bool isSpending, Action<Currency>? onSpawnDone)
