@@ -29,13 +29,14 @@ public static class GameScenes
     }
 
     /// <summary>
-    /// The cameras with the screen shake and the sky, the joysticks with the input manager, then the game manager,
-    /// fades, effects, interface and scene manager, and the currency transfer pools with the top bars.
+    /// The cameras with the screen shake and the sky, the joysticks with the input manager, the player, then the game
+    /// manager, fades, effects, interface and scene manager.
     /// </summary>
     private static void BuildMainScene()
     {
-        GameCameraRig.Build();
+        GameCameraRig.Rig cameras = GameCameraRig.Build();
         JoystickBuilder.Build();
+        MainScenePlayer.Build(cameras.followPoint);
         MainSceneBuilder.Build();
         CurrencyPoolsBuilder.Build();
         TopBarLayout.Build();

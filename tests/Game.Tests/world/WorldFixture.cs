@@ -1,0 +1,139 @@
+using Engine;
+using Tarvo.Content;
+
+namespace Tarvo.Tests.world;
+
+/// <summary>A tile map double: the tiles in <see cref="open"/> are walkable, those in <see cref="closed"/> exist but are locked.</summary>
+internal sealed class TestTilemap : ITilemap
+{
+    private sealed class TestTile : ITile
+    {
+        public Vector2Int position { get; init; }
+        public bool unlocked { get; init; }
+        public bool appeared { get; init; } = true;
+        public Vector3 spawnOffset { get; init; }
+        public void Save() { }
+    }
+
+    private readonly Dictionary<Vector2Int, ITile> m_tiles = new();
+
+    public TestTilemap(params Vector2Int[] openTiles)
+    {
+        foreach (Vector2Int tile in openTiles) Open(tile);
+    }
+
+    public bool loaded { get; set; } = true;
+    public Vector2Int spawnPoint { get; set; }
+    public Vector2Int spawnPointFTUE { get; set; }
+    public Vector2Int firstEnemySpawnPoint { get; set; }
+    public Vector2Int helicopterPoint { get; set; }
+    public IEnumerable<ITile> tiles => m_tiles.Values;
+
+    public TestTilemap Open(Vector2Int tile, Vector3 spawnOffset = default)
+    {
+        m_tiles[tile] = new TestTile { position = tile, unlocked = true, spawnOffset = spawnOffset };
+        return this;
+    }
+
+    public TestTilemap Close(Vector2Int tile)
+    {
+        m_tiles[tile] = new TestTile { position = tile, unlocked = false };
+        return this;
+    }
+
+    public ITile? GetTile(Vector2Int position) => m_tiles.TryGetValue(position, out ITile? tile) ? tile : null;
+
+    /// <summary>Becomes the world's tile map and announces that it has loaded.</summary>
+    public void Load()
+    {
+        WorldNotices.tilemapLoading = true;
+        WorldNotices.tilemap = this;
+        WorldNotices.tilemapLoading = false;
+        WorldNotices.RaiseTilemapLoaded();
+    }
+}
+
+/// <summary>A fade effect that closes only when the test says so, and opens at once.</summary>
+internal sealed class ManualFade : BaseFadeEffect
+{
+    public readonly List<Action?> pendingFadeIns = new();
+    public int fadeOuts;
+    public bool black;
+
+    /// <summary>A fade manager over a new manual effect.</summary>
+    public static ManualFade Install()
+    {
+        var go = new GameObject(nameof(FadeManager));
+        ManualFade fade = go.AddComponent<ManualFade>();
+        go.AddComponent<FadeManager>().fadeEffect = fade;
+        return fade;
+    }
+
+    public override void FadeIn(float fadeTime, Action? onComplete, bool blockRaycast) => pendingFadeIns.Add(onComplete);
+
+    public override void FadeOut(float fadeTime, Action? onComplete, bool blockRaycast)
+    {
+        fadeOuts++;
+        black = false;
+        onComplete?.Invoke();
+    }
+
+    /// <summary>The screen of the <paramref name="index"/>-th fade-in asked for is black now.</summary>
+    public void CompleteFadeIn(int index)
+    {
+        black = true;
+        pendingFadeIns[index]?.Invoke();
+    }
+}
+
+/// <summary>The shipped configuration and catalogue with a fresh save, the character templates and a following camera.</summary>
+internal static class WorldFixture
+{
+    public const float Frame = 1f / 60f;
+
+    public static GameDatas LoadDatas(Action<GameDatas>? beforeInitialize = null)
+    {
+        JsonResult<GameConfig> config = ContentLoader.LoadConfig();
+        JsonResult<GameAssets> assets = ContentLoader.LoadCatalogue();
+        Assert.True(config.ok, config.error);
+        Assert.True(assets.ok, assets.error);
+        GameDatas datas = GameDatas.Create(config.value!, assets.value!);
+        datas.LoadDatas();
+        assets.value!.Initialize(config.value!, datas);
+        foreach (UnlockableContentInfo info in assets.value!.unlockableContentInfoArray) info.StampContentType();
+        beforeInitialize?.Invoke(datas);
+        CharacterServices.Use(datas);
+        datas.Initialize();
+        config.value!.Initialize();
+        return datas;
+    }
+
+    /// <summary>
+    /// The player of the main scene (with its joystick, and the camera rig unless <paramref name="withCamera"/> is
+    /// false) on a map whose spawn tile is (0, 0), placed and ready to walk.
+    /// </summary>
+    public static PlayerCharacter SpawnPlayer(EngineHost host, TestTilemap tilemap, bool withCamera = true)
+    {
+        JoystickBuilder.Build();
+        // The map is there first, so the scene builder adds no ground of its own.
+        WorldNotices.tilemapLoading = true;
+        WorldNotices.tilemap = tilemap;
+        PlayerCharacter player;
+        if (withCamera)
+        {
+            player = MainScenePlayer.Build(GameCameraRig.Build().followPoint)!;
+        }
+        else
+        {
+            PlayerTemplates.Register();
+            player = Templates.Instantiate(PlayerTemplates.Player)!.GetComponent<PlayerCharacter>()!;
+        }
+        PlayerCharacterMovement movement = player.GetComponent<PlayerCharacterMovement>()!;
+        tilemap.Load();
+        host.StepFrames(1, Frame);
+        if (withCamera) Assert.True(host.RunUntil(() => movement.isReady, 30, Frame), "player placed after the map loaded");
+        return player;
+    }
+
+    public static PlayerCharacterMovement Movement(this PlayerCharacter player) => player.GetComponent<PlayerCharacterMovement>()!;
+}
