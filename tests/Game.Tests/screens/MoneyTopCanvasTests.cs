@@ -2,9 +2,9 @@ using Engine;
 using Engine.Testing;
 using Engine.UI;
 using Tarvo.Content;
-using Tarvo.Tests.world.Currency;
+using Tarvo.Tests.world.Currencies;
 using Tarvo.UI;
-using static Tarvo.Tests.world.Currency.CurrencyFixture;
+using static Tarvo.Tests.world.Currencies.CurrencyFixture;
 using Type = Tarvo.Currency.Type;
 
 namespace Tarvo.Tests.screens;

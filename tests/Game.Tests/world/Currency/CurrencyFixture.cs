@@ -2,7 +2,7 @@ using Engine;
 using Tarvo.Content;
 using Tarvo.Tests.core;
 
-namespace Tarvo.Tests.world.Currency;
+namespace Tarvo.Tests.world.Currencies;
 
 /// <summary>
 /// The real game started up to its main scene, with the currency pools in it, and small inventories to trade

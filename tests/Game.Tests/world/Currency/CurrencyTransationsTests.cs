@@ -1,9 +1,9 @@
 using Engine;
 using Engine.Testing;
-using static Tarvo.Tests.world.Currency.CurrencyFixture;
+using static Tarvo.Tests.world.Currencies.CurrencyFixture;
 using Type = Tarvo.Currency.Type;
 
-namespace Tarvo.Tests.world.Currency;
+namespace Tarvo.Tests.world.Currencies;
 
 public sealed class CurrencyTransationsTests : HeadlessTest
 {

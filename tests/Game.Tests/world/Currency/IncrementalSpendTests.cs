@@ -1,4 +1,4 @@
-namespace Tarvo.Tests.world.Currency;
+namespace Tarvo.Tests.world.Currencies;
 
 public sealed class IncrementalSpendTests
 {

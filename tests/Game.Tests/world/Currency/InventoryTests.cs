@@ -2,7 +2,7 @@ using Engine;
 using Engine.Testing;
 using Type = Tarvo.Currency.Type;
 
-namespace Tarvo.Tests.world.Currency;
+namespace Tarvo.Tests.world.Currencies;
 
 public sealed class InventoryTests : HeadlessTest
 {

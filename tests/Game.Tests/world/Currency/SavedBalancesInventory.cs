@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Tarvo.Tests.world.Currency;
+namespace Tarvo.Tests.world.Currencies;
 
 /// <summary>An inventory over the saved balances, as the player's is: for tests that need the counters to follow.</summary>
 internal sealed class SavedBalancesInventory : Inventory

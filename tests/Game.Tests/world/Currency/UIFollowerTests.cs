@@ -2,7 +2,7 @@ using Engine;
 using Engine.Testing;
 using Engine.UI;
 
-namespace Tarvo.Tests.world.Currency;
+namespace Tarvo.Tests.world.Currencies;
 
 public sealed class UIFollowerTests : HeadlessTest
 {
