@@ -35,7 +35,7 @@ public static class CurrencyItemTemplates
     }
 
     /// <summary>A flat disc lying on the ground, so piles stack like coins.</summary>
-    public static Mesh CoinMesh() => MeshFactory.Cylinder(0.28f, 0.09f, 18);
+    public static Mesh CoinMesh() => MeshFactory.Cylinder(0.28f, 0.11f, 18);
 
     /// <summary>An eight-faced stone: <paramref name="radius"/> across, <paramref name="halfHeight"/> from centre to tip.</summary>
     public static Mesh Octahedron(string name, float radius, float halfHeight)

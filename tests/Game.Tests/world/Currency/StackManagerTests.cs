@@ -96,6 +96,28 @@ public sealed class StackManagerTests : HeadlessTest
         Assert.True(m_stacks.GetStackTransform(Type.Soft)!.gameObject.activeSelf);
     }
 
+    [Fact]
+    public void The_player_of_the_main_scene_carries_what_it_earns_on_its_back()
+    {
+        PlayerCharacter player = Engine.Object.FindObjectOfType<PlayerCharacter>()!;
+        StackManager stacks = player.GetComponentInChildren<StackManager>()!;
+        Assert.True(host.RunUntil(() => stacks.GetStackTransform(Type.Soft) != null, 600, Frame), "the piles are built once the world is loaded");
+        ulong before = player.inventory is Inventory held ? held.GetCurrency(Type.Soft) : 0;
+
+        CurrencyTransations.SendCurrency(CurrencyAnimation.WorldAndCharacter, new CurrencyExchangeParameters
+        {
+            currencySent = new Tarvo.Currency(Type.Soft, 6),
+            currencyReceived = new Tarvo.Currency(Type.Soft, 6),
+            originTarget = new Vector3(2f, 0f, 2f),
+            destinationTarget = stacks.GetFollowingUtility(Type.Soft),
+            receiverInventory = player.inventory as Inventory,
+        }, FeedbackFlags.None, FeedbackFlags.None);
+        host.RunFor(1.5f, Frame);
+
+        Assert.Equal((int)Math.Min(20UL, before + 6), stacks.GetStackItems(Type.Soft).Count(i => i.activeInHierarchy));
+        Assert.True(stacks.GetStackTransform(Type.Soft)!.position.y > player.transform.position.y + 0.5f);
+    }
+
     private sealed class SoftOnlyTilemap : ITilemap, ITilemapCurrencies
     {
         public Vector2Int spawnPointFTUE => default;

@@ -1,9 +1,20 @@
 namespace Tarvo;
 
-// The world-change subscription; the game manager raises it once the player has arrived in another world.
+// Every world change shows the amounts and kinds of the new world.
 public partial class StackManager
 {
-    private void ListenToWorldChange() { }
+    [NonSerialized] private Action? m_onWorldChange;
 
-    private void StopWorldChange() { }
+    private void ListenToWorldChange()
+    {
+        if (m_onWorldChange is not null) return;
+        m_onWorldChange = ResetStacks;
+        GameManager.onWorldChange += m_onWorldChange;
+    }
+
+    private void StopWorldChange()
+    {
+        if (m_onWorldChange is not null) GameManager.onWorldChange -= m_onWorldChange;
+        m_onWorldChange = null;
+    }
 }

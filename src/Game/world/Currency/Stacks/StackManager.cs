@@ -7,10 +7,11 @@ namespace Tarvo;
 /// the current world deals in, rebuilds on a world change and hides when the player turns stacks off.
 /// </summary>
 /// <remarks>
-/// Every item model is made up front; picking up and paying only switch items on and off. Only the player builds
-/// piles, and only while the configuration's <c>useStackingForPlayer</c> is on.
+/// Sets itself up once the game data is loaded, a world is loaded and its character is initialised. Every item model
+/// is made up front; picking up and paying only switch items on and off. Only the player builds piles, and only
+/// while the configuration's <c>useStackingForPlayer</c> is on.
 /// </remarks>
-public partial class StackManager : MonoBehaviour
+public partial class StackManager : CharacterBehaviour
 {
     [Tooltip("Items per pile.")]
     [SerializeField] private int m_maxStackSize = 20;
@@ -28,7 +29,9 @@ public partial class StackManager : MonoBehaviour
     [NonSerialized] private Inventory? m_inventory;
     [NonSerialized] private Tween? m_scaleAnim;
 
-    // listens to: the followed inventory's onCurrencyChange, GameDatas.onStackingVisibilityUpdated
+    // listens to: the followed inventory's onCurrencyChange, GameDatas.onStackingVisibilityUpdated,
+    // GameDatas.onDatasInitialized (only while waiting for the data), GameManager.onWorldChange (once built)
+    [NonSerialized] private Action? m_initWhenDataReady;
     [NonSerialized] private Action<Currency.Type, ulong>? m_onCurrencyChanged;
     [NonSerialized] private Action? m_onVisibilityChanged;
 
@@ -56,14 +59,38 @@ public partial class StackManager : MonoBehaviour
         GameDatas.onStackingVisibilityUpdated += m_onVisibilityChanged;
     }
 
-    protected override void Start() => m_originalScale = transform.localScale.x;
+    protected override void Start()
+    {
+        m_originalScale = transform.localScale.x;
+        if (GameDatas.isInitialized) StartCoroutine(InitRoutine());
+        else
+        {
+            m_initWhenDataReady = InitWhenDataReady;
+            GameDatas.onDatasInitialized += m_initWhenDataReady;
+        }
+    }
 
     protected override void OnDestroy()
     {
         GameDatas.onStackingVisibilityUpdated -= m_onVisibilityChanged;
+        if (m_initWhenDataReady is not null) GameDatas.onDatasInitialized -= m_initWhenDataReady;
         StopFollowing();
         StopWorldChange();
         m_scaleAnim?.Kill();
+    }
+
+    private void InitWhenDataReady()
+    {
+        if (m_initWhenDataReady is not null) GameDatas.onDatasInitialized -= m_initWhenDataReady;
+        m_initWhenDataReady = null;
+        if (this != null && isActiveAndEnabled) StartCoroutine(InitRoutine());
+    }
+
+    private System.Collections.IEnumerator InitRoutine()
+    {
+        while (!GameManager.levelLoaded || character == null || !character!.isInitialized) yield return null;
+        Character owner = character!;
+        Follow(owner.inventory as Inventory, owner is PlayerCharacter, owner.transform.eulerAngles.y);
     }
 
     /// <summary>
@@ -99,9 +126,9 @@ public partial class StackManager : MonoBehaviour
     }
 
     /// <summary>Where flying currency of the kind should land: the character, the kind's pile, or this object.</summary>
-    public FollowingUtility GetFollowingUtility(Currency.Type type, Transform? characterTransform)
+    public FollowingUtility GetFollowingUtility(Currency.Type type)
     {
-        if (characterIsPlayer && !useStackingForPlayer && characterTransform != null) return characterTransform;
+        if (characterIsPlayer && !useStackingForPlayer && character != null) return character!.transform;
         return m_stackTransforms.TryGetValue(type, out Transform? root) ? root : transform;
     }
 
