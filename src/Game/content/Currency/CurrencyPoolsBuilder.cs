@@ -24,6 +24,7 @@ public static class CurrencyPoolsBuilder
 
         var root = new GameObject(nameof(CurrencyTransations));
         root.AddComponent<CurrencyTransations>();
+        root.AddComponent<CurrencyCheatKeys>();
 
         CurrencySpawnerPool spawnerPool = Pool<CurrencySpawner, CurrencySpawnerPool>(nameof(CurrencySpawnerPool), root.transform, CurrencyItemTemplates.SpawnerElement, 20);
         CurrencySenderPool senderPool = Pool<CurrencySender, CurrencySenderPool>(nameof(CurrencySenderPool), root.transform, CurrencyItemTemplates.SenderElement, 20);
