@@ -38,5 +38,7 @@ public static class GameScenes
         JoystickBuilder.Build();
         MainScenePlayer.Build(cameras.followPoint);
         MainSceneBuilder.Build();
+        CurrencyPoolsBuilder.Build();
+        TopBarLayout.Build();
     }
 }
