@@ -39,5 +39,7 @@ public static class GameScenes
         WorldTemplates.Register();
         MainScenePlayer.Build(cameras.followPoint);
         MainSceneBuilder.Build();
+        CurrencyPoolsBuilder.Build();
+        TopBarLayout.Build();
     }
 }

@@ -46,6 +46,14 @@ public static class PlayerTemplates
         PlayerInventory inventory = go.AddComponent<PlayerInventory>();
         AnimationEventCallback relay = go.AddComponent<AnimationEventCallback>();
 
+        var stacksObject = new GameObject("Stacks");
+        stacksObject.transform.SetParent(go.transform, false);
+        stacksObject.transform.localPosition = CarriedStacks.BackPosition;
+        stacksObject.transform.localScale = Vector3.one * CarriedStacks.Scale;
+        StackManager stacks = stacksObject.AddComponent<StackManager>();
+        CarriedStacks.Author(stacks);
+        stacks.character = player;
+
         var follow = new GameObject("CameraFollow");
         follow.transform.SetParent(go.transform, false);
         movement.Wire(body, follow.transform);

@@ -3,14 +3,12 @@ namespace Tarvo;
 /// <summary>
 /// The player's inventory: it keeps nothing of its own. Every change goes to the saved balances through the
 /// application manager's currency operations, and every change of those balances comes back out of
-/// <see cref="onCurrencyChange"/>, so listeners of the player's inventory see the saved game.
+/// <see cref="Inventory.onCurrencyChange"/>, so listeners of the player's inventory see the saved game. It has no
+/// limits of its own.
 /// </summary>
 /// <remarks>Listens to: <see cref="ApplicationManager.onCurrencyChange"/>, from creation to destruction.</remarks>
-public sealed class PlayerInventory : MonoBehaviour
+public sealed class PlayerInventory : Inventory
 {
-    /// <summary>A balance changed: the currency and the amount now held.</summary>
-    public event Action<Currency.Type, ulong>? onCurrencyChange;
-
     [NonSerialized] private Action<Currency.Type, ulong>? m_onCurrencyChange;
 
     protected override void Awake()
@@ -21,18 +19,18 @@ public sealed class PlayerInventory : MonoBehaviour
 
     protected override void OnDestroy() => ApplicationManager.onCurrencyChange -= m_onCurrencyChange;
 
-    public void SetCurrency(Currency.Type type, ulong value, FeedbackFlags flags) => ApplicationManager.SetCurrency(type, value, flags);
+    public override void SetCurrency(Currency.Type type, ulong value, FeedbackFlags flags) => ApplicationManager.SetCurrency(type, value, flags);
 
-    public void AddCurrency(Currency.Type type, ulong value, FeedbackFlags flags) => ApplicationManager.AddCurrency(type, value, flags);
+    public override void AddCurrency(Currency.Type type, ulong value, FeedbackFlags flags) => ApplicationManager.AddCurrency(type, value, flags);
 
-    public void RemoveCurrency(Currency.Type type, ulong value, FeedbackFlags flags) => ApplicationManager.RemoveCurrency(type, value, flags);
+    public override void RemoveCurrency(Currency.Type type, ulong value, FeedbackFlags flags) => ApplicationManager.RemoveCurrency(type, value, flags);
 
     /// <summary>The saved balance; 0 without game data or an entry for the currency.</summary>
-    public ulong GetCurrency(Currency.Type type)
+    public override ulong GetCurrency(Currency.Type type)
     {
         GameDatas? datas = CharacterServices.datas;
         return datas != null && datas!.currencyDictionary.TryGetValue(type, out ulong amount) ? amount : 0UL;
     }
 
-    private void OnCurrencyChange(Currency.Type type, ulong value) => SafeInvoke.Run(onCurrencyChange, type, value);
+    private void OnCurrencyChange(Currency.Type type, ulong value) => RaiseCurrencyChange(type, value);
 }

@@ -1,0 +1,56 @@
+using Engine;
+using Tarvo.Content;
+using Tarvo.Tests.core;
+
+namespace Tarvo.Tests.world.Currencies;
+
+/// <summary>
+/// The real game started up to its main scene, with the currency pools in it, and small inventories to trade
+/// between. Money buff and money boost are off unless a test turns them on.
+/// </summary>
+internal static class CurrencyFixture
+{
+    public const float Frame = 1f / 60f;
+
+    public static void StartGame(EngineHost host)
+    {
+        PlayerPrefs.UseMemoryStore();
+        GameScenes.Register();
+        StartScene.Start(host);
+        Assert.True(host.RunUntil(() => ApplicationManager.currentScene == GameScenes.MainScene, 30, Frame), "main scene loads");
+        host.StepFrames(2, Frame);
+        if (CurrencySpawnerPool.Instance == null) CurrencyPoolsBuilder.Build();
+        datas.currentBuffs.Clear();
+        datas.boostTimerArray[(int)BoostCollectBehaviour.BoostType.Money] = 0f;
+    }
+
+    public static GameDatas datas => ApplicationManager.datas;
+
+    public static GameConfig config => ApplicationManager.config;
+
+    public static Inventory NewInventory(string name, Vector3 position, ulong soft = 0)
+    {
+        var go = new GameObject(name);
+        go.transform.position = position;
+        Inventory inventory = go.AddComponent<Inventory>();
+        if (soft > 0) inventory.SetCurrency(Tarvo.Currency.Type.Soft, soft, FeedbackFlags.None);
+        return inventory;
+    }
+
+    /// <summary>Every amount an inventory was told it holds of a kind, in order.</summary>
+    public static List<ulong> Record(Inventory inventory, Tarvo.Currency.Type type)
+    {
+        var amounts = new List<ulong>();
+        inventory.onCurrencyChange += (t, amount) => { if (t == type) amounts.Add(amount); };
+        return amounts;
+    }
+
+    public static int BusyItems()
+    {
+        int busy = 0;
+        foreach (CurrencySpawner item in CurrencySpawnerPool.Instance!.activeElements) if (item.busy) busy++;
+        foreach (CurrencySender item in CurrencySenderPool.Instance!.activeElements) if (item.busy) busy++;
+        foreach (CurrencyUISpawner item in CurrencyUISpawnerPool.Instance!.activeElements) if (item.busy) busy++;
+        return busy;
+    }
+}

@@ -1,0 +1,291 @@
+using Engine;
+using Engine.Testing;
+using static Tarvo.Tests.world.Currencies.CurrencyFixture;
+using Type = Tarvo.Currency.Type;
+
+namespace Tarvo.Tests.world.Currencies;
+
+public sealed class CurrencyTransationsTests : HeadlessTest
+{
+    private readonly Inventory m_wild;
+    private readonly Inventory m_player;
+
+    public CurrencyTransationsTests()
+    {
+        StartGame(host);
+        m_wild = NewInventory("Wild", new Vector3(0f, 0f, 0f), soft: 25);
+        m_player = NewInventory("Player", new Vector3(4f, 0f, 0f));
+    }
+
+    private CurrencyExchangeParameters Reward(ulong amount, Inventory? sender) => new()
+    {
+        currencySent = new Tarvo.Currency(Type.Soft, amount),
+        currencyReceived = new Tarvo.Currency(Type.Soft, amount),
+        originTarget = m_wild.transform,
+        stackOriginTarget = m_wild.transform,
+        destinationTarget = m_player.transform,
+        senderInventory = sender,
+        receiverInventory = m_player,
+    };
+
+    [Fact]
+    public void A_series_of_25_charges_the_sender_item_by_item_and_credits_exactly_25_as_the_items_arrive()
+    {
+        List<ulong> charged = Record(m_wild, Type.Soft);
+        List<ulong> credited = Record(m_player, Type.Soft);
+
+        CurrencyTransations.AnimationExchange(CurrencyAnimation.WorldAndCharacter, Reward(25, m_wild), FeedbackFlags.None, FeedbackFlags.None, FeedbackFlags.None);
+        // The series starts on the call: the first item leaves at once.
+        Assert.Equal(22UL, m_wild.GetCurrency(Type.Soft));
+
+        host.RunFor(1f, Frame);
+        // Ten items, 0.1 s apart: the first five carry 3, the others 2.
+        Assert.Equal(new ulong[] { 22, 19, 16, 13, 10, 8, 6, 4, 2, 0 }, charged);
+        Assert.Equal(0UL, m_player.GetCurrency(Type.Soft));
+
+        Assert.True(host.RunUntil(() => m_player.GetCurrency(Type.Soft) == 25, 400, Frame), "all 25 arrive");
+        host.RunFor(1f, Frame);
+        Assert.Equal(25UL, m_player.GetCurrency(Type.Soft));
+        var increments = new List<ulong>();
+        for (int i = 1; i < credited.Count; i++) if (credited[i] > credited[i - 1]) increments.Add(credited[i] - credited[i - 1]);
+        if (credited.Count > 0 && credited[0] > 0) increments.Insert(0, credited[0]);
+        Assert.Equal(new ulong[] { 3, 3, 3, 3, 3, 2, 2, 2, 2, 2 }, increments);
+        Assert.Equal(0, BusyItems());
+    }
+
+    [Fact]
+    public void Items_fly_after_landing_so_the_receiver_is_credited_only_after_the_burst()
+    {
+        CurrencyTransations.AnimationExchange(CurrencyAnimation.WorldAndCharacter, Reward(4, null), FeedbackFlags.None, FeedbackFlags.None, FeedbackFlags.None);
+
+        host.RunFor(2f, Frame);
+        Assert.Equal(0UL, m_player.GetCurrency(Type.Soft));
+        Assert.Equal(4, CurrencySpawnerPool.Instance!.activeElements.Count);
+
+        host.RunFor(1.5f, Frame);
+        Assert.Equal(4UL, m_player.GetCurrency(Type.Soft));
+        Assert.Equal(25UL, m_wild.GetCurrency(Type.Soft));
+    }
+
+    [Fact]
+    public void A_boost_ending_during_a_series_still_releases_exactly_its_amount()
+    {
+        datas.boostTimerArray[(int)BoostCollectBehaviour.BoostType.Money] = 60f;
+        List<ulong> charged = Record(m_wild, Type.Soft);
+
+        CurrencyTransations.AnimationExchange(CurrencyAnimation.WorldAndCharacter, Reward(25, m_wild), FeedbackFlags.None, FeedbackFlags.None, FeedbackFlags.None);
+        host.RunFor(0.35f, Frame);
+        datas.boostTimerArray[(int)BoostCollectBehaviour.BoostType.Money] = 0f;
+
+        Assert.True(host.RunUntil(() => m_player.GetCurrency(Type.Soft) == 25, 600, Frame), "all 25 arrive");
+        // Twenty items while the boost ran at the start: five of 2, fifteen of 1.
+        Assert.Equal(20, charged.Count);
+        Assert.Equal(0UL, m_wild.GetCurrency(Type.Soft));
+    }
+
+    [Fact]
+    public void A_world_change_mid_flight_credits_what_the_items_carry_and_the_totals_end_right()
+    {
+        CurrencyTransations.AnimationExchange(CurrencyAnimation.WorldAndCharacter, Reward(25, m_wild), FeedbackFlags.None, FeedbackFlags.None, FeedbackFlags.None);
+        host.RunFor(0.45f, Frame);
+        ulong chargedSoFar = 25 - m_wild.GetCurrency(Type.Soft);
+        Assert.InRange(chargedSoFar, 1UL, 24UL);
+        Assert.Equal(0UL, m_player.GetCurrency(Type.Soft));
+
+        CurrencyItemFlush.FlushAll();
+
+        Assert.Equal(chargedSoFar, m_player.GetCurrency(Type.Soft));
+        Assert.Equal(0, BusyItems());
+        Assert.True(host.RunUntil(() => m_player.GetCurrency(Type.Soft) == 25, 600, Frame), "the rest of the series arrives");
+        Assert.Equal(0UL, m_wild.GetCurrency(Type.Soft));
+    }
+
+    [Fact]
+    public void Going_to_another_world_mid_flight_credits_every_item_in_the_air()
+    {
+        ulong creditedAtSwap = 0, chargedAtSwap = 0;
+        int busyAfterSwap = -1;
+        GameManager.hideAllPooledElements += () =>
+        {
+            chargedAtSwap = 25 - m_wild.GetCurrency(Type.Soft);
+            creditedAtSwap = m_player.GetCurrency(Type.Soft);
+            busyAfterSwap = BusyItems();
+        };
+        // A slow series, so the fade to the next world ends while it still runs.
+        CurrencySpawnerPool.Instance!.spawnInterval = 0.5f;
+        CurrencyTransations.AnimationExchange(CurrencyAnimation.WorldAndCharacter, Reward(25, m_wild), FeedbackFlags.None, FeedbackFlags.None, FeedbackFlags.None);
+        host.RunFor(0.45f, Frame);
+
+        GameManager.Instance!.GoToWorld(1, false);
+        Assert.True(host.RunUntil(() => busyAfterSwap >= 0, 600, Frame), "the world swap hides the pooled elements");
+
+        Assert.InRange(chargedAtSwap, 1UL, 24UL);
+        Assert.Equal(chargedAtSwap, creditedAtSwap);
+        Assert.Equal(0, busyAfterSwap);
+    }
+
+    [Fact]
+    public void Without_items_in_the_world_every_item_charged_is_credited_at_once()
+    {
+        config.idleArcade.useDiegeticSign = false;
+        var gaps = new List<ulong>();
+        m_wild.onCurrencyChange += (_, _) => gaps.Add(0);
+
+        CurrencyTransations.AnimationExchange(CurrencyAnimation.WorldAndCharacter, Reward(25, m_wild), FeedbackFlags.None, FeedbackFlags.None, FeedbackFlags.None);
+        for (int frame = 0; frame < 90; frame++)
+        {
+            host.Step(Frame);
+            Assert.Equal(25UL, m_wild.GetCurrency(Type.Soft) + m_player.GetCurrency(Type.Soft));
+        }
+        Assert.Equal(25UL, m_player.GetCurrency(Type.Soft));
+        Assert.Empty(CurrencySpawnerPool.Instance!.activeElements);
+        Assert.Empty(CurrencySenderPool.Instance!.activeElements);
+    }
+
+    [Fact]
+    public void None_changes_both_balances_before_returning_and_shows_nothing()
+    {
+        CurrencyTransations.AnimationExchange(CurrencyAnimation.None, Reward(7, m_wild), FeedbackFlags.None, FeedbackFlags.None, FeedbackFlags.None);
+
+        Assert.Equal(18UL, m_wild.GetCurrency(Type.Soft));
+        Assert.Equal(7UL, m_player.GetCurrency(Type.Soft));
+        Assert.Equal(0, BusyItems());
+    }
+
+    [Fact]
+    public void Bounce_and_go_to_target_takes_the_sent_currency_in_the_single_kinds_and_changes_nothing_in_the_series_kinds()
+    {
+        CurrencyTransations.SendCurrency(CurrencyAnimation.BounceAndGoToTarget, Reward(5, m_wild), FeedbackFlags.None, FeedbackFlags.None);
+        CurrencyTransations.AnimationExchange(CurrencyAnimation.BounceAndGoToTarget, Reward(5, m_wild), FeedbackFlags.None, FeedbackFlags.None, FeedbackFlags.None);
+        host.RunFor(1f, Frame);
+        Assert.Equal(25UL, m_wild.GetCurrency(Type.Soft));
+
+        CurrencyTransations.SendCurrencyOnce(CurrencyAnimation.BounceAndGoToTarget, Reward(5, m_wild), FeedbackFlags.None, FeedbackFlags.None);
+        CurrencyTransations.AnimationExchangeOnce(CurrencyAnimation.BounceAndGoToTarget, Reward(5, m_wild), FeedbackFlags.None, FeedbackFlags.None, FeedbackFlags.None);
+        host.RunFor(4f, Frame);
+        Assert.Equal(15UL, m_wild.GetCurrency(Type.Soft));
+        Assert.Equal(0UL, m_player.GetCurrency(Type.Soft));
+    }
+
+    [Fact]
+    public void A_trade_pays_at_once_and_the_received_currency_comes_back_through_the_counter()
+    {
+        var trader = NewInventory("Trader", new Vector3(-3f, 0f, 2f));
+        var targets = new RecordingScreenTargets();
+        CurrencyUISpawner.screenTargets = targets;
+        var trade = new CurrencyExchangeParameters
+        {
+            currencySent = new Tarvo.Currency(Type.Soft, 10),
+            currencyReceived = new Tarvo.Currency(Type.EvolveSkip, 3),
+            originTarget = m_player.transform,
+            stackOriginTarget = m_player.transform,
+            destinationTarget = trader.transform,
+            senderInventory = m_wild,
+            receiverInventory = m_player,
+        };
+
+        CurrencyTransations.AnimationExchangeOnce(CurrencyAnimation.CharacterAndUI, trade, FeedbackFlags.None, FeedbackFlags.None, FeedbackFlags.None);
+        Assert.Equal(15UL, m_wild.GetCurrency(Type.Soft));
+
+        // 0.5 s of flight, 2.25 s of burst, then the screen item: the counter shows before the shard lands on it.
+        host.RunFor(3f, Frame);
+        Assert.Equal(0UL, m_player.GetCurrency(Type.EvolveSkip));
+        Assert.Contains(Type.EvolveSkip, targets.shown);
+        Assert.True(host.RunUntil(() => m_player.GetCurrency(Type.EvolveSkip) == 3, 120, Frame), "the shard reaches the counter");
+    }
+
+    [Fact]
+    public void Flying_items_home_in_on_a_moving_target_and_fall_back_on_its_last_position_once_it_is_gone()
+    {
+        var landings = new List<Vector3>();
+        var target = new GameObject("Target");
+        target.transform.position = new Vector3(5f, 0f, 0f);
+
+        CurrencySenderPool.Instance!.Spawn(Type.Soft, 1, Vector3.zero, target.transform, (_, at) => landings.Add(at));
+        host.RunFor(0.2f, Frame);
+        target.transform.position = new Vector3(5f, 0f, 6f);
+        host.RunFor(0.4f, Frame);
+        Assert.Single(landings);
+        Assert.Equal(new Vector3(5f, 0f, 6f), landings[0]);
+
+        CurrencySenderPool.Instance!.Spawn(Type.Soft, 1, Vector3.zero, target.transform, (_, at) => landings.Add(at));
+        host.RunFor(0.2f, Frame);
+        Engine.Object.DestroyImmediate(target);
+        host.RunFor(0.4f, Frame);
+        Assert.Equal(new Vector3(5f, 0f, 6f), landings[1]);
+    }
+
+    [Fact]
+    public void Raised_points_lift_a_followed_transform_by_half_a_unit()
+    {
+        var landings = new List<Vector3>();
+        var p = Reward(1, null);
+        CurrencyTransations.SendCurrency(CurrencyAnimation.WorldAndCharacter, p, FeedbackFlags.None, FeedbackFlags.None);
+        m_player.onCurrencyChange += (_, _) => landings.Add(CurrencySenderPool.Instance!.activeElements.Count > 0 ? CurrencySenderPool.Instance.activeElements[0].transform.position : Vector3.zero);
+
+        Assert.True(host.RunUntil(() => landings.Count > 0, 120, Frame));
+        Assert.Equal(new Vector3(4f, 0.5f, 0f), landings[0]);
+    }
+
+    [Fact]
+    public void World_and_UI_bursts_out_of_the_ground_then_flies_to_the_counter_before_crediting()
+    {
+        var targets = new RecordingScreenTargets();
+        CurrencyUISpawner.screenTargets = targets;
+
+        CurrencyTransations.SendCurrency(CurrencyAnimation.WorldAndUI, Reward(3, m_wild), FeedbackFlags.None, FeedbackFlags.None);
+        host.RunFor(2.5f, Frame);
+        Assert.Equal(22UL, m_wild.GetCurrency(Type.Soft));
+        Assert.Equal(0UL, m_player.GetCurrency(Type.Soft));
+        Assert.NotEmpty(CurrencyUISpawnerPool.Instance!.activeElements);
+        Assert.Contains(Type.Soft, targets.shown);
+
+        Assert.True(host.RunUntil(() => m_player.GetCurrency(Type.Soft) == 3, 120, Frame), "the coins reach the counter");
+    }
+
+    [Fact]
+    public void A_screen_item_ends_on_the_counter_icon_and_a_spending_one_on_the_world_point()
+    {
+        CurrencyUISpawner.screenTargets = new RecordingScreenTargets();
+        var ends = new List<Vector3>();
+        CurrencyUISpawnerPool pool = CurrencyUISpawnerPool.Instance!;
+
+        pool.Spawn(Type.Soft, 1, m_player.transform, false, _ => ends.Add(pool.activeElements[0].transform.position));
+        host.RunFor(1.2f, Frame);
+        pool.Spawn(Type.Soft, 1, m_player.transform, true, _ => ends.Add(pool.activeElements[0].transform.position));
+        host.RunFor(1.2f, Frame);
+
+        Assert.Equal(new Vector3(100f, 900f, 0f), ends[0]);
+        Vector2 world = IndicatorsUtilities.WorldToUI(m_player.transform.position);
+        Assert.Equal(world.x, ends[1].x, 2);
+        Assert.Equal(world.y, ends[1].y, 2);
+    }
+
+    [Fact]
+    public void Send_once_pays_everything_first_and_one_item_carries_it_all()
+    {
+        CurrencyTransations.SendCurrencyOnce(CurrencyAnimation.WorldAndCharacter, Reward(9, m_wild), FeedbackFlags.None, FeedbackFlags.None);
+
+        Assert.Equal(16UL, m_wild.GetCurrency(Type.Soft));
+        Assert.Single(CurrencySenderPool.Instance!.activeElements);
+        Assert.Equal(9UL, CurrencySenderPool.Instance.activeElements[0].currency.amount);
+        host.RunFor(0.6f, Frame);
+        Assert.Equal(9UL, m_player.GetCurrency(Type.Soft));
+    }
+
+    private sealed class RecordingScreenTargets : ICurrencyScreenTargets
+    {
+        public readonly List<Type> shown = new();
+
+        public bool TryGetCounterIconPosition(Type type, out Vector2 screenPosition)
+        {
+            screenPosition = new Vector2(100f, 900f);
+            return true;
+        }
+
+        public void ShowCounter(Type type)
+        {
+            if (!shown.Contains(type)) shown.Add(type);
+        }
+    }
+}
