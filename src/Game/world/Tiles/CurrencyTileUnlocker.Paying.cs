@@ -165,7 +165,7 @@ public sealed partial class CurrencyTileUnlocker
             }
             else
             {
-                Send(amount, player);
+                Send(amount, player, mode);
             }
         }
         else if (UnlockStatus != UnlockState.Waiting && UnlockStatus != UnlockState.Unlocked)
@@ -186,13 +186,27 @@ public sealed partial class CurrencyTileUnlocker
         }
     }
 
-    /// <summary>Flies one payment from above the player to above the pad; it counts when it lands.</summary>
-    private void Send(ulong amount, Transform? player)
+    /// <summary>
+    /// Flies one payment into the pad; it counts when it lands. <see cref="CurrencyAnimation.WorldAndUI"/> flies it
+    /// from the screen's counter, <see cref="CurrencyAnimation.WorldAndCharacter"/> from above the player, both
+    /// through the currency pools; a scene without the pools flies a coin of the pad's own.
+    /// </summary>
+    private void Send(ulong amount, Transform? player, CurrencyAnimation mode)
     {
         var payment = new PadPayment { amount = amount, currency = m_currencyTypeToUse, sentAt = Time.unscaledTime };
         m_paymentsInFlight.Add(payment);
-        Vector3 from = (player != null ? player!.position : transform.position) + Vector3.up * FlightHeight;
         Vector3 to = transform.position + Vector3.up * FlightHeight;
+        if (mode == CurrencyAnimation.WorldAndUI && CurrencyUISpawnerPool.Instance is { } screen && screen != null)
+        {
+            screen.SpawnCurrencyOnce(payment.currency, amount, new FollowingUtility(to), true, _ => Land(payment));
+            return;
+        }
+        if (mode == CurrencyAnimation.WorldAndCharacter && player != null && CurrencySenderPool.Instance is { } world && world != null)
+        {
+            world.SpawnCurrencyOnce(payment.currency, amount, new FollowingUtility(player, Vector3.up * FlightHeight), new FollowingUtility(to), (_, _) => Land(payment));
+            return;
+        }
+        Vector3 from = (player != null ? player!.position : transform.position) + Vector3.up * FlightHeight;
         if (m_flyingCoinTemplate != null)
         {
             GameObject coin = Instantiate(m_flyingCoinTemplate!, transform.parent);
@@ -207,7 +221,7 @@ public sealed partial class CurrencyTileUnlocker
 
     private void Land(PadPayment payment)
     {
-        // The pad may be gone by the time a coin lands.
+        // The pad may be gone by the time a coin lands, and a settled payment has already counted.
         if (this == null || payment.settled) return;
         payment.settled = true;
         m_paymentsInFlight.Remove(payment);

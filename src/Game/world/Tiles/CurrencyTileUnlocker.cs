@@ -45,7 +45,7 @@ public sealed partial class CurrencyTileUnlocker : MonoBehaviour
 
     [NonSerialized] private CameraTarget m_cameraTarget;
     [NonSerialized] private bool m_hasCameraTarget;
-    [NonSerialized] private readonly PadSpendPacing m_incrementalSpend = new();
+    [NonSerialized] private readonly IncrementalSpend m_incrementalSpend = new();
     [NonSerialized] private ulong m_currentAmount;
     [NonSerialized] private ulong m_totalCurrencyGoal;
     [NonSerialized] private ulong m_totalCurrencyRemainingToUnlock;
@@ -65,7 +65,7 @@ public sealed partial class CurrencyTileUnlocker : MonoBehaviour
     public CurrencyUnlockerType currencyUnlockerType => m_currencyUnlockerType;
     public Vector2Int tilePosition => m_tilePosition;
     public UnlockConditionDisplay? unlockDisplay => m_unlockDisplay;
-    public PadSpendPacing incrementalSpend => m_incrementalSpend;
+    public IncrementalSpend incrementalSpend => m_incrementalSpend;
     public bool isTriggered => m_isTriggered;
     public Currency.Type currencyTypeToUse => m_currencyTypeToUse;
     public ulong totalCurrencyRemainingToUnlock => m_totalCurrencyRemainingToUnlock;

@@ -9,7 +9,7 @@ public sealed class PadSpendPacingTests
     [InlineData(300, 300UL)]
     public void The_payment_grows_to_the_smaller_of_balance_and_price_over_four_steps_per_frame_of_the_ramp(int steps, ulong spend)
     {
-        var pacing = new PadSpendPacing();
+        var pacing = new IncrementalSpend();
         pacing.Init(1000, 300, 1f, 1f / 60f);
 
         pacing.AddStep(steps);
@@ -22,7 +22,7 @@ public sealed class PadSpendPacingTests
     [Fact]
     public void An_empty_balance_spends_one_per_step()
     {
-        var pacing = new PadSpendPacing();
+        var pacing = new IncrementalSpend();
         pacing.Init(0, 500, 1f, 1f / 60f);
 
         var spends = new List<ulong> { pacing.GetCurrentSpend() };
@@ -38,7 +38,7 @@ public sealed class PadSpendPacingTests
     [Fact]
     public void Single_precision_sets_the_divisor_so_step_eight_of_a_thousand_pays_thirty_four()
     {
-        var pacing = new PadSpendPacing();
+        var pacing = new IncrementalSpend();
         pacing.Init(1000, 1000, 1f, 1f / 60f);
         var spends = new List<ulong>();
         for (int i = 0; i < 11; i++)
