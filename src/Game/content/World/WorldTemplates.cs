@@ -1,7 +1,8 @@
 namespace Tarvo.Content;
 
 /// <summary>
-/// Registers a level template for every world of the catalogue, built from assets/NAME.json, and the pay pad.
+/// Registers a level template for every world of the catalogue, built from assets/NAME.json, and the pay pad, and
+/// holds the shared tile-map slot for the world about to load.
 /// A world file that fails to read or check is an error naming the file and field, and that world is not registered.
 /// </summary>
 public static class WorldTemplates
@@ -15,7 +16,11 @@ public static class WorldTemplates
             foreach (string name in ApplicationManager.assets.gameLevels) names.Add(name);
             foreach (string name in ApplicationManager.assets.captureLevels) names.Add(name);
         }
-        foreach (string name in names) RegisterWorld(name);
+        int registered = 0;
+        foreach (string name in names)
+            if (RegisterWorld(name)) registered++;
+        // The game manager loads one of them shortly: until then no stand-in ground is wanted.
+        if (registered > 0) PendingTilemap.Announce();
     }
 
     /// <summary>Registers the world template of that name from assets/NAME.json; false (and an error) when it cannot.</summary>
