@@ -26,7 +26,8 @@ public sealed class MainScenePlayerTests : HeadlessTest
         PlayerCharacter player = Boot();
         Assert.NotNull(player.characterSkin);
         Assert.Equal("CharacterSkin_Scout", player.characterSkin!.gameObject.name.Replace(" (Clone)", "", StringComparison.Ordinal));
-        Assert.Equal(new Vector2Int(0, 0), ApplicationManager.datas.playerTilePosition);
+        // A new game starts on world 0's beach, the tile south of the camp.
+        Assert.Equal(new Vector2Int(0, -1), ApplicationManager.datas.playerTilePosition);
 
         input.KeyDown(KeyCode.W);
         host.RunFor(3f, Frame);
@@ -36,7 +37,7 @@ public sealed class MainScenePlayerTests : HeadlessTest
 
         NrbfResult<string> text = NrbfCodec.ReadStringRecord(File.ReadAllBytes(Path.Combine(dataPath, SavedDatas.FILENAME)));
         Assert.True(text.ok, text.error);
-        Assert.Contains("\"playerTilePosition\":{\"x\":0,\"y\":1}", text.value!, StringComparison.Ordinal);
+        Assert.Contains("\"playerTilePosition\":{\"x\":0,\"y\":0}", text.value!, StringComparison.Ordinal);
         Assert.Empty(log.errors);
     }
 
