@@ -2,8 +2,7 @@ namespace Tarvo;
 
 /// <summary>
 /// Conversions between tile positions and world positions: tile (x, y) covers world x and z around
-/// (size × x, size × y), offset by half a tile when the grid is not centred on world zero. Conversions to a tile
-/// round half to even.
+/// (size × x, size × y), offset by half a tile when the grid is not centred on world zero.
 /// </summary>
 public static class TileCoordinates
 {
@@ -19,29 +18,16 @@ public static class TileCoordinates
 
     public static float TileSize(TilemapConfig? config = null) => Resolve(config).tileSize;
 
+    // One conversion for the whole game: the tile map's, so movement and pay pads agree on border positions.
+
     /// <summary>The world position (x, 0, z) of the tile's centre.</summary>
-    public static Vector3 TilePosToWorldPos(Vector2Int tile, TilemapConfig? config = null)
-    {
-        TilemapConfig grid = Resolve(config);
-        float shift = grid.centerOnWorldZero ? 0f : grid.tileSize * 0.5f;
-        return new Vector3(grid.tileSize * tile.x + shift, 0f, grid.tileSize * tile.y + shift);
-    }
+    public static Vector3 TilePosToWorldPos(Vector2Int tile, TilemapConfig? config = null) => TilemapUtilities.TilePosToWorldPos(tile, Resolve(config));
 
     /// <summary>The tile under a world position.</summary>
-    public static Vector2Int WorldPosToTilePos(Vector3 world, TilemapConfig? config = null)
-    {
-        TilemapConfig grid = Resolve(config);
-        float shift = grid.centerOnWorldZero ? 0f : grid.tileSize * 0.5f;
-        if (!(grid.tileSize > 0f)) return Vector2Int.zero;
-        return new Vector2Int(Mathf.RoundToInt((world.x - shift) / grid.tileSize), Mathf.RoundToInt((world.z - shift) / grid.tileSize));
-    }
+    public static Vector2Int WorldPosToTilePos(Vector3 world, TilemapConfig? config = null) => TilemapUtilities.WorldPosToTilePos(world, Resolve(config));
 
     /// <summary>The centre of the tile under a world position.</summary>
-    public static Vector3 WorldPosToTilePosCenter(Vector3 world, TilemapConfig? config = null)
-    {
-        TilemapConfig grid = Resolve(config);
-        return TilePosToWorldPos(WorldPosToTilePos(world, grid), grid);
-    }
+    public static Vector3 WorldPosToTilePosCenter(Vector3 world, TilemapConfig? config = null) => TilemapUtilities.WorldPosToTilePosCenter(world, Resolve(config));
 
     [StaticReset]
     internal static void ResetStatics() => s_fallback = new TilemapConfig();
