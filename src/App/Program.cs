@@ -8,16 +8,15 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        var cl = CommandLine.Parse(args, out string error);
-        if (cl is null)
+        int code = Prepare(args, out CommandLine? cl, out InputScript? script, out string message);
+        if (code != 0)
         {
-            Console.Error.WriteLine($"Mimlets: {error}");
-            Console.Error.WriteLine(CommandLine.Usage);
-            return 2;
+            Console.Error.WriteLine(message);
+            return code;
         }
         try
         {
-            return Run(cl);
+            return Run(cl!, script);
         }
         catch (Exception e)
         {
@@ -26,34 +25,79 @@ public static class Program
         }
     }
 
-    private static int Run(CommandLine cl)
+    /// <summary>
+    /// Checks the arguments and what they name before anything starts: reads the input script and makes the data
+    /// folder. Returns 0 when the game may run; otherwise the exit code, with <paramref name="message"/> to print
+    /// (the reason on one line, followed by the usage line when an argument is at fault).
+    /// </summary>
+    public static int Prepare(IReadOnlyList<string> args, out CommandLine? cl, out InputScript? script, out string message)
     {
-        InputScript? script = null;
+        script = null;
+        message = "";
+        cl = CommandLine.Parse(args, out string error);
+        if (cl is null)
+        {
+            message = $"Mimlets: {error}\n{CommandLine.Usage}";
+            return 2;
+        }
         if (cl.inputFile is not null)
         {
-            if (!File.Exists(cl.inputFile))
-            {
-                Console.Error.WriteLine($"Mimlets: input script '{cl.inputFile}' not found");
-                return 2;
-            }
-            script = InputScript.Parse(File.ReadAllText(cl.inputFile), out string scriptError);
+            script = InputScript.Load(cl.inputFile, out string scriptError);
             if (script is null)
             {
-                Console.Error.WriteLine($"Mimlets: input script '{cl.inputFile}' {scriptError}");
+                message = $"Mimlets: input script '{PrintableText.Escape(cl.inputFile)}' {scriptError}";
                 return 2;
             }
         }
-        if (cl.dataDir is not null) Directory.CreateDirectory(cl.dataDir);
+        if (cl.dataDir is not null && !TryMakeDataDir(cl.dataDir, out error))
+        {
+            message = $"Mimlets: {error}\n{CommandLine.Usage}";
+            return 2;
+        }
+        return 0;
+    }
 
+    private static bool TryMakeDataDir(string dir, out string error)
+    {
+        error = "";
+        try
+        {
+            Directory.CreateDirectory(dir);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            string? file = FileOnPath(dir);
+            string reason = file is null ? PrintableText.Escape(e.Message, 120) : $"'{PrintableText.Escape(file)}' is a file";
+            error = $"--data-dir '{PrintableText.Escape(dir)}' cannot be used as the data folder: {reason}";
+            return false;
+        }
+    }
+
+    /// <summary>The path itself or the nearest folder above it when that is a file, else null.</summary>
+    private static string? FileOnPath(string dir)
+    {
+        try
+        {
+            for (string? at = Path.GetFullPath(dir); !string.IsNullOrEmpty(at); at = Path.GetDirectoryName(at))
+            {
+                if (File.Exists(at)) return at;
+                if (Directory.Exists(at)) return null;
+            }
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or IOException) { }
+        return null;
+    }
+
+    private static int Run(CommandLine cl, InputScript? script)
+    {
         var options = new EngineOptions
         {
             DataPath = cl.dataDir,
             Seed = cl.seed,
-            FrameStep = cl.step ?? 1f / 60f,
+            FrameStep = cl.frameStep,
         };
-
-        // --seconds counts frames of the fixed step, so a run is the same on every machine.
-        long? limit = cl.frames.HasValue ? cl.frames.Value : cl.seconds.HasValue ? Math.Max(1L, (long)Math.Round(cl.seconds.Value / options.FrameStep)) : null;
+        long? limit = cl.frameLimit;
 
         if (!cl.headless)
         {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 
 namespace Engine;
 
@@ -6,10 +7,15 @@ namespace Engine;
 /// An input script: one event per line, <c>TIME ACTION ARGS</c>, times in seconds of real frame time
 /// from start. Actions: <c>key down K</c>, <c>key up K</c>, <c>touch down X Y</c>, <c>touch move X Y</c>,
 /// <c>touch up</c>, <c>click X Y</c>, <c>type TEXT</c>. Blank lines and lines starting with # are skipped.
-/// Pixels are from the bottom left of the window.
+/// Pixels are from the bottom left of the window. A script is at most <see cref="MaxBytes"/> long and each line
+/// at most <see cref="MaxLineLength"/> characters: it is a hand-written replay, and the caps keep a wrong path
+/// (a device, a log file) from being read until memory runs out.
 /// </summary>
 public sealed class InputScript
 {
+    public const int MaxBytes = 1 << 20;
+    public const int MaxLineLength = 1000;
+
     private readonly List<(double time, Action<InputSimulator> apply)> m_events;
     private int m_next;
 
@@ -18,7 +24,45 @@ public sealed class InputScript
     public int count => m_events.Count;
     public bool finished => m_next >= m_events.Count;
 
-    /// <summary>Parses a script; on error, <paramref name="error"/> names the line.</summary>
+    /// <summary>
+    /// Reads and parses the script at <paramref name="path"/>. Never reads past <see cref="MaxBytes"/>, so a file
+    /// that does not end is refused rather than read for ever. On error, <paramref name="error"/> is one line saying
+    /// why, without the path.
+    /// </summary>
+    public static InputScript? Load(string path, out string error)
+    {
+        if (!File.Exists(path))
+        {
+            error = "not found";
+            return null;
+        }
+        var bytes = new MemoryStream();
+        try
+        {
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            var chunk = new byte[64 * 1024];
+            int read;
+            while ((read = stream.Read(chunk, 0, (int)Math.Min(chunk.Length, MaxBytes + 1 - bytes.Length))) > 0)
+            {
+                bytes.Write(chunk, 0, read);
+                if (bytes.Length > MaxBytes)
+                {
+                    error = $"is larger than {MaxBytes / (1024 * 1024)} MB";
+                    return null;
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error = $"cannot be read: {PrintableText.Escape(e.Message)}";
+            return null;
+        }
+        bytes.Position = 0;
+        using var reader = new StreamReader(bytes, new UTF8Encoding(false), detectEncodingFromByteOrderMarks: true);
+        return Parse(reader.ReadToEnd(), out error);
+    }
+
+    /// <summary>Parses a script; on error, <paramref name="error"/> names the line, shown escaped and shortened.</summary>
     public static InputScript? Parse(string text, out string error)
     {
         error = "";
@@ -26,12 +70,17 @@ public sealed class InputScript
         var lines = text.Replace("\r\n", "\n").Split('\n');
         for (int i = 0; i < lines.Length; i++)
         {
+            if (lines[i].Length > MaxLineLength)
+            {
+                error = $"line {i + 1}: longer than {MaxLineLength} characters";
+                return null;
+            }
             string line = lines[i].Trim();
             if (line.Length == 0 || line.StartsWith('#')) continue;
             var parts = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
             if (!TryParseLine(parts, out double time, out var apply, out string why))
             {
-                error = $"line {i + 1}: {why} ('{line}')";
+                error = $"line {i + 1}: {why} ('{PrintableText.Escape(line)}')";
                 return null;
             }
             events.Add((time, apply!));
@@ -55,7 +104,7 @@ public sealed class InputScript
         switch (action)
         {
             case "key" when p.Length == 4 && (p[2] == "down" || p[2] == "up"):
-                if (!TryParseKey(p[3], out var key)) { why = $"unknown key '{p[3]}'"; return false; }
+                if (!TryParseKey(p[3], out var key)) { why = $"unknown key '{PrintableText.Escape(p[3], 20)}'"; return false; }
                 apply = p[2] == "down" ? s => s.KeyDown(key) : s => s.KeyUp(key);
                 return true;
             case "touch" when p.Length == 5 && (p[2] == "down" || p[2] == "move"):

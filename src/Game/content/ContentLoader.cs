@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
@@ -81,6 +82,11 @@ public static class ContentLoader
             error = $"{fileName}: the file must hold one JSON object";
             return false;
         }
+        if (FindRepeatedMember(text) is var (at, name))
+        {
+            error = $"{fileName}: {at}: the member '{PrintableText.Escape(name)}' is named twice";
+            return false;
+        }
         try
         {
             root = Normalise(root, target.GetType(), "");
@@ -126,6 +132,53 @@ public static class ContentLoader
             if (!ReferenceEquals(replaced, child)) obj[name] = replaced;
         }
         return obj;
+    }
+
+    /// <summary>
+    /// The path and name of the first member named twice in one object, or null. The parsed tree only says that an
+    /// object has a clash, not which member, so the text is walked again. Only called on text that parsed.
+    /// </summary>
+    private static (string path, string name)? FindRepeatedMember(string text)
+    {
+        var reader = new Utf8JsonReader(Encoding.UTF8.GetBytes(text), new JsonReaderOptions { CommentHandling = JsonCommentHandling.Disallow });
+        // One entry per open container: its path, the member names seen (objects) or the next index (arrays).
+        var open = new Stack<(string path, HashSet<string>? names, int next)>();
+        string member = "";
+        while (reader.Read())
+        {
+            switch (reader.TokenType)
+            {
+                case JsonTokenType.PropertyName:
+                    member = reader.GetString()!;
+                    var (objectPath, names, _) = open.Peek();
+                    if (!names!.Add(member)) return (Child(objectPath, member), member);
+                    break;
+                case JsonTokenType.StartObject:
+                case JsonTokenType.StartArray:
+                    string path = ValuePath(open, member);
+                    open.Push((path, reader.TokenType == JsonTokenType.StartObject ? new HashSet<string>(StringComparer.Ordinal) : null, 0));
+                    break;
+                case JsonTokenType.EndObject:
+                case JsonTokenType.EndArray:
+                    open.Pop();
+                    break;
+                default:
+                    ValuePath(open, member);
+                    break;
+            }
+        }
+        return null;
+
+        static string Child(string parent, string name) => parent.Length == 0 ? name : $"{parent}.{name}";
+
+        // The path of the value just started; counts it when its container is an array.
+        static string ValuePath(Stack<(string path, HashSet<string>? names, int next)> open, string member)
+        {
+            if (open.Count == 0) return "";
+            var (parent, names, next) = open.Pop();
+            open.Push((parent, names, names is null ? next + 1 : next));
+            return names is null ? $"{parent}[{next}]" : Child(parent, member);
+        }
     }
 
     private static KeyValuePair<string, JsonNode?>[] Members(JsonObject obj, string path)

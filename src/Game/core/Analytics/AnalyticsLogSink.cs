@@ -7,11 +7,15 @@ namespace Tarvo;
 /// <summary>
 /// The desktop analytics service: appends each event as one JSON object on its own line to
 /// <see cref="FileName"/> in the data folder, {"time": UTC ISO-8601, "name": ..., "params": {...}}, and logs it.
-/// Nothing leaves the machine. A file that cannot be written is reported once; the game goes on.
+/// Nothing leaves the machine. Past <see cref="MaxBytes"/> the log is moved to <see cref="PreviousFileName"/>, over
+/// the one before, so the data folder holds at most two logs. A file that cannot be written is reported once; the
+/// game goes on.
 /// </summary>
 public sealed class AnalyticsLogSink : IAnalyticsSink
 {
     public const string FileName = "analytics.jsonl";
+    public const string PreviousFileName = "analytics.jsonl.1";
+    public const long MaxBytes = 1 << 20;
 
     private readonly UTF8Encoding m_utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
@@ -20,6 +24,9 @@ public sealed class AnalyticsLogSink : IAnalyticsSink
     /// <summary>The file written to, in the current data folder.</summary>
     public static string path => Path.Combine(Application.persistentDataPath, FileName);
 
+    /// <summary>The log before the current one, in the current data folder.</summary>
+    public static string previousPath => Path.Combine(Application.persistentDataPath, PreviousFileName);
+
     public void Record(string eventName, IReadOnlyDictionary<string, object>? parameters)
     {
         string line = FormatLine(EngineClock.UtcNow, eventName, parameters);
@@ -27,7 +34,12 @@ public sealed class AnalyticsLogSink : IAnalyticsSink
         try
         {
             Directory.CreateDirectory(Application.persistentDataPath);
-            File.AppendAllText(path, line + "\n", m_utf8);
+            string text = line + "\n";
+            var current = new FileInfo(path);
+            // Rotated before the line that would pass the limit, so no log outgrows it unless one line does.
+            if (current.Exists && current.Length > 0 && current.Length + m_utf8.GetByteCount(text) > MaxBytes)
+                File.Move(current.FullName, previousPath, overwrite: true);
+            File.AppendAllText(path, text, m_utf8);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
