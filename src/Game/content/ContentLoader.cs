@@ -84,7 +84,7 @@ public static class ContentLoader
         }
         if (FindRepeatedMember(text) is var (at, name))
         {
-            error = $"{fileName}: {at}: the member '{PrintableText.Escape(name)}' is named twice";
+            error = $"{fileName}: {PrintableText.Escape(at, 200)}: the member '{PrintableText.Escape(name)}' is named twice";
             return false;
         }
         try

@@ -94,4 +94,50 @@ public sealed class InputTests : HeadlessTest
         Assert.StartsWith("line 2:", error);
         Assert.Contains(reason, error);
     }
+
+    [Theory]
+    [InlineData("1.0 jump \x1b[2J\tnow", "('1.0 jump \\x1b[2J\\tnow')")]
+    [InlineData("1.0 jump {long}", "('1.0 jump zzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzz...')")]
+    [InlineData("1.0 key down \u202eW", "unknown key '\\u202eW'")]
+    [InlineData("1.0 key down \u0007\u0007\u0007\u0007\u0007\u0007\u0007\u0007", "unknown key '\\x07\\x07\\x07\\x07\\x07...'")]
+    public void A_bad_script_line_is_echoed_escaped_and_shortened(string line, string shown)
+    {
+        Assert.Null(InputScript.Parse(line.Replace("{long}", new string('z', 500)), out string error));
+        Assert.Contains(shown, error);
+        Assert.DoesNotContain(error, c => char.IsControl(c) || char.GetUnicodeCategory(c) == System.Globalization.UnicodeCategory.Format);
+        Assert.True(error.Length < 250, error);
+    }
+
+    [Fact]
+    public void A_script_line_past_the_length_cap_is_refused_by_number()
+    {
+        string longest = "1.0 type " + new string('a', InputScript.MaxLineLength - 9);
+        Assert.NotNull(InputScript.Parse(longest, out string error));
+        Assert.Null(InputScript.Parse("# fine\n" + longest + "a", out error));
+        Assert.Equal($"line 2: longer than {InputScript.MaxLineLength} characters", error);
+    }
+
+    [Theory]
+    [InlineData("plain text", "plain text")]
+    [InlineData("tab\there\r\n", "tab\\there\\r\\n")]
+    [InlineData("\x1b[31mred\x7f", "\\x1b[31mred\\x7f")]
+    [InlineData("back\\slash", "back\\\\slash")]
+    [InlineData("caf\u00e9 \u00e6\u00f8", "caf\u00e9 \u00e6\u00f8")]
+    [InlineData("\u0085next\u2028line\u202e", "\\x85next\\u2028line\\u202e")]
+    [InlineData("\ud83d\ude00 \udb40\udc41", "\ud83d\ude00 \\U000e0041")]
+    public void Echoed_text_shows_control_and_format_characters_as_escapes(string text, string shown)
+    {
+        Assert.Equal(shown, PrintableText.Escape(text));
+    }
+
+    [Theory]
+    [InlineData("abcdefghij", 10, "abcdefghij")]
+    [InlineData("abcdefghij", 9, "abcdefghi...")]
+    [InlineData("ab\u001bcd", 5, "ab...")]
+    [InlineData("ab\u001bcd", 6, "ab\\x1b...")]
+    [InlineData("a\ud83d\ude00", 2, "a...")]
+    public void Echoed_text_is_cut_at_its_length_without_splitting_an_escape(string text, int max, string shown)
+    {
+        Assert.Equal(shown, PrintableText.Escape(text, max));
+    }
 }

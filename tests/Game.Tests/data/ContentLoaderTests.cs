@@ -50,7 +50,11 @@ public sealed class ContentLoaderTests : HeadlessTest
     [InlineData("{\"wendor\":{\"minMaxMimletEquiped\":{\"x\":2,\"y\":5},\"countToUnlockTeamSlot\":[4]}}", "config.json: wendor.countToUnlockTeamSlot: needs one entry")]
     [InlineData("{\"ads\":{},}", "config.json: not valid JSON")]
     [InlineData("[1]", "config.json: the file must hold one JSON object")]
-    [InlineData("{\"ui\":{\"fadeScaleRatio\":1,\"fadeScaleRatio\":2}}", "config.json: ui: a member is named twice")]
+    [InlineData("{\"ui\":{\"fadeScaleRatio\":1,\"fadeScaleRatio\":2}}", "config.json: ui.fadeScaleRatio: the member 'fadeScaleRatio' is named twice")]
+    [InlineData("{\"ads\":{},\"wendor\":{},\"ads\":{}}", "config.json: ads: the member 'ads' is named twice")]
+    [InlineData("{\"idleArcade\":{\"currencyConfigList\":[{},{\"currencyBaseValue\":1,\"currencyBaseValue\":2}]}}",
+        "config.json: idleArcade.currencyConfigList[1].currencyBaseValue: the member 'currencyBaseValue' is named twice")]
+    [InlineData("{\"ui\":{\"a\\u001bb\":1,\"a\\u001bb\":2}}", "config.json: ui.a\\x1bb: the member 'a\\x1bb' is named twice")]
     public void Bad_authored_configuration_is_refused_naming_the_file_and_field(string json, string expectedStart)
     {
         UseAssets(("config.json", json));

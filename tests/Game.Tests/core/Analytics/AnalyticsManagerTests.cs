@@ -64,6 +64,40 @@ public sealed class AnalyticsManagerTests : HeadlessTest
     }
 
     [Fact]
+    public void The_desktop_log_moves_to_one_previous_file_before_it_passes_the_limit()
+    {
+        var time = new DateTime(2025, 5, 6, 7, 8, 9, DateTimeKind.Utc);
+        EngineClock.source = new ManualClock(time);
+        string log = Path.Combine(dataPath, AnalyticsLogSink.FileName), previous = Path.Combine(dataPath, AnalyticsLogSink.PreviousFileName);
+        int lineBytes = AnalyticsLogSink.FormatLine(time, AnalyticsManager.RateUs, null).Length + 1;
+        string oldLog = Filler(AnalyticsLogSink.MaxBytes - lineBytes);
+        File.WriteAllText(log, oldLog);
+
+        AnalyticsManager.SendEvent(AnalyticsManager.RateUs);
+        Assert.Equal(AnalyticsLogSink.MaxBytes, new FileInfo(log).Length);
+        Assert.False(File.Exists(previous), "a line that fits the limit rotates nothing");
+
+        AnalyticsManager.SendEvent(AnalyticsManager.GameOver);
+        Assert.Equal(oldLog + AnalyticsLogSink.FormatLine(time, AnalyticsManager.RateUs, null) + "\n", File.ReadAllText(previous));
+        Assert.Equal(new[] { AnalyticsLogSink.FormatLine(time, AnalyticsManager.GameOver, null) }, File.ReadAllLines(log));
+
+        string secondLog = Filler(AnalyticsLogSink.MaxBytes);
+        File.WriteAllText(log, secondLog);
+        AnalyticsManager.SendEvent(AnalyticsManager.RateUs);
+        Assert.Equal(secondLog, File.ReadAllText(previous));
+        Assert.Single(File.ReadAllLines(log));
+        Assert.Equal(new[] { AnalyticsLogSink.FileName, AnalyticsLogSink.PreviousFileName },
+            Directory.GetFiles(dataPath, "analytics*").Select(Path.GetFileName).Order(StringComparer.Ordinal));
+
+        static string Filler(long bytes)
+        {
+            const string line = "{\"time\":\"2025-01-01T00:00:00.000Z\",\"name\":\"old\",\"params\":{}}\n";
+            string whole = string.Concat(Enumerable.Repeat(line, (int)(bytes / line.Length)));
+            return whole + new string('#', (int)(bytes - whole.Length));
+        }
+    }
+
+    [Fact]
     public void The_free_boost_event_names_the_boost_in_lower_case()
     {
         Assert.Equal("freerv_collectible_hoverboard", AnalyticsManager.FreeRVCollectible(BoostCollectBehaviour.BoostType.Hoverboard));
