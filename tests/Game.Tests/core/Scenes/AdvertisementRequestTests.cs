@@ -158,6 +158,8 @@ public class AdvertisementRequestTests : HeadlessTest
         Assert.Equal(1f, Time.timeScale);
         Assert.False(SceneFixtures.sceneManager.isFrozenForAd);
         Assert.False(SceneFixtures.ui.isProcessingPopupOpen);
+        // Allowed by the pacing, so each request counts even though nothing showed.
+        Assert.Equal(m_agent.interstitialShows, ApplicationManager.datas.nbInterstitialsWatched);
         input.TouchUp();
     }
 
