@@ -38,11 +38,6 @@ public static class AnalyticsManager
     public const string SkinRVUnlock = "skin_rv_unlock";
     public const string SkinBoughtUnlock = "skin_bought_unlock";
 
-    // Start-up (ours): the session once the launch times are known, and the attribution service's start.
-    /// <summary>Keys <c>session_count</c>, <c>app_version</c>, <c>consecutive_days</c>.</summary>
-    public const string SessionStart = "session_start";
-    public const string AttributionStart = "attribution_start";
-
     /// <summary>The engine's analytics service; on the desktop, the log file in the data folder.</summary>
     public static IAnalyticsSink engineAnalytics { get; set; } = new AnalyticsLogSink();
 

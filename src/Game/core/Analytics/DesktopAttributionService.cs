@@ -1,8 +1,8 @@
 namespace Tarvo;
 
 /// <summary>
-/// The desktop stand-in for install attribution: it sends nothing anywhere. Its start is recorded as an analytics
-/// event so the local log shows when attribution would have begun; the key and identifier are never written.
+/// The desktop stand-in for install attribution: it sends nothing anywhere. Its start is logged so the console shows
+/// when attribution would have begun; the key and identifier are never written.
 /// </summary>
 public sealed class DesktopAttributionService : IAttributionService
 {
@@ -16,7 +16,7 @@ public sealed class DesktopAttributionService : IAttributionService
     {
         if (started) return;
         started = true;
-        AnalyticsManager.SendEvent(AnalyticsManager.AttributionStart);
+        Debug.Log("DesktopAttributionService - started");
     }
 
     public void StartAdRevenue() => adRevenueStarted = true;

@@ -97,15 +97,14 @@ public sealed partial class ApplicationManager
         InitAnalytics();
     }
 
-    /// <summary>The analytics services now, install attribution <see cref="m_attributionStartDelay"/> real seconds later.</summary>
+    /// <summary>Install attribution with its revenue module, then revenue analytics and the social service, all at once.</summary>
     private void InitAnalytics()
     {
         if (m_analyticsStarted) return;
         m_analyticsStarted = true;
+        StartAttribution();
         Guard(() => PlatformServices.revenueAnalytics.CheckDependencies(OnRevenueAnalyticsChecked), "revenue analytics");
         Guard(() => PlatformServices.social.Initialize(), "social service");
-        if (m_attributionStartDelay > 0f) Invoke(StartAttribution, m_attributionStartDelay, TimeBase.Unscaled);
-        else StartAttribution();
     }
 
     private void OnRevenueAnalyticsChecked(bool available, string status)
@@ -133,7 +132,6 @@ public sealed partial class ApplicationManager
         m_gameAssets!.Initialize(config, datas);
         datas.Initialize();
         config.Initialize();
-        HapticPlayer.SetGlobalMinInterval(config.game.hapticMinInterval);
         isInitialized = true;
         PlatformServices.haptics.hapticsEnabled = datas.isVibrationActive;
         yield return null;
@@ -147,12 +145,6 @@ public sealed partial class ApplicationManager
         Application.targetFrameRate = frameRate;
         if (frameRate > 0) Time.fixedDeltaTime = 1f / frameRate;
         CheckAppLaunchTimes();
-        AnalyticsManager.SendEvent(AnalyticsManager.SessionStart, new Dictionary<string, object>
-        {
-            ["session_count"] = (int)Math.Min(datas.sessionCount, int.MaxValue),
-            ["app_version"] = Application.version,
-            ["consecutive_days"] = (int)Math.Min(datas.consecutiveDaysLaunches, int.MaxValue),
-        });
     }
 
     private static void Guard(Action call, string what)

@@ -37,8 +37,6 @@ public sealed partial class ApplicationManager : MonoBehaviour
     [SerializeField] private string m_attributionDevKey = "";
     /// <summary>Store application identifier: a decimal number.</summary>
     [SerializeField] private string m_storeAppId = "";
-    /// <summary>Real-time seconds between the analytics start and the install-attribution start.</summary>
-    [SerializeField] private float m_attributionStartDelay = 2f;
     /// <summary>Seconds below <see cref="m_minimumFPS"/> before the first quality step down (later steps take 5).</summary>
     [SerializeField] private float m_underMinimumTimer = 10f;
     /// <summary>Frame rate under which the quality countdown runs.</summary>
@@ -213,14 +211,15 @@ public sealed partial class ApplicationManager : MonoBehaviour
 
     /// <summary>
     /// Among the given cultures, the first whose English name contains the language's name (French: "French
-    /// (France)"); the invariant culture when none does, so numbers always format.
+    /// (France)"); else the first English one. The invariant culture only when the list has no English culture
+    /// either, so numbers always format.
     /// </summary>
     public static CultureInfo ChooseCulture(SystemLanguage language, IEnumerable<CultureInfo> cultures)
     {
-        string name = language.ToString();
-        foreach (CultureInfo culture in cultures)
-            if (!culture.Equals(CultureInfo.InvariantCulture) && culture.EnglishName.Contains(name, StringComparison.Ordinal)) return culture;
-        return CultureInfo.InvariantCulture;
+        CultureInfo[] specific = cultures.Where(c => !c.Equals(CultureInfo.InvariantCulture)).ToArray();
+        return First(language.ToString()) ?? First("English") ?? CultureInfo.InvariantCulture;
+
+        CultureInfo? First(string name) => Array.Find(specific, c => c.EnglishName.Contains(name, StringComparison.Ordinal));
     }
 
     private void LoadAuthoredData()

@@ -124,28 +124,30 @@ public abstract class ASceneManager : MonoBehaviour
     }
 
     /// <summary>
-    /// Asks for an interstitial for <paramref name="placement"/>; true only when one was shown (it may already have
-    /// ended when this returns). The game is frozen before the agent is asked, and unfrozen when the agent starts
-    /// nothing or reports the end; <see cref="onAfterInter"/> follows every interstitial that ended.
+    /// Asks for an interstitial for <paramref name="placement"/>; true when the application allows one, whether or
+    /// not the agent then shows it. The agent is asked first and the game is frozen only once one shows, so a request
+    /// the agent refuses (nothing loaded) leaves time, sounds and a held joystick exactly as they were: the pacing
+    /// routine asks every second. <see cref="onAfterInter"/> follows every interstitial the agent reports as ended.
     /// </summary>
     public bool ShowInterstitial(string placement)
     {
         AAdsAgent? agent = ApplicationManager.adsAgent;
         if (agent == null || !ApplicationManager.CanWatchInterstitial(placement)) return false;
 
+        // The agent keeps one requester: one still waiting will never hear again.
         m_interstitialTicket?.SettleInterstitial();
         var ticket = new AdTicket(this, null);
         m_interstitialTicket = ticket;
+        bool started = agent!.ShowInterstitial(result => OnInterstitialEvent(ticket), placement);
+        if (!started || ticket.settled)
+        {
+            // Refused, or already over before the agent returned: nothing to freeze.
+            if (ReferenceEquals(m_interstitialTicket, ticket)) m_interstitialTicket = null;
+            return true;
+        }
         Freeze();
         ticket.frozen = true;
-        bool started = agent!.ShowInterstitial(result => OnInterstitialEvent(ticket), placement);
-        if (!started)
-        {
-            // Nothing shows: undo this request's freeze, unless the agent already reported.
-            ticket.ReleaseFreeze();
-            if (ReferenceEquals(m_interstitialTicket, ticket)) m_interstitialTicket = null;
-        }
-        return started;
+        return true;
     }
 
     private void OnInterstitialEvent(AdTicket ticket)

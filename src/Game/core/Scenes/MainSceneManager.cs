@@ -40,10 +40,11 @@ public sealed class MainSceneManager : ASceneManager
     /// <summary>The result of the last test video, for whoever checks the shortcut.</summary>
     public AdsManagement.RewardedVideoEvent? lastTestVideoResult { get; private set; }
 
-    // Development shortcut, read from a keyboard like the others: V asks for a test rewarded video.
+    // Development shortcut, read from a keyboard and only in cheat mode like the others: V asks for a test rewarded video.
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.V)) RequestTestVideo();
+        if (!Input.GetKeyDown(KeyCode.V) || !ApplicationManager.exist) return;
+        if (ApplicationManager.config is { application.cheatMode: true }) RequestTestVideo();
     }
 
     /// <summary>Asks for a rewarded video under <see cref="TestVideoPlacement"/> and logs what came back.</summary>

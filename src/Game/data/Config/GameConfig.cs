@@ -40,6 +40,8 @@ public sealed class GameConfig : ScriptableObject
     public void OnRemoteSettingsUpdate()
     {
         if (isInitialized) return;
+        // Before the notice: whoever hears it may already play a haptic.
+        HapticPlayer.SetGlobalMinInterval(game.hapticMinInterval);
         isInitialized = true;
         application.levelArrayUse = application.cohortGameplayVersion == 1 ? 1 : 0;
         Debug.Log("GameConfig - OnRemoteSettingsUpdate()");

@@ -52,14 +52,14 @@ public sealed class AnalyticsManagerTests : HeadlessTest
             ["total"] = ulong.MaxValue,
             ["odd \"key\""] = float.NaN,
         });
-        AnalyticsManager.SendEvent(AnalyticsManager.AttributionStart);
+        AnalyticsManager.SendEvent(AnalyticsManager.RateUs);
 
         string[] lines = File.ReadAllLines(Path.Combine(dataPath, AnalyticsLogSink.FileName));
         Assert.Equal(2, lines.Length);
         Assert.Equal("{\"time\":\"2025-05-06T07:08:09.123Z\",\"name\":\"tile_unlocked\",\"params\":{\"world_index\":0,\"tile_position\":\"(1, -2)\","
             + "\"ratio\":0.1,\"connection\":true,\"total\":18446744073709551615,\"odd \\u0022key\\u0022\":\"NaN\"}}", lines[0]);
         using JsonDocument second = JsonDocument.Parse(lines[1]);
-        Assert.Equal("attribution_start", second.RootElement.GetProperty("name").GetString());
+        Assert.Equal("rate_us", second.RootElement.GetProperty("name").GetString());
         Assert.Contains(log.entries, e => e.text.StartsWith("AnalyticsManager - {\"time\"", StringComparison.Ordinal));
     }
 

@@ -5,9 +5,13 @@ namespace Tarvo.Tests.core.App;
 
 public sealed class StartUpOrderTests : HeadlessTest
 {
-    private static readonly string[] Loading = { "datas.Initialize", "config.Initialize", "event:session_start" };
-    private static readonly string[] Analytics = { "revenue.CheckDependencies", "revenue.UseDefaultInstance", "social.Initialize" };
-    private static readonly string[] Attribution = { "attribution.Initialize", "attribution.Start", "attribution.StartAdRevenue" };
+    private static readonly string[] Loading = { "datas.Initialize", "config.Initialize" };
+    // Install attribution and the analytics services start together, in one go.
+    private static readonly string[] Analytics =
+    {
+        "attribution.Initialize", "attribution.Start", "attribution.StartAdRevenue",
+        "revenue.CheckDependencies", "revenue.UseDefaultInstance", "social.Initialize",
+    };
     private static readonly string[] Loaded = { "datas.Loaded", "publisher.Initialize" };
 
     private readonly StepLog m_log = new();
@@ -24,16 +28,16 @@ public sealed class StartUpOrderTests : HeadlessTest
 
     public static TheoryData<bool, bool, int?, string[]> Orders => new()
     {
-        // Consent read from the store, or given when the popup does not apply: advertisements and analytics start
-        // before the loading routine, attribution two seconds later.
-        { true, true, 1, [.. Loaded, "agent.Initialize", "agent.SetConsent(True)", "agent.InitializeAds", .. Analytics, .. Loading, .. Attribution] },
-        { true, true, 0, [.. Loaded, "agent.Initialize", "agent.SetConsent(False)", "agent.InitializeAds", .. Analytics, .. Loading, .. Attribution] },
-        { true, false, null, [.. Loaded, "agent.Initialize", "agent.SetConsent(True)", "agent.InitializeAds", .. Analytics, .. Loading, .. Attribution] },
+        // Consent read from the store, or given when the popup does not apply: advertisements, attribution and
+        // analytics all start before the loading routine, and nothing follows later.
+        { true, true, 1, [.. Loaded, "agent.Initialize", "agent.SetConsent(True)", "agent.InitializeAds", .. Analytics, .. Loading] },
+        { true, true, 0, [.. Loaded, "agent.Initialize", "agent.SetConsent(False)", "agent.InitializeAds", .. Analytics, .. Loading] },
+        { true, false, null, [.. Loaded, "agent.Initialize", "agent.SetConsent(True)", "agent.InitializeAds", .. Analytics, .. Loading] },
         // Asked: the loading routine runs while the question waits; nothing else starts.
         { true, true, null, [.. Loaded, "agent.Initialize", "popup.Show", .. Loading] },
         // Advertisements off: no agent, but analytics and the whole loading routine still run.
-        { false, true, null, [.. Loaded, .. Analytics, .. Loading, .. Attribution] },
-        { false, true, 0, [.. Loaded, .. Analytics, .. Loading, .. Attribution] },
+        { false, true, null, [.. Loaded, .. Analytics, .. Loading] },
+        { false, true, 0, [.. Loaded, .. Analytics, .. Loading] },
     };
 
     [Theory]
@@ -49,19 +53,33 @@ public sealed class StartUpOrderTests : HeadlessTest
     }
 
     [Fact]
-    public void An_answered_question_is_stored_and_starts_advertisements_and_analytics_then_attribution_two_seconds_later()
+    public void An_answered_question_is_stored_and_starts_advertisements_attribution_and_analytics_in_the_same_call()
     {
         Start(adsOn: true, consentPopupApplies: true, storedAnswer: null);
         m_log.steps.Clear();
 
         StartScene.popup.Answer(false);
-        host.RunFor(1.9f, StartScene.Frame);
-        string[] beforeAttribution = m_log.steps.ToArray();
-        host.RunFor(0.2f, StartScene.Frame);
+        string[] inTheAnswer = m_log.steps.ToArray();
+        host.RunFor(3f, StartScene.Frame);
 
-        Assert.Equal<string>(["popup.Hide", "agent.SetConsent(False)", "agent.InitializeAds", .. Analytics], beforeAttribution);
-        Assert.Equal(Attribution, m_log.steps.Skip(beforeAttribution.Length));
+        Assert.Equal<string>(["popup.Hide", "agent.SetConsent(False)", "agent.InitializeAds", .. Analytics], inTheAnswer);
+        Assert.Equal(inTheAnswer, m_log.steps);
         Assert.Equal(0, PlayerPrefs.GetInt(ApplicationManager.GDPRAnsweredKey, -1));
+    }
+
+    [Fact]
+    public void The_real_start_scene_starts_attribution_and_analytics_together_before_the_loading_routine_and_never_again()
+    {
+        PlayerPrefs.SetInt(ApplicationManager.GDPRAnsweredKey, 1);
+        StartScene.UseFakeServices(m_log);
+        GameScenes.Register();
+
+        StartScene.Start(host);
+        host.RunFor(3f, StartScene.Frame);
+
+        int loading = m_log.steps.IndexOf("datas.Initialize");
+        Assert.Equal<string>([.. Loaded, .. Analytics], m_log.steps.Take(loading));
+        Assert.Equal(Analytics, m_log.steps.Where(Analytics.Contains));
     }
 
     [Fact]
@@ -74,7 +92,7 @@ public sealed class StartUpOrderTests : HeadlessTest
         StartScene.popup.Answer(false);
         host.RunFor(3f, StartScene.Frame);
 
-        Assert.Equal<string>(["popup.Hide", "agent.SetConsent(True)", "agent.InitializeAds", .. Analytics, "popup.Hide", "agent.SetConsent(False)", .. Attribution], m_log.steps);
+        Assert.Equal<string>(["popup.Hide", "agent.SetConsent(True)", "agent.InitializeAds", .. Analytics, "popup.Hide", "agent.SetConsent(False)"], m_log.steps);
         Assert.Equal(0, PlayerPrefs.GetInt(ApplicationManager.GDPRAnsweredKey, -1));
     }
 
@@ -118,19 +136,23 @@ public sealed class StartUpOrderTests : HeadlessTest
         StartScene.UseFakeServices(m_log);
         var attribution = (RecordingAttribution)PlatformServices.attribution;
         AnalyticsManager.engineAnalytics = new AnalyticsLogSink();
-        StartScene.Register(m_log, setUpAgent: a => a.consentPopupApplies = false);
+        // Authored on the component, as the editor would, before it wakes.
+        StartScene.Register(m_log, setUpAgent: a =>
+        {
+            a.consentPopupApplies = false;
+            ApplicationManager manager = a.transform.parent!.GetComponent<ApplicationManager>()!;
+            SetSetting(manager, "m_attributionDevKey", key);
+            SetSetting(manager, "m_storeAppId", appId);
+        });
         SceneManager.LoadScene(GameScenes.InitScene);
-        host.Step(StartScene.Frame);
-        SetSetting("m_attributionDevKey", key);
-        SetSetting("m_storeAppId", appId);
 
         host.RunFor(3f, StartScene.Frame);
 
         Assert.Equal((key, appId), (attribution.developerKey, attribution.applicationId));
         Assert.DoesNotContain(log.entries, e => e.text.Contains(key) || e.text.Contains(appId));
-        Assert.DoesNotContain(key, File.ReadAllText(AnalyticsLogSink.path));
+        Assert.False(File.Exists(AnalyticsLogSink.path) && File.ReadAllText(AnalyticsLogSink.path).Contains(key), "the key is in the analytics file");
     }
 
-    private static void SetSetting(string field, string value) =>
-        typeof(ApplicationManager).GetField(field, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!.SetValue(ApplicationManager.singleton, value);
+    private static void SetSetting(ApplicationManager manager, string field, string value) =>
+        typeof(ApplicationManager).GetField(field, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!.SetValue(manager, value);
 }

@@ -70,4 +70,24 @@ public sealed class HapticPlayerTests : HeadlessTest
 
         Assert.Equal(1, m_service.playCount);
     }
+
+    [Fact]
+    public void The_configuration_s_interval_is_in_force_for_those_who_hear_it_is_initialised()
+    {
+        var config = ScriptableObject.CreateInstance<GameConfig>();
+        config.game.hapticMinInterval = 0.5f;
+        GameConfig.onInitialized += () =>
+        {
+            HapticPlayer.PlayGlobalHaptic(HapticTypes.LightImpact, false);
+            HapticPlayer.PlayGlobalHaptic(HapticTypes.LightImpact, false);
+        };
+
+        config.Initialize();
+        host.Step(0.4f);
+        HapticPlayer.PlayGlobalHaptic(HapticTypes.LightImpact, false);
+        host.Step(0.2f);
+        HapticPlayer.PlayGlobalHaptic(HapticTypes.LightImpact, false);
+
+        Assert.Equal(2, m_service.playCount);
+    }
 }

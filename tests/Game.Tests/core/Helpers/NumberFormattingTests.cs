@@ -41,14 +41,18 @@ public sealed class NumberFormattingTests : HeadlessTest
     }
 
     [Fact]
-    public void The_culture_is_the_system_language_s_and_the_invariant_one_when_that_is_not_found()
+    public void The_culture_is_the_system_language_s_else_the_first_english_one()
     {
-        CultureInfo[] cultures = { CultureInfo.GetCultureInfo("en-GB"), CultureInfo.GetCultureInfo("fr-FR") };
+        CultureInfo[] cultures = { CultureInfo.GetCultureInfo("fr-FR"), CultureInfo.GetCultureInfo("en-GB"), CultureInfo.GetCultureInfo("en-US") };
 
         Assert.Equal("fr-FR", ApplicationManager.ChooseCulture(Engine.SystemLanguage.French, cultures).Name);
         Assert.Equal("en-GB", ApplicationManager.ChooseCulture(Engine.SystemLanguage.English, cultures).Name);
-        Assert.Same(CultureInfo.InvariantCulture, ApplicationManager.ChooseCulture(Engine.SystemLanguage.German, cultures));
-        Assert.Same(CultureInfo.InvariantCulture, ApplicationManager.ChooseCulture(Engine.SystemLanguage.Unknown, CultureInfo.GetCultures(CultureTypes.SpecificCultures)));
+        Assert.Equal("en-GB", ApplicationManager.ChooseCulture(Engine.SystemLanguage.German, cultures).Name);
+        Assert.Same(CultureInfo.InvariantCulture, ApplicationManager.ChooseCulture(Engine.SystemLanguage.German, new[] { CultureInfo.GetCultureInfo("fr-FR") }));
+
+        CultureInfo[] all = CultureInfo.GetCultures(CultureTypes.SpecificCultures);
+        CultureInfo unknown = ApplicationManager.ChooseCulture(Engine.SystemLanguage.Unknown, all);
+        Assert.Same(all.First(c => c.EnglishName.Contains("English", StringComparison.Ordinal)), unknown);
     }
 
     [Theory]

@@ -3,6 +3,7 @@ using AdsManagement;
 using Engine;
 using Engine.Testing;
 using Tarvo.Content;
+using Tarvo.InputControllers;
 
 namespace Tarvo.Tests.core.Scenes;
 
@@ -80,17 +81,17 @@ public class AdvertisementRequestTests : HeadlessTest
         Assert.Equal(new[] { RewardedVideoEvent.Failed }, m_results);
         AssertRestored();
 
-        Assert.False(SceneFixtures.sceneManager.ShowInterstitial("AfterTrade"), "an interstitial that never showed is not counted");
-        Assert.Equal(0f, m_agent.timeScaleWhenAsked);
+        Assert.True(SceneFixtures.sceneManager.ShowInterstitial("AfterTrade"), "the application allowed it");
+        Assert.Equal(0.5f, m_agent.timeScaleWhenAsked);
         Assert.Equal(1, afterInter);
         AssertRestored();
     }
 
     [Theory]
-    [InlineData(false, null, false, 0)]                     // nothing loaded: the agent starts nothing and says nothing
-    [InlineData(false, InterstitialEvent.Failed, false, 1)] // fails before it returns
-    [InlineData(true, InterstitialEvent.Closed, true, 1)]   // shown and closed before it returns
-    public void An_interstitial_that_ends_or_never_starts_inside_the_request_leaves_nothing_frozen(bool starts, InterstitialEvent? atOnce, bool counted, int notices)
+    [InlineData(false, null, 0)]                     // nothing loaded: the agent starts nothing and says nothing
+    [InlineData(false, InterstitialEvent.Failed, 1)] // fails before it returns
+    [InlineData(true, InterstitialEvent.Closed, 1)]  // shown and closed before it returns
+    public void An_interstitial_that_ends_or_never_starts_inside_the_request_touches_nothing_and_still_counts(bool starts, InterstitialEvent? atOnce, int notices)
     {
         StartWithScriptedAgent(a =>
         {
@@ -100,11 +101,66 @@ public class AdvertisementRequestTests : HeadlessTest
         int afterInter = 0;
         ASceneManager.onAfterInter += () => afterInter++;
 
-        Assert.Equal(counted, SceneFixtures.sceneManager.ShowInterstitial("is_in_game_regular"));
+        int joystickNotes = log.entries.Count;
 
-        Assert.Equal(0f, m_agent.timeScaleWhenAsked);
+        Assert.True(SceneFixtures.sceneManager.ShowInterstitial("is_in_game_regular"));
+
+        Assert.Equal(0.5f, m_agent.timeScaleWhenAsked);
         Assert.Equal(notices, afterInter);
+        Assert.DoesNotContain(log.entries.Skip(joystickNotes), e => e.text.Contains("Joystick Input", StringComparison.Ordinal));
         AssertRestored();
+    }
+
+    /// <summary>
+    /// The real start and main scenes with an agent whose service has nothing loaded: the regular interstitial's
+    /// pacing allows a show every time it asks, and the agent refuses each one.
+    /// </summary>
+    [Fact]
+    public void A_refused_regular_interstitial_leaves_a_held_joystick_steering_the_player()
+    {
+        GameScenes.Register();
+        SceneManager.Register(0, GameScenes.InitScene, _ =>
+        {
+            BootSceneBuilder.Build(addAgent: go =>
+            {
+                m_agent = go.AddComponent<ScriptedAdsAgent>();
+                m_agent.startsInterstitial = false;
+                return m_agent;
+            });
+            SoundManagerBuilder.Create();
+        });
+        SceneManager.LoadScene(GameScenes.InitScene);
+        PlayerCharacterMovement? movement = null;
+        Assert.True(host.RunUntil(() => (movement = Engine.Object.FindObjectOfType<PlayerCharacterMovement>()) != null && movement!.isReady, 600, Frame),
+            "the main scene places the player");
+        ApplicationManager.datas.ObjectiveIndex = 10;
+        int asked = m_agent.interstitialShows;
+        Assert.True(host.RunUntil(() => m_agent.interstitialShows > asked, 120, Frame), "the pacing routine asks for its first interstitial");
+
+        // A finger on the stick, pulled north, held through the next request.
+        Vector3 centre = SceneFixtures.joystick.backgroundRect!.position;
+        input.TouchDown(centre.x, centre.y);
+        host.Step(Frame);
+        input.TouchMove(centre.x, centre.y + 60f);
+        host.Step(Frame);
+        Assert.True(InputManager.joystickIsMoving, "the finger steers");
+        asked = m_agent.interstitialShows;
+        Assert.True(host.RunUntil(() => m_agent.interstitialShows > asked, 90, Frame), "the pacing routine asks again while the finger is held");
+
+        Transform player = movement!.transform;
+        for (int frame = 1; frame <= 10; frame++)
+        {
+            Vector3 before = player.position;
+            host.Step(Frame);
+            Assert.True(InputManager.joystickIsMoving, $"the stick still steers on frame {frame}");
+            Assert.True((player.position - before).magnitude > 0f, $"the player still moves on frame {frame}");
+        }
+        Assert.Equal(1f, Time.timeScale);
+        Assert.False(SceneFixtures.sceneManager.isFrozenForAd);
+        Assert.False(SceneFixtures.ui.isProcessingPopupOpen);
+        // Allowed by the pacing, so each request counts even though nothing showed.
+        Assert.Equal(m_agent.interstitialShows, ApplicationManager.datas.nbInterstitialsWatched);
+        input.TouchUp();
     }
 
     [Fact]
@@ -113,7 +169,7 @@ public class AdvertisementRequestTests : HeadlessTest
         StartWithScriptedAgent(a => a.throwOnShow = true);
 
         Assert.True(SceneFixtures.sceneManager.ShowRewardedVideo(m_results.Add, "rv_heal_ui"));
-        Assert.False(SceneFixtures.sceneManager.ShowInterstitial("AfterTrade"));
+        Assert.True(SceneFixtures.sceneManager.ShowInterstitial("AfterTrade"));
 
         Assert.Equal(new[] { RewardedVideoEvent.Failed }, m_results);
         AssertRestored();
@@ -121,14 +177,14 @@ public class AdvertisementRequestTests : HeadlessTest
     }
 
     [Fact]
-    public void An_interstitial_freezes_before_the_agent_is_asked_and_ends_with_the_after_interstitial_notice()
+    public void An_interstitial_freezes_once_the_agent_shows_it_and_ends_with_the_after_interstitial_notice()
     {
         StartWithScriptedAgent();
         int afterInter = 0;
         ASceneManager.onAfterInter += () => afterInter++;
 
         Assert.True(SceneFixtures.sceneManager.ShowInterstitial("AdPopup"));
-        Assert.Equal(0f, m_agent.timeScaleWhenAsked);
+        Assert.Equal(0.5f, m_agent.timeScaleWhenAsked);
         host.StepFrames(2, Frame);
         AssertFrozen();
 

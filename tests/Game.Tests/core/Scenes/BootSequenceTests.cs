@@ -90,9 +90,12 @@ public class BootSequenceTests : HeadlessTest
         Assert.Equal(0f, CoverAlpha);
     }
 
-    [Fact]
-    public void The_test_video_shortcut_shows_the_simulated_video_and_returns_the_reward()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_test_video_shortcut_shows_the_simulated_video_and_returns_the_reward_only_in_cheat_mode(bool cheatMode)
     {
+        StartScene.UseEditedConfig(dataPath, c => ((System.Text.Json.Nodes.JsonObject)c["application"]!)["cheatMode"] = cheatMode);
         PlayerPrefs.SetInt(ApplicationManager.GDPRAnsweredKey, 1);
         GameScenes.Register();
         SceneManager.LoadScene(GameScenes.InitScene);
@@ -103,6 +106,14 @@ public class BootSequenceTests : HeadlessTest
 
         input.PressKey(KeyCode.V);
         host.RunFor(0.7f, Frame);
+        if (!cheatMode)
+        {
+            Assert.Equal(1f, Time.timeScale);
+            Assert.Null(driver.FindByText(EditorAgentRewardedVideo.PlacementPrefix + MainSceneManager.TestVideoPlacement));
+            Assert.False(scene.isFrozenForAd);
+            Assert.Null(scene.lastTestVideoResult);
+            return;
+        }
         Assert.Equal(0f, Time.timeScale);
         Assert.NotNull(driver.FindByText(EditorAgentRewardedVideo.PlacementPrefix + MainSceneManager.TestVideoPlacement));
         host.RunFor(AdScreens.RewardedVideoDuration, Frame);
