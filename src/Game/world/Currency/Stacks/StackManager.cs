@@ -224,7 +224,8 @@ public partial class StackManager : CharacterBehaviour
     private static bool ListedInWorld(Currency.Type type)
     {
         GameObject? level = GameManager.Instance != null ? GameManager.Instance!.level : null;
-        Tilemap? map = level != null ? level!.GetComponent<Level>()?.tilemap : null;
+        Level? world = level != null ? level!.GetComponent<Level>() : null;
+        Tilemap? map = world != null ? world!.tilemap : null;
         return map != null && map!.ListsCurrency(type);
     }
 
