@@ -44,4 +44,20 @@ public sealed class DebugToolsTests : HeadlessTest
         Assert.Equal(10, Application.targetFrameRate);
         Assert.Equal(0, QualitySettings.vSyncCount);
     }
+
+    [Fact]
+    public void The_touch_manager_masks_the_background_layer_from_its_first_frame_and_reads_touches_quietly()
+    {
+        _ = host;
+        var touch = new GameObject("Touch").AddComponent<TouchManager>();
+        Assert.Equal(0, touch.backgroundMask.value);
+
+        input.TouchDown(100f, 200f);
+        host.Step(1f / 60f);
+        input.TouchUp();
+        host.Step(1f / 60f);
+
+        Assert.Equal(1 << Layers.Background, touch.backgroundMask.value);
+        Assert.Empty(log.errors);
+    }
 }

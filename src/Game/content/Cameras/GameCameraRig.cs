@@ -89,9 +89,9 @@ public static class GameCameraRig
         ears.AddComponent<AudioListenerSetter>().Configure(constraint, root.transform);
         managerObject.AddComponent<AudioListenerManager>().Configure(listener, followPoint);
 
+        // The authored sky; the sky camera scrolls a copy of it from each world's theme set-up on.
         RenderSettings.skybox = CreateSkyMaterial();
         root.SetActive(true);
-        sky.InitTarvoCamera(null);
 
         return new Rig
         {

@@ -6,7 +6,7 @@ namespace Tarvo.Helpers;
 /// put in the world while the camera turns; an optional second scroll drifts it on its own (the "waterfall").
 /// Working on a copy leaves the authored sky material untouched.
 /// </summary>
-/// <remarks>Listens to: <see cref="GameDatas.onShadowSettingUpdated"/>; the theme set-up calls <see cref="InitTarvoCamera"/>.</remarks>
+/// <remarks>Listens to: <see cref="ThemeManager.onSetupTheme"/> (each world load) and <see cref="GameDatas.onShadowSettingUpdated"/>.</remarks>
 public sealed class TarvoCamera : MonoBehaviour
 {
     public const string TilingProperty = "_Tiling";
@@ -28,6 +28,7 @@ public sealed class TarvoCamera : MonoBehaviour
     [NonSerialized] private float m_xOffset;
     [NonSerialized] private float m_yOffset;
     [NonSerialized] private Action? m_onShadows;
+    [NonSerialized] private Action<ThemeProfile>? m_onSetupTheme;
 
     internal void Configure(bool renderDepth, bool offsetSkyboxTexture, bool waterfall, float waterfallSpeed)
     {
@@ -64,12 +65,15 @@ public sealed class TarvoCamera : MonoBehaviour
 
     protected override void Awake()
     {
+        m_onSetupTheme = InitTarvoCamera;
+        ThemeManager.onSetupTheme += m_onSetupTheme;
         m_onShadows = SetShadows;
         GameDatas.onShadowSettingUpdated += m_onShadows;
     }
 
     protected override void OnDestroy()
     {
+        if (m_onSetupTheme is not null) ThemeManager.onSetupTheme -= m_onSetupTheme;
         if (m_onShadows is not null) GameDatas.onShadowSettingUpdated -= m_onShadows;
     }
 

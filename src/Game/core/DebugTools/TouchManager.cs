@@ -3,10 +3,14 @@ namespace Tarvo;
 /// <summary>Reads the first touch each frame and uses it for nothing; touch handling proper is the input manager's.</summary>
 public sealed class TouchManager : Singleton<TouchManager>
 {
-    /// <summary>The background layer's mask; the engine names no layers, so it is authored as a mask.</summary>
-    [SerializeField] private int m_backgroundMask = 0;
+    public const string BackgroundLayerName = "Background";
 
-    public int backgroundMask => m_backgroundMask;
+    [SerializeField] private LayerMask m_backgroundMask;
+
+    /// <summary>The "Background" layer, set before the first frame.</summary>
+    public LayerMask backgroundMask => m_backgroundMask;
+
+    protected override void Start() => m_backgroundMask = LayerMask.GetMask(BackgroundLayerName);
 
     protected override void Update()
     {

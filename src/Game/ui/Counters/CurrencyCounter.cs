@@ -8,8 +8,8 @@ namespace Tarvo.UI;
 /// The on-screen amount of one currency: an icon, number labels and optional particles in a container that slides,
 /// fades or grows into view. A new amount shows at once with a short punch when it changed by at most
 /// <see cref="m_minCurrencyToInstantAndBurstUpdate"/>, otherwise by counting to it in game time (it stops while the
-/// time scale is 0) while the label and icon pulse. Amounts are whole and never negative, and the count always ends
-/// on the exact final amount. A shake moves the counter sideways and flashes its label; any new request, burst or
+/// time scale is 0) while the label and icon pulse. Amounts never show below zero, a plain numeric format shows the
+/// value itself (decimals too), and the count always ends on the exact final amount. A shake moves the counter sideways and flashes its label; any new request, burst or
 /// shake first resets the running one and puts the counter back at rest.
 /// </summary>
 public sealed partial class CurrencyCounter : MonoBehaviour
@@ -69,10 +69,11 @@ public sealed partial class CurrencyCounter : MonoBehaviour
     [NonSerialized] private Tween? m_burstIconAnim;
     [NonSerialized] private Sequence? m_lootApparitionSeq;
     [NonSerialized] private Coroutine? m_countRoutine;
-    [NonSerialized] private ulong m_currencyStart;
-    [NonSerialized] private double m_currencyInc;
-    [NonSerialized] private ulong m_currencyFinal;
-    [NonSerialized] private ulong m_currentCurrency;
+    // Decimal: exact for every whole amount the inventories hold, and keeps the fraction a caller's format shows.
+    [NonSerialized] private decimal m_currencyStart;
+    [NonSerialized] private decimal m_currencyInc;
+    [NonSerialized] private decimal m_currencyFinal;
+    [NonSerialized] private decimal m_currentCurrency;
     [NonSerialized] private float m_t = NotCounting;
     [NonSerialized] private float m_timer;
     [NonSerialized] private Vector2 m_startSize;
@@ -86,8 +87,10 @@ public sealed partial class CurrencyCounter : MonoBehaviour
 
     public Currency.Type type => m_type;
     public bool isVisible => m_isVisible;
-    /// <summary>The amount shown (during a count, the amount reached so far).</summary>
-    public ulong shownAmount => m_currentCurrency;
+    /// <summary>The value shown (during a count, the value reached so far).</summary>
+    public decimal shownValue => m_currentCurrency;
+    /// <summary>The whole part of <see cref="shownValue"/>.</summary>
+    public ulong shownAmount => ToWhole(m_currentCurrency);
     public bool isCounting => m_t < NotCounting;
     public Image? currencyIcon => m_currencyIcon;
 
@@ -168,26 +171,40 @@ public sealed partial class CurrencyCounter : MonoBehaviour
 
     // ----- amounts -----
 
-    /// <summary>The prefix, then the amount in engineering notation (3 significant digits, 3 decimals) or in the numeric format.</summary>
-    public static string AmountText(ulong value, string prefix, bool useEngineeringNotation, string stringFormat) =>
+    /// <summary>
+    /// The prefix, then the value's whole part in engineering notation (3 significant digits, 3 decimals), or the
+    /// value itself in the numeric format ("0" rounds it to a whole number, "0.00" shows two decimals), both with the
+    /// separators of the application's culture.
+    /// </summary>
+    public static string AmountText(decimal value, string prefix, bool useEngineeringNotation, string stringFormat) =>
         prefix + (useEngineeringNotation
-            ? MathHelper.ConvertToEngineeringNotation(value, 3, 3)
-            : value.ToString(string.IsNullOrEmpty(stringFormat) ? "0" : stringFormat, CultureInfo.InvariantCulture));
+            ? MathHelper.ConvertToEngineeringNotation(ToWhole(value), 3, 3)
+            : value.ToString(string.IsNullOrEmpty(stringFormat) ? "0" : stringFormat, ApplicationManager.currentCulture ?? CultureInfo.InvariantCulture));
 
-    /// <summary>Shows the amount at once, with a burst without particles. A negative amount shows as 0.</summary>
+    /// <summary>Shows the value at once, with a burst without particles. A negative value shows as 0.</summary>
     public void SetCurrencyInstant(double currency, string prefix = "", bool useEngineeringNotation = true, string stringFormat = "0") =>
-        SetCurrencyInstant(ToAmount(currency), prefix, useEngineeringNotation, stringFormat);
+        SetCurrency(ToValue(currency), prefix, useEngineeringNotation, stringFormat);
 
-    public void SetCurrencyInstant(ulong currency, string prefix = "", bool useEngineeringNotation = true, string stringFormat = "0")
+    public void SetCurrencyInstant(ulong currency, string prefix = "", bool useEngineeringNotation = true, string stringFormat = "0") =>
+        SetCurrency(currency, prefix, useEngineeringNotation, stringFormat);
+
+    private void SetCurrency(decimal currency, string prefix, bool useEngineeringNotation, string stringFormat)
     {
         m_currentCurrency = currency;
         CounterText = AmountText(currency, prefix, useEngineeringNotation, stringFormat);
         BurstFx(false);
     }
 
-    private static ulong ToAmount(double value)
+    private static decimal ToValue(double value)
     {
-        if (double.IsNaN(value) || value <= 0d) return 0UL;
+        if (double.IsNaN(value) || value <= 0d) return 0m;
+        if (value >= ulong.MaxValue) return ulong.MaxValue;
+        return (decimal)value;
+    }
+
+    private static ulong ToWhole(decimal value)
+    {
+        if (value <= 0m) return 0UL;
         if (value >= ulong.MaxValue) return ulong.MaxValue;
         return (ulong)value;
     }
@@ -201,19 +218,19 @@ public sealed partial class CurrencyCounter : MonoBehaviour
         ResetAll();
         m_currencyStart = m_currentCurrency;
         m_currencyFinal = newCurrency;
-        m_currencyInc = (double)m_currencyFinal - m_currencyStart;
+        m_currencyInc = m_currencyFinal - m_currencyStart;
         m_timer = time == -1f ? UIServices.uiSettings.defaultCounterGainTimer : time;
 
-        if (Math.Abs(m_currencyInc) <= m_minCurrencyToInstantAndBurstUpdate)
+        if (Math.Abs(m_currencyInc) <= (decimal)m_minCurrencyToInstantAndBurstUpdate)
         {
             m_currentCurrency = m_currencyFinal;
             CounterText = AmountText(m_currencyFinal, prefix, useEngineeringNotation, stringFormat);
-            BurstFx(m_currencyInc > 0d);
+            BurstFx(m_currencyInc > 0m);
             return;
         }
 
         m_t = 0f;
-        if (m_currencyInc > 0d)
+        if (m_currencyInc > 0m)
         {
             StartLoopAnimAndPS(true);
         }
@@ -230,8 +247,8 @@ public sealed partial class CurrencyCounter : MonoBehaviour
     {
         while (m_t < m_timer)
         {
-            double reached = m_currencyStart + m_t / (double)m_timer * m_currencyInc;
-            m_currentCurrency = ToAmount(Math.Floor(reached));
+            decimal reached = m_currencyStart + (decimal)(m_t / m_timer) * m_currencyInc;
+            m_currentCurrency = reached < 0m ? 0m : reached;
             CounterText = AmountText(m_currentCurrency, prefix, useEngineeringNotation, stringFormat);
             yield return null;
             m_t += Time.deltaTime;

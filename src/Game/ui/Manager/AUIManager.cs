@@ -309,7 +309,8 @@ public abstract partial class AUIManager : MonoBehaviour
 
     /// <summary>
     /// Shows the popup and makes it the active one, closing the previous active popup; while another popup is active
-    /// a new request waits in the queue until that popup has closed. Asking for a queued popup again shows it at once.
+    /// a new request waits in the queue until that popup has closed. Asking for a queued popup again shows it at once
+    /// and leaves it queued, so it shows again when the popup it replaced has finished hiding.
     /// </summary>
     public AUIPopup? OpenPopup(Type type, float delay = 0f, bool instant = false)
     {
@@ -319,7 +320,6 @@ public abstract partial class AUIManager : MonoBehaviour
             m_succesivePopups.Enqueue(popup);
             return popup;
         }
-        RemoveFromQueue(popup);
         if (!popup.gameObject.activeSelf) popup.gameObject.SetActive(true);
         // A popup reopened while it is still hiding is not enabled again, so it is made active here.
         SetActivePopup(popup);
@@ -369,15 +369,19 @@ public abstract partial class AUIManager : MonoBehaviour
         if (previous != null) previous!.Close(0f, false);
     }
 
-    /// <summary>Handler of <see cref="AUIPopup.onPopupClosed"/>: forgets the popup and shows the next queued one.</summary>
+    /// <summary>
+    /// Handler of <see cref="AUIPopup.onPopupClosed"/>: forgets the popup and shows the oldest queued one, which
+    /// becomes the active popup; a queued popup already shown early leaves the queue and starts its show again.
+    /// </summary>
     public void OnPopupClosed(AUIPopup popup)
     {
         if (!IsOwnPopup(popup)) return;
         if (activePopup == popup) activePopup = null;
         if (popup.gameObject.activeSelf) popup.gameObject.SetActive(false);
         if (currentPanel != null && !currentPanel!.gameObject.activeSelf) Show(currentPanel!, 0f, false);
-        // Only once nothing else is active, so a queued popup never takes over from a newer active one.
-        if (m_succesivePopups.Count == 0 || activePopup != null) return;
+        if (m_succesivePopups.Count == 0) return;
+        // A queued popup never takes over from a newer active one; only one already shown early is taken and shown again.
+        if (activePopup != null && m_succesivePopups.Peek() != activePopup) return;
         var next = m_succesivePopups.Dequeue();
         if (next == null) return;
         if (!next.gameObject.activeSelf) next.gameObject.SetActive(true);

@@ -51,6 +51,9 @@ public sealed partial class Tilemap : MonoBehaviour, ITilemap
 
     public bool loaded => m_loaded;
 
+    /// <summary>Whether the world deals in the kind: only those show as carried piles here.</summary>
+    public bool ListsCurrency(Currency.Type type) => tilemapCurrencies.Contains(type);
+
     /// <summary>
     /// The world whose records the tiles read and write: the saved current world when the tile map woke. Kept, so a
     /// world being swapped out still writes its own records while it goes.

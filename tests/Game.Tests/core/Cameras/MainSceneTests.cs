@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Testing;
+using Tarvo.Helpers;
 using Tarvo.InputControllers;
 
 namespace Tarvo.Tests.core.Cameras;
@@ -64,6 +65,31 @@ public sealed class MainSceneTests : HeadlessTest
         Assert.False(click.isPlaying);
         Assert.Single(Engine.Object.FindObjectsOfType<CameraManager>());
         Assert.True(File.Exists(Path.Combine(dataPath, "SavedData", "SoundManager", "sound.settings")));
+        Assert.Empty(log.errors);
+    }
+
+    [Fact]
+    public void Every_world_load_sets_the_sky_camera_up_again_from_the_theme()
+    {
+        StartGame();
+        Assert.True(host.RunUntil(() => GameManager.levelLoaded, 120, Frame), "the first world loads");
+        TarvoCamera sky = Camera.main!.GetComponent<TarvoCamera>()!;
+        Material first = sky.skyboxMaterial!;
+        Assert.NotNull(first);
+        Assert.Same(first, RenderSettings.skybox);
+        ShadowQuality saved = ApplicationManager.datas.enableShadow ? ShadowQuality.All : ShadowQuality.Disable;
+        Assert.Equal(saved, QualitySettings.shadows);
+
+        QualitySettings.shadows = saved == ShadowQuality.All ? ShadowQuality.Disable : ShadowQuality.All;
+        int arrivals = 0;
+        GameManager.onWorldChange += () => arrivals++;
+        GameManager.Instance!.GoToWorld(1, false);
+        Assert.True(host.RunUntil(() => arrivals > 0, 300, Frame), "the player arrives in the next world");
+
+        Assert.NotSame(first, sky.skyboxMaterial);
+        Assert.Same(sky.skyboxMaterial, RenderSettings.skybox);
+        Assert.Equal("Skybox/Scroll", RenderSettings.skybox!.shader.name);
+        Assert.Equal(saved, QualitySettings.shadows);
         Assert.Empty(log.errors);
     }
 }

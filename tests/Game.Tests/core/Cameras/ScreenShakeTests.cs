@@ -127,6 +127,8 @@ public sealed class ScreenShakeTests : HeadlessTest
     public void A_shake_moves_the_real_camera_and_the_sky_with_it()
     {
         ScreenShakeHelper shake = Start();
+        // What a world load's theme set-up does.
+        m_rig.sky.InitTarvoCamera(null);
         host.RunFor(0.5f, Frame);
         Vector3 still = m_rig.camera.transform.position;
         Vector4 skyStill = m_rig.sky.skyboxMaterial!.GetVector(TarvoCamera.OffsetProperty);

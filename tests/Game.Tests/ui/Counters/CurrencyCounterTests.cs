@@ -95,9 +95,9 @@ public sealed class CurrencyCounterTests : HeadlessTest
         m_counter.SetCurrencyInstant(0UL, "", false);
         m_counter.UpdateDisplay(1000UL, "", 1f, false);
         host.RunFor(0.5f, Frame);
-        ulong reached = m_counter.shownAmount;
+        string reached = shown;
         m_counter.UpdateDisplay(2000UL, "", 1f, false);
-        Assert.Equal(reached.ToString(System.Globalization.CultureInfo.InvariantCulture), shown);
+        Assert.Equal(reached, shown);
         host.RunFor(1.1f, Frame);
         Assert.Equal("2000", shown);
     }
@@ -130,5 +130,35 @@ public sealed class CurrencyCounterTests : HeadlessTest
         m_counter.SetCurrencyInstant(1_234_567UL, "x");
         Assert.Equal("x1.23M", shown);
         Assert.Equal("+1234567", CurrencyCounter.AmountText(1_234_567UL, "+", false, "0"));
+    }
+
+    [Theory]
+    [InlineData(12.5, "0.00", "12.50")]
+    [InlineData(12.5, "0.0", "12.5")]
+    [InlineData(0.25, "0.##", "0.25")]
+    [InlineData(1234.567, "#,0.00", "1,234.57")]
+    [InlineData(12.4, "0", "12")]
+    [InlineData(12.6, "", "13")]
+    [InlineData(-3.5, "0.0", "0.0")]
+    public void A_plain_format_is_applied_to_the_value_itself(double value, string format, string expected)
+    {
+        m_counter.SetCurrencyInstant(value, "", false, format);
+        Assert.Equal(expected, shown);
+    }
+
+    [Fact]
+    public void A_count_in_a_decimal_format_shows_the_fraction_on_the_way_and_ends_on_the_whole_amount()
+    {
+        m_counter.SetCurrencyInstant(0UL, "", false);
+        m_counter.UpdateDisplay(10UL, "", 1f, false, "0.00");
+        host.RunFor(0.33f, Frame);
+        string halfway = shown;
+        Assert.Matches(@"^\d\.\d\d$", halfway);
+        Assert.NotEqual(0m, m_counter.shownValue % 1m);
+
+        host.RunFor(0.8f, Frame);
+        Assert.Equal("10.00", shown);
+        m_counter.UpdateDisplay(12UL, "", -1f, false, "0.0");
+        Assert.Equal("12.0", shown);
     }
 }

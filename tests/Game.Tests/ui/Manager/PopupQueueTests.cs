@@ -53,15 +53,44 @@ public sealed class PopupQueueTests : UIFixture
     }
 
     [Fact]
-    public void Asking_again_for_a_queued_popup_shows_it_at_once_and_closes_the_active_one()
+    public void Asking_again_for_a_queued_popup_shows_it_at_once_keeps_it_queued_and_shows_it_again_when_the_replaced_one_has_hidden()
     {
         manager.OpenPopup<PopupP>();
+        Run(0.5f);
         manager.OpenPopup<PopupQ>();
         manager.OpenPopup<PopupQ>();
         Assert.Same(popupQ, manager.activePopup);
-        Assert.Empty(manager.queuedPopups);
-        Run(1f);
+        Assert.Equal(new AUIPopup[] { popupQ }, manager.queuedPopups);
+        Assert.True(popupP.isHiding);
+
+        // P's hide (0.4 s) ends: Q leaves the queue and its show starts over, so it is not clickable yet.
+        Run(0.6f);
         Assert.False(Shown(popupP));
+        Assert.True(Shown(popupQ));
+        Assert.Same(popupQ, manager.activePopup);
+        Assert.Empty(manager.queuedPopups);
+        Assert.False(popupQ.CanClick);
+        Run(0.3f);
+        Assert.True(popupQ.CanClick);
+    }
+
+    [Fact]
+    public void A_queued_popup_waits_for_a_newer_active_one_instead_of_taking_over_from_it()
+    {
+        manager.OpenPopup<PopupP>();
+        Run(0.5f);
+        manager.ClosePopup<PopupP>();
+        manager.OpenPopup<FixedPopup>();
+        manager.OpenPopup<PopupQ>();
+        Assert.Equal(new AUIPopup[] { popupQ }, manager.queuedPopups);
+
+        Run(0.6f);
+        Assert.False(Shown(popupP));
+        Assert.Same(fixedPopup, manager.activePopup);
+        Assert.False(Shown(popupQ));
+
+        manager.CloseActivePopup(forceClose: true);
+        Assert.Same(popupQ, manager.activePopup);
         Assert.True(Shown(popupQ));
     }
 

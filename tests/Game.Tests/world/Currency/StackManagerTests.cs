@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Testing;
+using Tarvo.Content;
 using static Tarvo.Tests.world.Currencies.CurrencyFixture;
 using Type = Tarvo.Currency.Type;
 
@@ -70,18 +71,35 @@ public sealed class StackManagerTests : HeadlessTest
     }
 
     [Fact]
-    public void A_kind_the_world_does_not_deal_in_shows_no_pile_and_its_changes_are_ignored()
+    public void In_a_world_that_lists_one_currency_only_its_pile_shows_and_changes_of_the_others_are_ignored()
     {
-        WorldNotices.tilemap = new SoftOnlyTilemap();
-        m_inventory.AddCurrency(Type.EvolveSkip, 4, FeedbackFlags.None);
-        m_stacks.Follow(m_inventory, true, 0f);
+        PlayerCharacter player = Engine.Object.FindObjectOfType<PlayerCharacter>()!;
+        StackManager stacks = player.GetComponentInChildren<StackManager>()!;
+        Inventory held = (Inventory)player.inventory!;
+        Assert.True(host.RunUntil(() => stacks.GetStackTransform(Type.EvolveSkip) != null, 600, Frame), "the piles are built once the world is loaded");
+        held.AddCurrency(Type.EvolveSkip, 4, FeedbackFlags.None);
+        Assert.Equal(4, stacks.GetStackItems(Type.EvolveSkip).Count(i => i.activeSelf));
 
-        m_inventory.AddCurrency(Type.EvolveSkip, 4, FeedbackFlags.None);
-        m_inventory.AddCurrency(Type.Soft, 3, FeedbackFlags.None);
+        // The next world as shipped, but dealing in coins only.
+        string name = GameManager.levels[1];
+        Assert.True(WorldTemplates.TryLoad(name, out WorldDefinition? world, out string error), error);
+        world!.tilemapCurrencies = new List<Type> { Type.Soft };
+        Templates.RegisterFactory(name, () => WorldBuilder.Build(name, world));
+        int arrivals = 0;
+        GameManager.onWorldChange += () => arrivals++;
+        GameManager.Instance!.GoToWorld(1, false);
+        Assert.True(host.RunUntil(() => arrivals > 0, 300, Frame), "the player arrives in the coins-only world");
 
-        Assert.Equal(0, Active(Type.EvolveSkip));
-        Assert.Equal(3, Active(Type.Soft));
-        Assert.Equal(new[] { Type.Soft }, m_stacks.stackOrder);
+        Tilemap map = GameManager.Instance.level!.GetComponent<Level>()!.tilemap!;
+        Assert.False(map.ListsCurrency(Type.EvolveSkip));
+        Assert.Equal(0, stacks.GetStackItems(Type.EvolveSkip).Count(i => i.activeSelf));
+        held.AddCurrency(Type.EvolveSkip, 3, FeedbackFlags.None);
+        held.AddCurrency(Type.Soft, 2, FeedbackFlags.None);
+
+        Assert.Equal(0, stacks.GetStackItems(Type.EvolveSkip).Count(i => i.activeSelf));
+        Assert.Equal((int)Math.Min(20UL, held.GetCurrency(Type.Soft)), stacks.GetStackItems(Type.Soft).Count(i => i.activeSelf));
+        Assert.Equal(new[] { Type.Soft }, stacks.stackOrder);
+        Assert.Equal(7UL, held.GetCurrency(Type.EvolveSkip));
     }
 
     [Fact]
@@ -116,17 +134,5 @@ public sealed class StackManagerTests : HeadlessTest
 
         Assert.Equal((int)Math.Min(20UL, before + 6), stacks.GetStackItems(Type.Soft).Count(i => i.activeInHierarchy));
         Assert.True(stacks.GetStackTransform(Type.Soft)!.position.y > player.transform.position.y + 0.5f);
-    }
-
-    private sealed class SoftOnlyTilemap : ITilemap, ITilemapCurrencies
-    {
-        public Vector2Int spawnPointFTUE => default;
-        public Vector2Int spawnPoint => default;
-        public Vector2Int firstEnemySpawnPoint => default;
-        public Vector2Int helicopterPoint => default;
-        public bool loaded => true;
-        public IEnumerable<ITile> tiles => Array.Empty<ITile>();
-        public ITile? GetTile(Vector2Int position) => null;
-        public bool ListsCurrency(Type type) => type == Type.Soft;
     }
 }

@@ -220,8 +220,14 @@ public partial class StackManager : CharacterBehaviour
 
     private ulong CountInWorld(Currency.Type type) => m_inventory != null && ListedInWorld(type) ? m_inventory!.GetCurrency(type) : 0;
 
-    // A world whose tile map does not say which currencies it deals in shows every stackable kind.
-    private static bool ListedInWorld(Currency.Type type) => WorldNotices.tilemap is not ITilemapCurrencies currencies || currencies.ListsCurrency(type);
+    // The game manager's current world; while none is loaded no kind is listed.
+    private static bool ListedInWorld(Currency.Type type)
+    {
+        GameObject? level = GameManager.Instance != null ? GameManager.Instance!.level : null;
+        Level? world = level != null ? level!.GetComponent<Level>() : null;
+        Tilemap? map = world != null ? world!.tilemap : null;
+        return map != null && map!.ListsCurrency(type);
+    }
 
     private static GameObject? MakeItem(CurrencyAsset asset, Transform root)
     {
