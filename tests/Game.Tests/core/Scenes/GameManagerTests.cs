@@ -100,7 +100,7 @@ public class GameManagerTests : HeadlessTest
         StartAt(0);
         GameDatas datas = ApplicationManager.datas;
         datas.currentLevelTimer = -1f;
-        float played = datas.currentPlayTime;
+        double played = datas.currentPlayTime;
 
         Time.timeScale = 0f;
         host.RunFor(2f, Frame);
