@@ -20,7 +20,14 @@ internal sealed class JsonBinder
     private readonly List<string> m_path = new();
     private readonly List<Type> m_recordStack = new();
 
-    private JsonBinder(TypeAllowList? allowList) => m_allowList = allowList;
+    /// <summary>When set, a field whose value holds a non-finite number keeps its value and its path is added here.</summary>
+    private readonly ICollection<string>? m_refusedNonFinite;
+
+    private JsonBinder(TypeAllowList? allowList, ICollection<string>? refusedNonFinite = null)
+    {
+        m_allowList = allowList;
+        m_refusedNonFinite = refusedNonFinite;
+    }
 
     private bool typed => m_allowList is not null;
 
@@ -137,10 +144,14 @@ internal sealed class JsonBinder
 
     // ---- reading ----
 
-    /// <summary>Overwrites <paramref name="target"/> from the text's root object.</summary>
-    public static JsonResult Overwrite(JsonNode root, object target, TypeAllowList? allowList)
+    /// <summary>
+    /// Overwrites <paramref name="target"/> from the text's root object. With <paramref name="refusedNonFinite"/>,
+    /// non-finite numbers ("NaN", "Infinity", or a literal too large for its field) are refused: the innermost field
+    /// holding one (for a list, the list's field) keeps its value and its path is added to the collection.
+    /// </summary>
+    public static JsonResult Overwrite(JsonNode root, object target, TypeAllowList? allowList, ICollection<string>? refusedNonFinite = null)
     {
-        var binder = new JsonBinder(allowList);
+        var binder = new JsonBinder(allowList, refusedNonFinite);
         try
         {
             var info = JsonTypeInfo.Get(target.GetType());
@@ -235,9 +246,19 @@ internal sealed class JsonBinder
             if (!info.TryGetField(name, out JsonFieldInfo field)) continue;
             JsonTypeInfo fieldType = field.type;
             if (!fieldType.IsStored(typed)) continue;
+            int depth = m_path.Count;
             m_path.Add("." + name);
             object? current = Guard(() => field.member.GetValue(target), "could not read the field");
-            object? read = ReadValue(fieldType, value, current);
+            object? read;
+            try { read = ReadValue(fieldType, value, current); }
+            catch (NonFiniteNumberException) when (m_refusedNonFinite is not null)
+            {
+                // Thrown from inside a list, the path still holds the item's segments.
+                m_path.RemoveRange(depth + 1, m_path.Count - depth - 1);
+                m_refusedNonFinite.Add(JsonReadException.FormatPath(m_path));
+                m_path.RemoveAt(depth);
+                continue;
+            }
             Guard(() => { field.member.SetValue(target, read); return 0; }, "could not set the field");
             m_path.RemoveAt(m_path.Count - 1);
         }
@@ -337,21 +358,27 @@ internal sealed class JsonBinder
 
     private float ReadSingle(JsonNode node)
     {
-        if (node.kind == JsonNodeKind.String && TryNonFinite(node.text, out double special)) return (float)special;
+        if (node.kind == JsonNodeKind.String && TryNonFinite(node.text, out double special)) return (float)AcceptNonFinite(node, special);
         if (node.kind != JsonNodeKind.Number) throw Mismatch("a number", node);
         float value = float.Parse(node.text, NumberStyles.Float, CultureInfo.InvariantCulture);
-        if (!float.IsFinite(value)) throw OutOfRange(node, "Single");
+        if (!float.IsFinite(value)) throw RefusedOrOutOfRange(node, "Single");
         return value;
     }
 
     private double ReadDouble(JsonNode node)
     {
-        if (node.kind == JsonNodeKind.String && TryNonFinite(node.text, out double special)) return special;
+        if (node.kind == JsonNodeKind.String && TryNonFinite(node.text, out double special)) return AcceptNonFinite(node, special);
         if (node.kind != JsonNodeKind.Number) throw Mismatch("a number", node);
         double value = double.Parse(node.text, NumberStyles.Float, CultureInfo.InvariantCulture);
-        if (!double.IsFinite(value)) throw OutOfRange(node, "Double");
+        if (!double.IsFinite(value)) throw RefusedOrOutOfRange(node, "Double");
         return value;
     }
+
+    private double AcceptNonFinite(JsonNode node, double value) =>
+        m_refusedNonFinite is null ? value : throw new NonFiniteNumberException(JsonReadException.FormatPath(m_path), $"{node.text} is not a finite number");
+
+    private JsonReadException RefusedOrOutOfRange(JsonNode node, string typeName) =>
+        m_refusedNonFinite is null ? OutOfRange(node, typeName) : new NonFiniteNumberException(JsonReadException.FormatPath(m_path), $"{node.text} is out of range for {typeName}");
 
     private static bool TryNonFinite(string text, out double value)
     {

@@ -276,7 +276,7 @@ internal sealed class JsonParser
 }
 
 /// <summary>A read failure inside the JSON module; never leaves it (the public entry points turn it into a result).</summary>
-internal sealed class JsonReadException : Exception
+internal class JsonReadException : Exception
 {
     public JsonReadException(string path, string problem) : base($"{path}: {problem}") { }
 
@@ -288,3 +288,6 @@ internal sealed class JsonReadException : Exception
         return sb[0] == '.' ? sb.ToString(1, sb.Length - 1) : sb.ToString();
     }
 }
+
+/// <summary>A non-finite number where the reader refuses them; caught at the field that holds it.</summary>
+internal sealed class NonFiniteNumberException(string path, string problem) : JsonReadException(path, problem);

@@ -50,4 +50,18 @@ public static class JsonUtility
         if (!JsonParser.TryParse(json, out JsonNode root, out string error)) return JsonResult.Failure(error);
         return JsonBinder.Overwrite(root, objectToOverwrite, null);
     }
+
+    /// <summary>
+    /// <see cref="FromJsonOverwrite(string?, object?)"/> for stored records, which only ever hold finite numbers: a
+    /// field whose value holds "NaN", "Infinity" or a number too large for it keeps its value instead (for a list,
+    /// the whole list's field), and its member path is added to <paramref name="refusedMembers"/>.
+    /// </summary>
+    public static JsonResult FromJsonOverwriteFinite(string? json, object? objectToOverwrite, ICollection<string> refusedMembers)
+    {
+        if (objectToOverwrite is null) return JsonResult.Failure("(root): no object to overwrite");
+        if (!JsonTypeInfo.CanBeRoot(objectToOverwrite.GetType()))
+            return JsonResult.Failure($"(root): cannot overwrite a {objectToOverwrite.GetType().Name} from JSON");
+        if (!JsonParser.TryParse(json, out JsonNode root, out string error)) return JsonResult.Failure(error);
+        return JsonBinder.Overwrite(root, objectToOverwrite, null, refusedMembers);
+    }
 }

@@ -3,15 +3,17 @@ namespace Engine;
 /// <summary>The real disk.</summary>
 public sealed class PhysicalFileSystem : IFileSystem
 {
+    // File.Exists alone misses nothing here: on every platform it reports a dangling link too.
     public bool FileExists(string path) => File.Exists(path);
 
     public bool DirectoryExists(string path) => Directory.Exists(path);
 
-    public byte[] ReadAllBytes(string path)
+    public byte[] ReadAllBytes(string path, long maxBytes)
     {
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
         long length = stream.Length;
-        if (length > Array.MaxLength) throw new IOException("file too large to read at once");
+        if (length > maxBytes) throw new FileTooLargeException(length, maxBytes);
+        if (length > Array.MaxLength) throw new FileTooLargeException(length, Array.MaxLength);
         var bytes = new byte[length];
         stream.ReadExactly(bytes);
         return bytes;
@@ -19,7 +21,8 @@ public sealed class PhysicalFileSystem : IFileSystem
 
     public void WriteAllBytesFlushed(string path, ReadOnlySpan<byte> bytes)
     {
-        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+        // CreateNew is an exclusive create: a file or link planted at the path makes it fail instead of being followed.
+        using var stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
         stream.Write(bytes);
         stream.Flush(flushToDisk: true);
     }
@@ -28,9 +31,11 @@ public sealed class PhysicalFileSystem : IFileSystem
 
     public void DeleteFile(string path)
     {
-        if (!File.Exists(path)) return;
-        File.SetAttributes(path, FileAttributes.Normal);
-        File.Delete(path);
+        var file = new FileInfo(path);
+        if (!file.Exists && file.LinkTarget is null) return;
+        // Attributes set through a link would change its target; a link is removed as it is.
+        if (file.LinkTarget is null && file.Attributes.HasFlag(FileAttributes.ReadOnly)) file.Attributes &= ~FileAttributes.ReadOnly;
+        file.Delete();
     }
 
     public void CreateDirectory(string path) => Directory.CreateDirectory(path);

@@ -74,15 +74,32 @@ public static class Storage
     }
 
     /// <summary>The file's bytes, or null (logged) when it is missing or cannot be read.</summary>
-    public static byte[]? ReadAllBytes(string? path)
+    public static byte[]? ReadAllBytes(string? path) => TryReadAllBytes(path, long.MaxValue, out byte[]? bytes, out _) ? bytes : null;
+
+    /// <summary>
+    /// The file's bytes; false (logged, with the reason in <paramref name="error"/>) when it is missing, cannot be
+    /// read, or is longer than <paramref name="maxBytes"/>, which is checked before anything is read.
+    /// </summary>
+    public static bool TryReadAllBytes(string? path, long maxBytes, out byte[]? bytes, out string error)
     {
+        bytes = null;
         string? full = GetFullPath(path);
-        if (full is null) return null;
-        try { return s_fileSystem.ReadAllBytes(full); }
+        if (full is null)
+        {
+            error = "the path is refused";
+            return false;
+        }
+        try
+        {
+            bytes = s_fileSystem.ReadAllBytes(full, maxBytes);
+            error = "";
+            return true;
+        }
         catch (Exception e)
         {
             Fail("read", path, e);
-            return null;
+            error = e.Message;
+            return false;
         }
     }
 
@@ -103,7 +120,9 @@ public static class Storage
 
     /// <summary>
     /// Writes the file through a temporary file beside it (the target's name plus <see cref="TempSuffix"/>), creating
-    /// the folder if needed. Returns false (logged) on any failure; the previous file is then untouched.
+    /// the folder if needed. The temporary file is always created new: a stale one (or a link planted there) is
+    /// removed first, and a link is never followed. Returns false (logged) on any failure; the previous file is then
+    /// untouched.
     /// </summary>
     public static bool WriteAllBytesAtomic(string? path, ReadOnlySpan<byte> bytes)
     {
@@ -114,6 +133,7 @@ public static class Storage
         {
             string? folder = Path.GetDirectoryName(full);
             if (!string.IsNullOrEmpty(folder) && !s_fileSystem.DirectoryExists(folder)) s_fileSystem.CreateDirectory(folder);
+            if (s_fileSystem.FileExists(temp)) s_fileSystem.DeleteFile(temp);
             s_fileSystem.WriteAllBytesFlushed(temp, bytes);
             s_fileSystem.Replace(temp, full);
             return true;
@@ -121,7 +141,7 @@ public static class Storage
         catch (Exception e)
         {
             Fail("write", path, e);
-            try { s_fileSystem.DeleteFile(temp); } catch { /* the leftover is overwritten by the next write */ }
+            try { s_fileSystem.DeleteFile(temp); } catch { /* the next write removes the leftover first */ }
             return false;
         }
     }
@@ -140,6 +160,23 @@ public static class Storage
             return true;
         }
         catch (Exception e) { return Fail("delete", path, e); }
+    }
+
+    /// <summary>
+    /// Renames the file over <paramref name="destination"/> (both inside the data folder), replacing what is there.
+    /// True when it moved; false (logged) when it failed, and the file then stays where it was.
+    /// </summary>
+    public static bool Move(string? source, string? destination)
+    {
+        string? from = GetFullPath(source);
+        string? to = GetFullPath(destination);
+        if (from is null || to is null) return false;
+        try
+        {
+            s_fileSystem.Replace(from, to);
+            return true;
+        }
+        catch (Exception e) { return Fail("move", source, e); }
     }
 
     public static bool CreateDirectory(string? path)

@@ -35,10 +35,10 @@ public sealed class FaultyFileSystem : IFileSystem
 
     public bool DirectoryExists(string path) => inner.DirectoryExists(path);
 
-    public byte[] ReadAllBytes(string path)
+    public byte[] ReadAllBytes(string path, long maxBytes)
     {
         Check(FileOperation.Read, path);
-        return inner.ReadAllBytes(path);
+        return inner.ReadAllBytes(path, maxBytes);
     }
 
     public void WriteAllBytesFlushed(string path, ReadOnlySpan<byte> bytes)

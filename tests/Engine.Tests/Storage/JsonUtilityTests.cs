@@ -102,6 +102,17 @@ public class Prefilled
     public List<int> list = new() { 1, 2, 3 };
 }
 
+[Serializable]
+public class StoredNumbers
+{
+    public float f = 4f;
+    public double d = -1.0;
+    public int count;
+    public List<float> timers = new() { 9f };
+    public Nested nested = new();
+    public List<Nested> items = new();
+}
+
 public sealed class JsonUtilityTests : HeadlessTest
 {
     private const string FixtureJson =
@@ -366,5 +377,40 @@ public sealed class JsonUtilityTests : HeadlessTest
         Assert.False(JsonUtility.FromJson<string>("{}").ok);
         Assert.False(JsonUtility.FromJson<GameObject>("{}").ok);
         Assert.False(JsonUtility.FromJsonOverwrite("{}", null).ok);
+    }
+
+    public static TheoryData<string, string[]> NonFiniteTexts => new()
+    {
+        { "{\"f\":\"NaN\",\"count\":3}", new[] { "f" } },
+        { "{\"d\":\"-Infinity\",\"f\":1e39,\"count\":3}", new[] { "d", "f" } },
+        { "{\"d\":1e400,\"count\":3}", new[] { "d" } },
+        { "{\"timers\":[1,\"Infinity\",2],\"count\":3}", new[] { "timers" } },
+        { "{\"nested\":{\"level\":6,\"ratio\":\"NaN\"},\"count\":3}", new[] { "nested.ratio" } },
+        { "{\"items\":[{\"level\":2},{\"ratio\":\"NaN\",\"level\":8}],\"count\":3}", new[] { "items[1].ratio" } },
+    };
+
+    [Theory]
+    [MemberData(nameof(NonFiniteTexts))]
+    public void A_stored_record_refuses_non_finite_numbers_member_by_member(string json, string[] refusedPaths)
+    {
+        var record = new StoredNumbers();
+        var refused = new List<string>();
+
+        JsonResult read = JsonUtility.FromJsonOverwriteFinite(json, record, refused);
+
+        Assert.True(read.ok, read.error);
+        Assert.Equal(refusedPaths, refused);
+        // The refused member keeps what it held; the rest of the text is read.
+        Assert.Equal(3, record.count);
+        Assert.Equal(4f, record.f);
+        Assert.Equal(-1.0, record.d);
+        Assert.Equal(new[] { 9f }, record.timers);
+        Assert.True(float.IsFinite(record.nested.ratio));
+        Assert.All(record.items, i => Assert.True(float.IsFinite(i.ratio)));
+        if (json.Contains("\"level\":6")) Assert.Equal(6, record.nested.level);
+        if (json.Contains("items")) Assert.Equal(new[] { 2, 8 }, record.items.Select(i => i.level));
+        // The plain reader still takes the same texts as they were written (or fails on an out-of-range literal).
+        JsonResult plain = JsonUtility.FromJsonOverwrite(json, new StoredNumbers());
+        Assert.Equal(!json.Contains("e39") && !json.Contains("e400"), plain.ok);
     }
 }

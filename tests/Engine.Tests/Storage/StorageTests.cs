@@ -119,4 +119,93 @@ public sealed class StorageTests : HeadlessTest
 
         Assert.Equal("ok", Engine.Storage.ReadAllText("bom.txt"));
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_link_planted_at_the_temporary_file_is_removed_and_never_written_through(bool targetExists)
+    {
+        string outside = Path.Combine(dataPath + "-outside", "victim.txt");
+        Directory.CreateDirectory(Path.GetDirectoryName(outside)!);
+        try
+        {
+            if (targetExists)
+            {
+                File.WriteAllText(outside, "keep me");
+                File.SetAttributes(outside, FileAttributes.ReadOnly);
+            }
+            File.CreateSymbolicLink(InData("product.sav" + Engine.Storage.TempSuffix), outside);
+
+            Assert.True(Engine.Storage.WriteAllTextAtomic("product.sav", "the save"));
+
+            Assert.Equal("the save", File.ReadAllText(InData("product.sav")));
+            Assert.Null(new FileInfo(InData("product.sav")).LinkTarget);
+            Assert.False(File.Exists(InData("product.sav" + Engine.Storage.TempSuffix)));
+            Assert.Equal(targetExists, File.Exists(outside));
+            if (targetExists)
+            {
+                Assert.Equal("keep me", File.ReadAllText(outside));
+                Assert.True(File.GetAttributes(outside).HasFlag(FileAttributes.ReadOnly));
+                File.SetAttributes(outside, FileAttributes.Normal);
+            }
+        }
+        finally { Directory.Delete(Path.GetDirectoryName(outside)!, true); }
+    }
+
+    [Fact]
+    public void A_file_over_the_read_limit_is_refused_with_its_size()
+    {
+        using (var file = File.Create(InData("big.sav"))) file.SetLength(5000);
+
+        Assert.False(Engine.Storage.TryReadAllBytes("big.sav", 4096, out byte[]? bytes, out string error));
+
+        Assert.Null(bytes);
+        Assert.Contains("5000 bytes", error);
+        Assert.True(Engine.Storage.TryReadAllBytes("big.sav", 5000, out bytes, out _));
+        Assert.Equal(5000, bytes!.Length);
+    }
+
+    [Fact]
+    public void Move_replaces_the_destination_and_a_failed_move_leaves_the_file_in_place()
+    {
+        File.WriteAllText(InData("a.sav"), "new");
+        File.WriteAllText(InData("a.sav.bad"), "old");
+
+        Assert.True(Engine.Storage.Move("a.sav", "a.sav.bad"));
+        Assert.Equal("new", File.ReadAllText(InData("a.sav.bad")));
+        Assert.False(File.Exists(InData("a.sav")));
+
+        File.WriteAllText(InData("b.sav"), "b");
+        m_faulty.FailOn(FileOperation.Replace);
+        Assert.False(Engine.Storage.Move("b.sav", "b.sav.bad"));
+        Assert.Equal("b", File.ReadAllText(InData("b.sav")));
+        Assert.False(Engine.Storage.Move("b.sav", "../b.sav"));
+    }
+
+    [Fact]
+    public void The_data_folder_lock_is_held_until_released_and_a_second_holder_is_refused()
+    {
+        string folder = InData("game");
+        using (DataFolderLock first = DataFolderLock.Acquire(folder))
+        {
+            var refused = Assert.Throws<DataFolderInUseException>(() => DataFolderLock.Acquire(folder));
+            Assert.Contains("in use by another running game", refused.Message);
+            Assert.Contains(folder, refused.Message);
+        }
+
+        using DataFolderLock again = DataFolderLock.Acquire(folder);
+        Assert.True(File.Exists(Path.Combine(folder, DataFolderLock.FileName)));
+    }
+
+    [Fact]
+    public void A_link_planted_as_the_lock_file_is_replaced_not_followed()
+    {
+        string outside = dataPath + "-lock-target";
+        File.CreateSymbolicLink(InData(DataFolderLock.FileName), outside);
+
+        using DataFolderLock held = DataFolderLock.Acquire(dataPath);
+
+        Assert.False(File.Exists(outside));
+        Assert.Null(new FileInfo(InData(DataFolderLock.FileName)).LinkTarget);
+    }
 }

@@ -222,6 +222,128 @@ public sealed class SaveFileTests : HeadlessTest
         Assert.Equal(new Dictionary<int, int> { [0] = 5 }, record.unlockableContentDataList[1].unlockedContentDictionary);
     }
 
+    private string badPath => mainPath + SavedDatas.BadFileSuffix;
+
+    // A main file that reads but has counted fewer sessions than the backup is an emptied or stripped record.
+    [Theory]
+    [InlineData("{}", 5u, 5u, true)]
+    [InlineData("{\"sessionCount\":4,\"playerName\":\"Main\"}", 5u, 5u, true)]
+    [InlineData("{\"sessionCount\":5,\"playerName\":\"Main\"}", 5u, 5u, false)]
+    [InlineData("{\"sessionCount\":6,\"playerName\":\"Main\"}", 5u, 6u, false)]
+    [InlineData("{\"sessionCount\":1,\"playerName\":\"Main\"}", 0u, 1u, false)]
+    public void A_save_never_goes_backwards_from_the_backup(string mainJson, uint backupSessions, uint loadedSessions, bool setAside)
+    {
+        byte[] main = DataFixtures.Container(mainJson);
+        File.WriteAllBytes(mainPath, main);
+        File.WriteAllBytes(backupPath, SavedDatas.ToFileBytes(new SavedDatas { sessionCount = backupSessions, playerName = "Backup" })!);
+        byte[] backupBefore = File.ReadAllBytes(backupPath);
+
+        SavedDatas record = SavedDatas.LoadDatas(DataFixtures.Catalogue());
+
+        Assert.Equal(loadedSessions, record.sessionCount);
+        Assert.Equal(setAside ? "Backup" : "Main", record.playerName);
+        Assert.True(SavedDatas.TryRead(backupPath, out SavedDatas? backupAfter, out string error), error);
+        Assert.Equal(loadedSessions, backupAfter!.sessionCount);
+        Assert.Equal(setAside, File.Exists(badPath));
+        if (setAside)
+        {
+            Assert.Equal(backupBefore, File.ReadAllBytes(backupPath));
+            Assert.Equal(main, File.ReadAllBytes(badPath));
+            Assert.Contains(log.errors, e => e.Contains("earlier or emptied state"));
+        }
+        Assert.True(SavedDatas.TryRead(mainPath, out SavedDatas? mainAfter, out error), error);
+        Assert.Equal(loadedSessions, mainAfter!.sessionCount);
+    }
+
+    [Fact]
+    public void A_record_from_an_older_build_with_the_backups_sessions_still_loads_and_migrates()
+    {
+        File.WriteAllBytes(mainPath, DataFixtures.Container("{\"sessionCount\":3,\"playerName\":\"Old\"}"));
+        File.WriteAllBytes(backupPath, DataFixtures.Container("{\"sessionCount\":3}"));
+
+        SavedDatas record = SavedDatas.LoadDatas(DataFixtures.Catalogue());
+
+        Assert.Equal("Old", record.playerName);
+        Assert.Equal(new float[SavedDatas.BoostTimerCount], record.boostTimerArray);
+        Assert.False(File.Exists(badPath));
+    }
+
+    public enum Unreadable { Garbage, ReadError, TooLarge }
+
+    [Theory]
+    [InlineData(Unreadable.Garbage)]
+    [InlineData(Unreadable.ReadError)]
+    [InlineData(Unreadable.TooLarge)]
+    public void An_unreadable_main_file_is_kept_aside_as_the_last_bad_file_and_the_backup_is_played(Unreadable kind)
+    {
+        byte[] main = kind == Unreadable.Garbage ? new byte[] { 0x47, 0x41, 0x52, 0x42, 0x41, 0x47, 0x45 } : DataFixtures.SaveWithSessions(9);
+        File.WriteAllBytes(mainPath, main);
+        if (kind == Unreadable.TooLarge) using (var file = File.OpenWrite(mainPath)) file.SetLength(SavedDatas.MaxFileBytes + 1L);
+        File.WriteAllBytes(badPath, new byte[] { 1, 2, 3 });
+        File.WriteAllBytes(backupPath, DataFixtures.SaveWithSessions(4));
+        long mainLength = new FileInfo(mainPath).Length;
+        var faults = new FaultyFileSystem();
+        if (kind == Unreadable.ReadError) faults.FailOn(FileOperation.Read, SavedDatas.FILENAME, times: 1);
+        Storage.FileSystem = faults;
+
+        SavedDatas record = SavedDatas.LoadDatas(DataFixtures.Catalogue());
+
+        Assert.Equal(4u, record.sessionCount);
+        Assert.Equal(mainLength, new FileInfo(badPath).Length);
+        if (kind != Unreadable.TooLarge) Assert.Equal(main, File.ReadAllBytes(badPath));
+        Assert.DoesNotContain(faults.operations, o => o.StartsWith("DeleteFile ") && !o.EndsWith(Storage.TempSuffix));
+        Assert.Contains(log.errors, e => e.Contains($"{SavedDatas.FILENAME} could not be read") && e.Contains("set aside"));
+        if (kind == Unreadable.TooLarge) Assert.Contains(log.errors, e => e.Contains($"{mainLength} bytes"));
+        Assert.True(SavedDatas.TryRead(mainPath, out SavedDatas? mainAfter, out string error), error);
+        Assert.Equal(4u, mainAfter!.sessionCount);
+    }
+
+    [Fact]
+    public void Non_finite_numbers_are_damaged_members_that_get_their_fresh_values_with_one_warning()
+    {
+        File.WriteAllBytes(mainPath, DataFixtures.Container(
+            "{\"sessionCount\":6,\"playerElo\":\"NaN\",\"currentLevelTimer\":\"Infinity\",\"currentPlayTime\":1e400," +
+            "\"boostTimerArray\":[1,\"NaN\"],\"currentBuffs\":[{\"duration\":\"-Infinity\",\"totalDuration\":30}],\"socialTotalRevenue\":2.5}"));
+
+        SavedDatas record = SavedDatas.LoadDatas(DataFixtures.Catalogue());
+
+        Assert.Equal(6u, record.sessionCount);
+        Assert.Equal(0f, record.playerElo);
+        Assert.Equal(-1f, record.currentLevelTimer);
+        Assert.Equal(0.0, record.currentPlayTime);
+        Assert.Equal(new float[SavedDatas.BoostTimerCount], record.boostTimerArray);
+        Assert.Equal(0f, record.currentBuffs.Single().duration);
+        Assert.Equal(30f, record.currentBuffs.Single().totalDuration);
+        Assert.Equal(2.5, record.socialTotalRevenue);
+        string warning = Assert.Single(log.warnings, w => w.Contains("not finite"));
+        Assert.Contains("playerElo", warning);
+        Assert.Contains("currentBuffs[0].duration", warning);
+        string written = DataFixtures.ReadJson(mainPath);
+        Assert.DoesNotContain("NaN", written);
+        Assert.DoesNotContain("Infinity", written);
+    }
+
+    [Fact]
+    public void Play_time_is_a_double_that_old_float_files_and_old_float_readers_both_understand()
+    {
+        File.WriteAllBytes(mainPath, DataFixtures.Container("{\"currentPlayTime\":10798.969}"));
+        Assert.True(SavedDatas.TryRead(mainPath, out SavedDatas? old, out string error), error);
+        Assert.Equal(10798.969, old!.currentPlayTime);
+
+        SavedDatas.SaveData(new SavedDatas { currentPlayTime = 600000.0 + 1.0 / 60.0 });
+        var olderReader = JsonUtility.FromJson<FloatPlayTime>(DataFixtures.ReadJson(mainPath));
+        Assert.True(olderReader.ok, olderReader.error);
+        Assert.Equal(600000f, olderReader.value!.currentPlayTime);
+        Assert.True(SavedDatas.TryRead(mainPath, out SavedDatas? read, out error), error);
+        Assert.Equal(600000.0 + 1.0 / 60.0, read!.currentPlayTime);
+    }
+
+    [Serializable]
+    public sealed class FloatPlayTime
+    {
+        public float currentPlayTime;
+    }
+
     private static void Place(string path, FileState state, uint sessions)
     {
         switch (state)

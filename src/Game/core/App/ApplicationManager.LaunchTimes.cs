@@ -74,7 +74,7 @@ public sealed partial class ApplicationManager
 
         // Counted on the day of the year, as the record always was: a new year's first launch changes nothing.
         int dayStep = today.DayOfYear - previousLaunch.DayOfYear;
-        if (dayStep == 1) datas.consecutiveDaysLaunches++;
+        if (dayStep == 1) datas.consecutiveDaysLaunches = GameDatas.Increment(datas.consecutiveDaysLaunches);
         else if (dayStep > 1) datas.consecutiveDaysLaunches = 1;
 
         if (datas.lastApplicationQuitTime != 0) timeSinceLastAppQuit = SpanBetween(datas.lastApplicationQuitTime, now);

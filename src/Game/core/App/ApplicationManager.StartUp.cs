@@ -139,7 +139,7 @@ public sealed partial class ApplicationManager
         foreach (UnlockableContentInfo info in m_gameAssets.unlockableContentInfoArray) info.StampContentType();
         datas.appVersion = Application.version;
         if (datas.sessionCount == 0) datas.appVersionAtInstall = Application.version;
-        datas.sessionCount++;
+        datas.sessionCount = GameDatas.Increment(datas.sessionCount);
         datas.LoadSettings();
         int frameRate = config.application.targetFrameRate;
         Application.targetFrameRate = frameRate;

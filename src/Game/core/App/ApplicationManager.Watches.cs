@@ -8,6 +8,12 @@ public sealed partial class ApplicationManager
     /// <summary>The rewarded-video placement whose availability the buttons follow.</summary>
     public const string WatchedRewardedPlacement = "RV_WinPanel_GaugeMultiplyReward";
 
+    /// <summary>
+    /// Real seconds a change may wait unsaved: changes that only mark the data dirty (currency, counters) are written
+    /// once this long has passed since the last save, so a crash or a forced close loses at most this much.
+    /// </summary>
+    public const float DirtySaveInterval = 3f;
+
     /// <summary>Seconds below the frame-rate floor between two quality steps down after the first.</summary>
     public const float QualityStepInterval = 5f;
 
@@ -55,6 +61,13 @@ public sealed partial class ApplicationManager
         if (m_timeBeforeSave <= 0f) return;
         m_timeBeforeSave -= Time.unscaledDeltaTime;
         if (m_timeBeforeSave <= 0f) SaveDatas();
+    }
+
+    /// <summary>Saves dirty data <see cref="DirtySaveInterval"/> real seconds after the last save (any save resets the wait).</summary>
+    private void SaveWhenDirty()
+    {
+        if (m_gameDatas == null || !GameDatas.isInitialized || !m_gameDatas.dirty) return;
+        if (Time.realtimeSinceStartupAsDouble - m_gameDatas.lastSaveRealTime >= DirtySaveInterval) SaveDatas();
     }
 
     /// <summary>

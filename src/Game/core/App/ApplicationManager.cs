@@ -8,7 +8,8 @@ namespace Tarvo;
 /// and owns the configuration, the asset catalogue, the game data and the advertising agent, which every other
 /// component reaches through its static accessors. It drives the start-up order (data load, publisher, agent,
 /// consent, analytics, the two-step loading routine), keeps the launch-time bookkeeping, saves on pause, quit and
-/// destruction or one second (real time) after a request, watches reachability, rewarded-video availability and the
+/// destruction, one second (real time) after a request, and within a few real seconds of any unsaved change, holds
+/// the data folder against a second game, watches reachability, rewarded-video availability and the
 /// frame rate, and hosts the currency operations.
 /// </summary>
 /// <remarks>
@@ -76,6 +77,9 @@ public sealed partial class ApplicationManager : MonoBehaviour
 
     /// <summary>Countdown of a requested save, in real seconds; inactive at 0 or below.</summary>
     private static float m_timeBeforeSave;
+
+    /// <summary>Held from the manager's creation to its destruction, so no second game uses the same data folder.</summary>
+    private static DataFolderLock? s_dataFolderLock;
 
     public static bool exist => singleton != null;
 
@@ -157,6 +161,7 @@ public sealed partial class ApplicationManager : MonoBehaviour
         StartCoroutine(ReachabilityWatch());
         m_adsAgent = GetComponentInChildren<AAdsAgent>(true);
         m_GDPRPopup = GetComponentInChildren<IConsentPopup>(true);
+        if (!LockDataFolder()) return;
         LoadAuthoredData();
     }
 
@@ -171,6 +176,7 @@ public sealed partial class ApplicationManager : MonoBehaviour
     {
         if (!m_isSingleton) return;
         RunDelayedSave();
+        SaveWhenDirty();
         WatchQuality();
     }
 
@@ -202,6 +208,7 @@ public sealed partial class ApplicationManager : MonoBehaviour
         if (!m_isSingleton) return;
         quitting = true;
         SaveDatas();
+        ReleaseDataFolder();
         SceneManager.sceneLoaded -= OnSceneLoaded;
         ASceneManager.onSceneReady -= OnSceneReady;
         GameDatas.onLoadComplete -= OnGameDatasLoaded;
@@ -220,6 +227,39 @@ public sealed partial class ApplicationManager : MonoBehaviour
         return First(language.ToString()) ?? First("English") ?? CultureInfo.InvariantCulture;
 
         CultureInfo? First(string name) => Array.Find(specific, c => c.EnglishName.Contains(name, StringComparison.Ordinal));
+    }
+
+    /// <summary>
+    /// Takes the data folder for this run. Another game holding it stops this one at once, before anything is read
+    /// or written: two games on one save would each overwrite the other's progress. A folder where no lock can be
+    /// made at all (read-only) is played with a warning, as before.
+    /// </summary>
+    private bool LockDataFolder()
+    {
+        ReleaseDataFolder();
+        try
+        {
+            s_dataFolderLock = DataFolderLock.Acquire(Application.persistentDataPath);
+            return true;
+        }
+        catch (DataFolderInUseException e)
+        {
+            Debug.LogError($"ApplicationManager - {e.Message}; this game stops");
+            enabled = false;
+            Application.Quit(1);
+            return false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning($"ApplicationManager - the data folder could not be locked ({e.Message}); a second game on it would go unnoticed");
+            return true;
+        }
+    }
+
+    private static void ReleaseDataFolder()
+    {
+        s_dataFolderLock?.Dispose();
+        s_dataFolderLock = null;
     }
 
     private void LoadAuthoredData()
@@ -278,6 +318,7 @@ public sealed partial class ApplicationManager : MonoBehaviour
         currentCulture = null;
         worldLoaded = static () => false;
         m_timeBeforeSave = 0f;
+        ReleaseDataFolder();
         utcInitialized = false;
         utcLaunchTime = 0;
         newDay = false;

@@ -104,6 +104,7 @@ public sealed class GameManager : Singleton<GameManager>
         GameDatas datas = ApplicationManager.datas;
         float dt = Time.unscaledDeltaTime;
         if (datas.currentLevelTimer != -1f) datas.currentLevelTimer += dt;
+        // Summed in double: a float total stops gaining a 60th of a second once it is past about 146 hours.
         datas.currentPlayTime += dt;
     }
 

@@ -188,7 +188,7 @@ public sealed partial class GameDatas
         set { m_savedDatas.currentLevelTimer = value; dirty = true; }
     }
 
-    public float currentPlayTime
+    public double currentPlayTime
     {
         get => m_savedDatas.currentPlayTime;
         set { m_savedDatas.currentPlayTime = value; dirty = true; }

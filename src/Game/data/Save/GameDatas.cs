@@ -18,8 +18,11 @@ public sealed partial class GameDatas : ScriptableObject
     private GameAssets m_assets = null!;
     private bool m_listensToObservedLists;
 
-    /// <summary>Set by every setter and observed-list change; cleared by <see cref="SaveDatas"/> and <see cref="LoadSettings"/>.</summary>
+    /// <summary>Set by every setter and observed-list change; cleared by a <see cref="SaveDatas"/> that wrote the record and by <see cref="LoadSettings"/>.</summary>
     public bool dirty;
+
+    /// <summary>Real time (<see cref="Time.realtimeSinceStartupAsDouble"/>) of the last save attempt, or of initialisation before any.</summary>
+    public double lastSaveRealTime { get; private set; }
 
     /// <summary>Live view of the record's ownership per unlockable-content type.</summary>
     public ObservedList<SavedDatas.UnlockableContentData> unlockableContentDataArray = new(new List<SavedDatas.UnlockableContentData>());
@@ -107,6 +110,7 @@ public sealed partial class GameDatas : ScriptableObject
             haveCompleteTutorial = true;
         }
 
+        lastSaveRealTime = Time.realtimeSinceStartupAsDouble;
         SafeInvoke.Run(onDatasInitialized);
         isInitialized = true;
     }
@@ -114,13 +118,17 @@ public sealed partial class GameDatas : ScriptableObject
     /// <summary>Soft currency a new record starts with in capture mode.</summary>
     public const ulong CaptureModeSoftBalance = 999999;
 
-    /// <summary>Writes the record and the preferences and clears <see cref="dirty"/>; does nothing before initialisation.</summary>
+    /// <summary>
+    /// Writes the record and the preferences; does nothing before initialisation. <see cref="dirty"/> is cleared when
+    /// the record was written, and stays set after a failed write, so the next periodic save tries again.
+    /// </summary>
     public bool SaveDatas()
     {
         if (!isInitialized) return false;
+        lastSaveRealTime = Time.realtimeSinceStartupAsDouble;
         bool written = SavedDatas.SaveData(m_savedDatas);
         m_playerPrefDatas.SaveDatas();
-        dirty = false;
+        dirty = !written;
         return written;
     }
 
@@ -149,9 +157,12 @@ public sealed partial class GameDatas : ScriptableObject
     public void IncreaseMimletKilledByType(MimletElementType element)
     {
         mimletKilledByType.TryGetValue(element, out ulong count);
-        mimletKilledByType[element] = count + 1;
+        mimletKilledByType[element] = count == ulong.MaxValue ? count : count + 1;
         dirty = true;
     }
+
+    /// <summary>A counter of the record plus one; counters stop at their largest value instead of wrapping to 0.</summary>
+    public static uint Increment(uint counter) => counter == uint.MaxValue ? counter : counter + 1;
 
     private void MarkDirty() => dirty = true;
 }

@@ -16,44 +16,67 @@ public sealed partial class SavedDatas
     /// <summary>Larger files are refused unread; a real save is a few kilobytes.</summary>
     public const int MaxFileBytes = 16 * 1024 * 1024;
 
+    /// <summary>Appended to a file that could not be used, which is kept under that name instead of being deleted.</summary>
+    public const string BadFileSuffix = ".bad";
+
     public static string path => Application.persistentDataPath + "/" + FILENAME;
     public static string backupPath => Application.persistentDataPath + "/" + BACKUPFILENAME;
 
     /// <summary>
     /// The record to play with: the main file's, else the backup's, else a fresh one; migrated and written back as
     /// the main file. A good main file is first copied to the backup as loaded. A file that cannot be read (damaged,
-    /// or not even openable) is logged and deleted: the backup holds the last good load. A missing main file with a backup present also loads the backup: the main file is only missing
-    /// when something removed it, and starting fresh would throw the progress away. A start that finds neither file
-    /// readable writes the fresh record as the backup too.
+    /// too large, or not even openable) is logged and moved aside (its name plus <see cref="BadFileSuffix"/>,
+    /// replacing an older one), never deleted: an error that passes must not cost the progress, and the backup holds
+    /// the last good load. A save never goes backwards: a main file that reads but has counted fewer sessions than
+    /// the backup (an emptied or stripped record) is damaged too, and the backup is kept and loaded. A missing main
+    /// file with a backup present also loads the backup: the main file is only missing when something removed it.
+    /// A start that finds neither file readable writes the fresh record as the backup too.
     /// </summary>
     public static SavedDatas LoadDatas(GameAssets assets)
     {
         SavedDatas? record = null;
+        SavedDatas? backup = null;
+        bool backupRead = false;
         if (Storage.Exists(path))
         {
             if (TryRead(path, out SavedDatas? main, out string error))
             {
-                record = main;
-                SaveBackupData(record!);
+                // Each file is read into its own fresh record: a failed read may have half-overwritten the one it was given.
+                if (Storage.Exists(backupPath))
+                {
+                    backupRead = true;
+                    if (!TryRead(backupPath, out backup, out _)) backup = null;
+                }
+                if (backup is not null && main!.sessionCount < backup.sessionCount)
+                {
+                    Debug.LogError($"SavedDatas - {FILENAME} has counted {main.sessionCount} sessions where {BACKUPFILENAME} has {backup.sessionCount}; it is an earlier or emptied state and is set aside");
+                    MoveAside(path);
+                }
+                else
+                {
+                    record = main;
+                    SaveBackupData(record!);
+                }
             }
             else
             {
-                Debug.LogError($"SavedDatas - {FILENAME} could not be read ({error}); it is deleted");
-                Storage.Delete(path);
+                Debug.LogError($"SavedDatas - {FILENAME} could not be read ({error}); it is set aside");
+                MoveAside(path);
             }
         }
         if (record is null && Storage.Exists(backupPath))
         {
-            // A fresh record each time: a failed read may have half-overwritten the one it was given.
-            if (TryRead(backupPath, out SavedDatas? backup, out string error))
+            string error = "";
+            if (!backupRead && !TryRead(backupPath, out backup, out error)) backup = null;
+            if (backup is not null)
             {
                 Debug.LogWarning($"SavedDatas - progress restored from {BACKUPFILENAME}");
                 record = backup;
             }
             else
             {
-                Debug.LogError($"SavedDatas - {BACKUPFILENAME} could not be read ({error}); it is deleted");
-                Storage.Delete(backupPath);
+                Debug.LogError($"SavedDatas - {BACKUPFILENAME} could not be read{(error.Length > 0 ? $" ({error})" : "")}; it is set aside");
+                MoveAside(backupPath);
             }
         }
         if (record is null)
@@ -65,6 +88,14 @@ public sealed partial class SavedDatas
         record.UpdateSaveDatas(assets);
         SaveData(record);
         return record;
+    }
+
+    /// <summary>Keeps a file that could not be used as its name plus <see cref="BadFileSuffix"/>; the last one kept wins.</summary>
+    private static void MoveAside(string filePath)
+    {
+        string aside = filePath + BadFileSuffix;
+        if (Storage.Move(filePath, aside)) Debug.LogWarning($"SavedDatas - kept as {Path.GetFileName(aside)}");
+        else Debug.LogError($"SavedDatas - {Path.GetFileName(filePath)} could not be set aside; the next save replaces it");
     }
 
     /// <summary>Writes the main file (temporary file, flushed, renamed). False (logged) when it failed; the old file then stays.</summary>
@@ -81,23 +112,24 @@ public sealed partial class SavedDatas
     }
 
     /// <summary>
-    /// Reads a record strictly: the exact container (header, one string record, end), a bounded size, and JSON that
-    /// fits the record; members missing from the text keep their fresh values. Anything else is a failed read.
+    /// Reads a record strictly: a bounded size (checked before anything is read), the exact container (header, one
+    /// string record, end), and JSON that fits the record; members missing from the text keep their fresh values.
+    /// Anything else is a failed read. A member holding a number that is not finite is damaged on its own: it keeps
+    /// its fresh value, with one warning for the file.
     /// </summary>
     public static bool TryRead(string filePath, out SavedDatas? record, out string error)
     {
         record = null;
-        byte[]? bytes = Storage.ReadAllBytes(filePath);
-        if (bytes is null)
+        if (!Storage.TryReadAllBytes(filePath, MaxFileBytes, out byte[]? bytes, out error))
         {
-            error = "the file cannot be read";
+            error = $"the file cannot be read: {error}";
             return false;
         }
-        return TryParse(bytes, out record, out error);
+        return TryParse(bytes!, out record, out error, Path.GetFileName(filePath));
     }
 
-    /// <summary><see cref="TryRead"/> on bytes already in memory.</summary>
-    public static bool TryParse(byte[] bytes, out SavedDatas? record, out string error)
+    /// <summary><see cref="TryRead"/> on bytes already in memory; <paramref name="source"/> names them in the log.</summary>
+    public static bool TryParse(byte[] bytes, out SavedDatas? record, out string error, string source = FILENAME)
     {
         record = null;
         if (bytes.Length > MaxFileBytes)
@@ -112,12 +144,15 @@ public sealed partial class SavedDatas
             return false;
         }
         var read = new SavedDatas();
-        JsonResult json = JsonUtility.FromJsonOverwrite(text.value, read);
+        var refused = new List<string>();
+        JsonResult json = JsonUtility.FromJsonOverwriteFinite(text.value, read, refused);
         if (!json.ok)
         {
             error = json.error;
             return false;
         }
+        if (refused.Count > 0)
+            Debug.LogWarning($"SavedDatas - {source}: {string.Join(", ", refused)} held a number that is not finite; fresh values are used");
         record = read;
         error = "";
         return true;

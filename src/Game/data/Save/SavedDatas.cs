@@ -106,6 +106,7 @@ public sealed partial class SavedDatas
     public int currentLevelReviveCount = -1;
     /// <summary>Seconds played in the current world; -1 while not timed.</summary>
     public float currentLevelTimer = -1f;
-    public float currentPlayTime;
+    /// <summary>Seconds played in all; double, so a frame's time still counts after hundreds of hours.</summary>
+    public double currentPlayTime;
     public uint lastRatingPopupUtcTime;
 }

@@ -182,6 +182,64 @@ public sealed class ApplicationManagerTests : HeadlessTest
         Assert.Contains(log.errors, e => e.Contains("loc/en.json: Coin: must be a text"));
     }
 
+    [Fact]
+    public void Coins_that_only_mark_the_data_dirty_reach_the_file_within_the_dirty_save_interval()
+    {
+        StartGame();
+        Time.timeScale = 0f;
+        host.RunFor(ApplicationManager.DirtySaveInterval + 0.5f, Frame);
+        ulong before = ApplicationManager.datas.currencyDictionary[Currency.Type.Soft];
+
+        ApplicationManager.AddCurrency(Currency.Type.Soft, 250, FeedbackFlags.None);
+        float added = Time.unscaledTime;
+        Assert.True(host.RunUntil(() => Read().currencyDictionary.GetValueOrDefault(Currency.Type.Soft) == before + 250, 400, Frame),
+            "the coins are saved without a pause, a quit or a tile");
+        float waited = Time.unscaledTime - added;
+
+        Assert.InRange(waited, 0f, ApplicationManager.DirtySaveInterval + 2 * Frame);
+    }
+
+    [Fact]
+    public void A_session_count_at_its_largest_value_stays_there()
+    {
+        File.WriteAllBytes(mainPath, SavedDatas.ToFileBytes(new SavedDatas { sessionCount = uint.MaxValue, appVersion = "1.0.0" })!);
+
+        StartGame();
+
+        Assert.Equal(uint.MaxValue, ApplicationManager.datas.sessionCount);
+        host.RunQuit();
+        Assert.Equal(uint.MaxValue, Read().sessionCount);
+    }
+
+    [Fact]
+    public void A_second_game_on_a_held_data_folder_stops_at_once_and_writes_nothing()
+    {
+        using (DataFolderLock.Acquire(dataPath))
+        {
+            _ = host;
+            GameScenes.Register();
+            SceneManager.LoadScene(GameScenes.InitScene);
+            host.StepFrames(3, Frame);
+
+            Assert.True(host.hasQuit);
+            Assert.Equal(1, Application.exitCode);
+            Assert.Single(log.errors, e => e.Contains("in use by another running game"));
+            Assert.False(GameDatas.isInitialized);
+            Assert.False(File.Exists(mainPath));
+        }
+    }
+
+    [Fact]
+    public void The_running_game_holds_its_data_folder_until_it_quits()
+    {
+        StartGame();
+        Assert.Throws<DataFolderInUseException>(() => DataFolderLock.Acquire(dataPath));
+
+        host.RunQuit();
+
+        using DataFolderLock free = DataFolderLock.Acquire(dataPath);
+    }
+
     private SavedDatas Read()
     {
         Assert.True(SavedDatas.TryRead(mainPath, out SavedDatas? saved, out string error), error);

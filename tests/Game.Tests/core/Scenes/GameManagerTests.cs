@@ -94,13 +94,17 @@ public class GameManagerTests : HeadlessTest
         Assert.Equal(GameManager.levels[0], manager.level!.name);
     }
 
-    [Fact]
-    public void Play_time_counts_real_time_while_a_world_is_loaded()
+    // 600000 s is past the 146 hours after which a float total no longer gains a 60th of a second.
+    [Theory]
+    [InlineData(0.0)]
+    [InlineData(600000.0)]
+    public void Play_time_counts_real_time_while_a_world_is_loaded(double alreadyPlayed)
     {
         StartAt(0);
         GameDatas datas = ApplicationManager.datas;
         datas.currentLevelTimer = -1f;
-        float played = datas.currentPlayTime;
+        datas.currentPlayTime = alreadyPlayed;
+        double played = datas.currentPlayTime;
 
         Time.timeScale = 0f;
         host.RunFor(2f, Frame);
