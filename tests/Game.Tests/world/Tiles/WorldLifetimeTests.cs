@@ -12,24 +12,48 @@ public sealed class WorldLifetimeTests : HeadlessTest
     [Fact]
     public void A_world_left_behind_is_destroyed_with_its_meshes_and_materials_and_collected()
     {
-        PlayerPrefs.UseMemoryStore();
-        PlayerPrefs.SetInt(ApplicationManager.GDPRAnsweredKey, 1);
-        GameScenes.Register();
-        core.StartScene.Start(host);
-        Assert.True(host.RunUntil(() => WorldNotices.tilemap is Tilemap { loaded: true }, 600, Frame), "the saved world loads");
-        host.RunFor(2f, Frame);
+        StartTheGame();
         WeakReference[] first = TakeHoldOfTheWorld();
 
         GoToNextWorld("go to the second world");
         GoToNextWorld("go back to the first world");
 
-        Assert.All(first, w => Assert.True(w.Target is not Engine.Object o || o == null, $"{w.Target} is destroyed with its world"));
+        AssertGone(first);
+    }
+
+    [Fact]
+    public void A_world_removed_with_none_after_it_is_collected_too()
+    {
+        StartTheGame();
+        WeakReference[] world = TakeHoldOfTheWorld();
+
+        // As when a fight takes the player away from the world.
+        GameManager.Instance!.RemoveCurrentLevel();
+        host.StepFrames(2, Frame);
+
+        AssertGone(world);
+    }
+
+    private void StartTheGame()
+    {
+        PlayerPrefs.UseMemoryStore();
+        PlayerPrefs.SetInt(ApplicationManager.GDPRAnsweredKey, 1);
+        GameScenes.Register();
+        core.StartScene.Start(host);
+        Assert.True(host.RunUntil(() => WorldNotices.tilemap is Tilemap { loaded: true }, 600, Frame), "the saved world loads");
+        // The cover opens before anything is asked of the game.
+        host.RunFor(2f, Frame);
+    }
+
+    private void AssertGone(WeakReference[] world)
+    {
+        Assert.All(world, w => Assert.True(w.Target is not Engine.Object o || o == null, $"{w.Target} is destroyed with its world"));
         // The renderer forgets destroyed meshes and materials at its next sweep.
         host.RunFor(11f, Frame);
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
-        Assert.All(first, w => Assert.False(w.IsAlive, $"{w.Target} is collected"));
+        Assert.All(world, w => Assert.False(w.IsAlive, $"{w.Target} is collected"));
     }
 
     /// <summary>Weak references to the loaded world, its tile map, a tile's merged mesh and the sea's material.</summary>
