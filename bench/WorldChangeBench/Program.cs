@@ -6,8 +6,8 @@ namespace Mimlets.WorldChangeBench;
 
 /// <summary>
 /// Memory over many world changes: the real game headless, going to the next world again and again through the game
-/// manager, with the managed heap measured after a full collection. Prints the heap after the first changes and after
-/// all of them, their ratio, and whether the first world's tile map was collected.
+/// manager, with the managed heap measured after a renderer sweep and a full collection. Prints the heap after the
+/// first changes and after all of them, their ratio, and whether the first world's tile map was collected.
 /// </summary>
 public static class Program
 {
@@ -55,7 +55,7 @@ public static class Program
         // The launch cover opens first; a change asked for under it would lose its fade to the opening.
         Steps(host, 180);
 
-        var firstMap = new WeakReference(WorldNotices.tilemap);
+        WeakReference firstMap = HoldWeakly(WorldNotices.tilemap);
         int arrivals = 0;
         GameManager.onWorldChange += () => arrivals++;
         Console.WriteLine($"after start-up: {Describe(Measure())}");
@@ -68,11 +68,11 @@ public static class Program
             Steps(host, 120);
             if (i == baseline)
             {
-                atBaseline = Measure();
+                atBaseline = Settle(host);
                 Console.WriteLine($"after {i} changes: {Describe(atBaseline)}");
             }
         }
-        long atEnd = Measure();
+        long atEnd = Settle(host);
         Console.WriteLine($"after {changes} changes: {Describe(atEnd)}");
         if (changes > baseline)
             Console.WriteLine($"ratio {atEnd / (double)atBaseline:F2} (goal at most 1.20), {(atEnd - atBaseline) / 1024.0 / (changes - baseline):F1} KB per change");
@@ -80,6 +80,10 @@ public static class Program
         host.RunQuit();
         return 0;
     }
+
+    // Apart, so no temporary of the long-running method keeps the map alive.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference HoldWeakly(object? target) => new(target);
 
     private static void Steps(EngineHost host, int frames)
     {
@@ -90,6 +94,13 @@ public static class Program
     {
         for (int i = 0; i < frames && !done(); i++) host.Step(Frame);
         return done();
+    }
+
+    /// <summary>The heap once the renderer has had a sweep (every 600 frames) to forget what was destroyed.</summary>
+    private static long Settle(EngineHost host)
+    {
+        Steps(host, 600);
+        return Measure();
     }
 
     private static long Measure()
