@@ -148,6 +148,7 @@ internal static class Lifecycle
                 Call(b, static x => x.Start(), "Start");
             }
         }
+        s_startBuffer.Clear();
     }
 
     internal static void RunFixedUpdate() => s_fixedUpdate.Run(static b => b.FixedUpdate(), "FixedUpdate");
@@ -201,6 +202,8 @@ internal static class Lifecycle
             s_destroyQueue.Clear();
             foreach (var obj in s_destroyBuffer) DestroyNow(obj);
         }
+        // The buffer would otherwise keep the last destroyed objects (a whole world) alive until the next destroy.
+        s_destroyBuffer.Clear();
     }
 
     internal static void DestroyNow(Object obj)

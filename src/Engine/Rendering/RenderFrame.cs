@@ -76,6 +76,16 @@ public sealed class CameraPass
     /// <summary>Sorted: the first <see cref="opaqueCount"/> by queue, material and mesh (batch runs), then transparent back to front.</summary>
     public ReadOnlySpan<DrawItem> draws => CollectionsMarshal.AsSpan(m_sorted);
     public int opaqueCount { get; internal set; }
+
+    internal void Release()
+    {
+        m_items.Clear();
+        m_sorted.Clear();
+        opaqueCount = 0;
+        camera = null!;
+        target = null;
+        sky = default;
+    }
 }
 
 /// <summary>
@@ -146,6 +156,8 @@ public sealed class RenderFrame
             var pass = m_passes[m_passCount++];
             BuildPass(pass, cam);
         }
+        // A pass no camera uses this frame must not keep the renderers it drew last (a removed world, a closed preview).
+        for (int i = m_passCount; i < m_passes.Count; i++) m_passes[i].Release();
     }
 
     private void OrderCameras()

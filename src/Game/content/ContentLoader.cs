@@ -31,7 +31,10 @@ public static class ContentLoader
         return problems.count == 0 ? JsonResult<GameConfig>.Success(config) : JsonResult<GameConfig>.Failure(problems.ToString());
     }
 
-    /// <summary>The catalogue from catalogue.json with the creature families of creatures.json, validated and numbered.</summary>
+    /// <summary>
+    /// The catalogue from catalogue.json with the creature families of creatures.json, validated and numbered, once
+    /// the world file of every world it names (assets/NAME.json) reads and checks.
+    /// </summary>
     public static JsonResult<GameAssets> LoadCatalogue()
     {
         var assets = ScriptableObject.CreateInstance<GameAssets>();
@@ -47,6 +50,9 @@ public static class ContentLoader
         assets.ValidateCreatures(creatureProblems);
         if (problems.count > 0 || creatureProblems.count > 0)
             return JsonResult<GameAssets>.Failure(string.Join("\n", new[] { problems.ToString(), creatureProblems.ToString() }.Where(s => s.Length > 0)));
+        // The worlds it names are authored data too: a broken one must stop start-up, not load as an empty world.
+        string worldErrors = Content.WorldTemplates.Check(assets);
+        if (worldErrors.Length > 0) return JsonResult<GameAssets>.Failure(worldErrors);
         // Numbered now rather than at the catalogue's initialisation: the save's migration reads stage indexes first.
         assets.NumberCreatureCatalogue();
         return JsonResult<GameAssets>.Success(assets);

@@ -49,6 +49,32 @@ public sealed class RenderFrameTests : HeadlessTest
     }
 
     [Fact]
+    public void A_pass_left_over_by_a_camera_that_stopped_keeps_nothing_it_drew()
+    {
+        _ = host;
+        MakeCamera("main");
+        var preview = MakeCamera("preview", depth: 5f);
+        WeakReference drawn = DrawOnceThenDestroy();
+
+        preview.enabled = false;
+        host.Step(1 / 60f);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+
+        Assert.Equal(1, Frame.passCount);
+        Assert.False(drawn.IsAlive, "the destroyed cube is not held by the unused pass");
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private WeakReference DrawOnceThenDestroy()
+    {
+        GameObject cube = Cube("gone", new Vector3(0f, 0f, 5f));
+        host.Step(1 / 60f);
+        Object.Destroy(cube);
+        return new WeakReference(cube);
+    }
+
+    [Fact]
     public void Screen_cameras_draw_in_depth_order_and_cull_what_they_cannot_see()
     {
         _ = host;

@@ -31,7 +31,8 @@ public static class PayPadBuilder
 
         var visual = new GameObject("Visual");
         visual.transform.SetParent(root.transform, false);
-        visual.AddComponent<MeshFilter>().sharedMesh = PadMesh(size);
+        // Shared by every pad: pads come and go with each tile opened.
+        visual.AddComponent<MeshFilter>().sharedMesh = TileArt.Cached("pad" + size.ToString(System.Globalization.CultureInfo.InvariantCulture), () => PadMesh(size));
         visual.AddComponent<MeshRenderer>().sharedMaterial = TileArt.vertexColored;
 
         GameObject coin = FlyingCoin(root.transform);
@@ -111,7 +112,7 @@ public static class PayPadBuilder
         disc.transform.localRotation = Quaternion.Euler(90f, 0f, 0f);
         disc.transform.localScale = new Vector3(0.7f, 0.12f, 0.7f);
         disc.AddComponent<MeshFilter>().sharedMesh = TileArt.Cylinder;
-        disc.AddComponent<MeshRenderer>().sharedMaterial = new Material(Shader.Find(Shader.LitName)) { name = "FlyingCoin", color = Palette.Coin };
+        disc.AddComponent<MeshRenderer>().sharedMaterial = TileArt.coin;
         coin.AddComponent<PadCoinFlight>();
         return coin;
     }

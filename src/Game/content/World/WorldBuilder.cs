@@ -20,6 +20,24 @@ public static class WorldBuilder
         var root = new GameObject(templateName);
         // Built inactive: every tile wakes (and hides itself) with its scenery, colliders and chain in place.
         root.SetActive(false);
+        WorldAssets assets = root.AddComponent<WorldAssets>();
+        try
+        {
+            Fill(root, assets, world, size);
+        }
+        catch
+        {
+            // Half a world must not stay in the scene, nor its meshes with the renderer.
+            assets.Release();
+            Object.Destroy(root);
+            throw;
+        }
+        root.SetActive(true);
+        return root;
+    }
+
+    private static void Fill(GameObject root, WorldAssets assets, WorldDefinition world, float size)
+    {
         Level level = root.AddComponent<Level>();
         level.worldName = world.worldName;
 
@@ -45,19 +63,17 @@ public static class WorldBuilder
         map.zoneLayers.Add(Layer(mapObject.transform, "Price", tierNames, world.tierPrices));
 
         var cells = Cells(world);
-        BuildBase(root.transform, world, cells.Keys, size);
+        BuildBase(root.transform, assets, world, cells.Keys, size);
         var biomes = world.biomes.ToDictionary(b => b.code, StringComparer.Ordinal);
         var specials = world.tiles.ToDictionary(t => t.position);
         foreach (var (position, (code, tier)) in cells)
         {
             BiomeDefinition biome = biomes[code];
             specials.TryGetValue(position, out TileDefinition? special);
-            Tile tile = BuildTile(mapObject.transform, map, world, biome, special, position, tier, size);
+            Tile tile = BuildTile(mapObject.transform, assets, map, world, biome, special, position, tier, size);
             map.tiles[position] = tile;
         }
         SetBounds(map, cells.Keys);
-        root.SetActive(true);
-        return root;
     }
 
     /// <summary>The grid's cells: layout letter and price tier by position; "." cells have no tile.</summary>
@@ -100,7 +116,7 @@ public static class WorldBuilder
         return layer;
     }
 
-    private static Tile BuildTile(Transform parent, Tilemap map, WorldDefinition world, BiomeDefinition biome, TileDefinition? special,
+    private static Tile BuildTile(Transform parent, WorldAssets assets, Tilemap map, WorldDefinition world, BiomeDefinition biome, TileDefinition? special,
         Vector2Int position, char tier, float size)
     {
         string label = special is { name.Length: > 0 } ? special.name : biome.name;
@@ -115,9 +131,9 @@ public static class WorldBuilder
         TileFeature feature = special?.feature ?? TileFeature.None;
         TileArt.Feature(parts, blockers, feature);
 
-        GameObject model = Renderable("Model", go.transform, parts, Layers.Default);
+        GameObject model = Renderable("Model", go.transform, assets, parts, Layers.Default);
         GameObject colliders = Colliders(go.transform, blockers, size);
-        GameObject cover = Cover(go.transform, biome.tileColor, size);
+        GameObject cover = Cover(go.transform, assets, biome.tileColor, size);
 
         Tile tile = go.AddComponent<Tile>();
         tile.position = position;
@@ -183,13 +199,13 @@ public static class WorldBuilder
         return condition;
     }
 
-    private static GameObject Renderable(string name, Transform parent, List<TileArt.Part> parts, int layer)
+    private static GameObject Renderable(string name, Transform parent, WorldAssets assets, List<TileArt.Part> parts, int layer)
     {
         var go = new GameObject(name) { layer = layer };
         go.transform.SetParent(parent, false);
         var merged = new List<(Mesh, N.Matrix4x4, Color)>(parts.Count);
         foreach (TileArt.Part part in parts) merged.Add((part.mesh, part.matrix, part.color));
-        go.AddComponent<MeshFilter>().sharedMesh = MeshFactory.Merge(merged);
+        go.AddComponent<MeshFilter>().sharedMesh = assets.Own(MeshFactory.Merge(merged));
         go.AddComponent<MeshRenderer>().sharedMaterial = TileArt.vertexColored;
         return go;
     }
@@ -214,11 +230,11 @@ public static class WorldBuilder
     }
 
     /// <summary>The dimmed ground of a locked tile, with its lock sign.</summary>
-    private static GameObject Cover(Transform parent, Color color, float size)
+    private static GameObject Cover(Transform parent, WorldAssets assets, Color color, float size)
     {
         var parts = new List<TileArt.Part>();
         TileArt.Ground(parts, size, Palette.Shade(color, LockedShade));
-        GameObject cover = Renderable("LockedCover", parent, parts, Layers.Default);
+        GameObject cover = Renderable("LockedCover", parent, assets, parts, Layers.Default);
         cover.transform.localPosition = new Vector3(0f, -0.05f, 0f);
 
         var signPoint = new GameObject("LockSign");
@@ -233,7 +249,7 @@ public static class WorldBuilder
     }
 
     /// <summary>The island under every tile position and the sea around it; always shown.</summary>
-    private static void BuildBase(Transform parent, WorldDefinition world, IEnumerable<Vector2Int> cells, float size)
+    private static void BuildBase(Transform parent, WorldAssets assets, WorldDefinition world, IEnumerable<Vector2Int> cells, float size)
     {
         var parts = new List<(Mesh, N.Matrix4x4, Color)>();
         foreach (Vector2Int cell in cells)
@@ -243,14 +259,14 @@ public static class WorldBuilder
         }
         var island = new GameObject("Island");
         island.transform.SetParent(parent, false);
-        island.AddComponent<MeshFilter>().sharedMesh = MeshFactory.Merge(parts);
+        island.AddComponent<MeshFilter>().sharedMesh = assets.Own(MeshFactory.Merge(parts));
         island.AddComponent<MeshRenderer>().sharedMaterial = TileArt.vertexColored;
 
         var sea = new GameObject("Sea") { layer = Layers.Water };
         sea.transform.SetParent(parent, false);
         sea.transform.localPosition = new Vector3(0f, SeaLevel, 0f);
         sea.AddComponent<MeshFilter>().sharedMesh = TileArt.Cached("sea", () => MeshFactory.Plane(600f, 600f));
-        sea.AddComponent<MeshRenderer>().sharedMaterial = new Material(Shader.Find(Shader.LitName)) { name = "Sea", color = world.waterColor };
+        sea.AddComponent<MeshRenderer>().sharedMaterial = assets.Own(new Material(Shader.Find(Shader.LitName)) { name = "Sea", color = world.waterColor });
     }
 
     private static void SetBounds(Tilemap map, IEnumerable<Vector2Int> cells)

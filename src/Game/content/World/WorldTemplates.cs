@@ -3,22 +3,18 @@ namespace Tarvo.Content;
 /// <summary>
 /// Registers a level template for every world of the catalogue, built from assets/NAME.json, and the pay pad, and
 /// holds the shared tile-map slot for the world about to load.
-/// A world file that fails to read or check is an error naming the file and field, and that world is not registered.
+/// The world files are checked with the catalogue at start-up (<see cref="Check"/>), so a broken one stops the game
+/// there, naming the file and field; one that still fails here is logged and not registered.
 /// </summary>
 public static class WorldTemplates
 {
     public static void Register()
     {
         PayPadBuilder.Register();
-        var names = new HashSet<string>(StringComparer.Ordinal);
-        if (ApplicationManager.exist)
-        {
-            foreach (string name in ApplicationManager.assets.gameLevels) names.Add(name);
-            foreach (string name in ApplicationManager.assets.captureLevels) names.Add(name);
-        }
         int registered = 0;
-        foreach (string name in names)
-            if (RegisterWorld(name)) registered++;
+        if (ApplicationManager.exist)
+            foreach (string name in WorldNames(ApplicationManager.assets))
+                if (RegisterWorld(name)) registered++;
         // The game manager loads one of them shortly: until then no stand-in ground is wanted.
         if (registered > 0) PendingTilemap.Announce();
     }
@@ -35,6 +31,18 @@ public static class WorldTemplates
         Templates.RegisterFactory(name, () => WorldBuilder.Build(name, definition));
         return true;
     }
+
+    /// <summary>Reads and checks the file of every world of the catalogue: each problem on its own line, empty when there are none.</summary>
+    public static string Check(GameAssets assets)
+    {
+        var errors = new List<string>();
+        foreach (string name in WorldNames(assets))
+            if (!TryLoad(name, out _, out string error)) errors.Add(error);
+        return string.Join("\n", errors);
+    }
+
+    /// <summary>The game worlds then the capture worlds, each once.</summary>
+    public static IEnumerable<string> WorldNames(GameAssets assets) => assets.gameLevels.Concat(assets.captureLevels).Distinct(StringComparer.Ordinal);
 
     /// <summary>Reads and checks assets/NAME.json.</summary>
     public static bool TryLoad(string name, out WorldDefinition? world, out string error)

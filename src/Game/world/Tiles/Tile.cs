@@ -181,19 +181,26 @@ public sealed partial class Tile : MonoBehaviour, ITile
     {
         if (m_unlocked || m_unlocking) return;
         m_unlocking = true;
-        // A copy: ignoring a condition may reach code that changes the chain.
-        foreach (UnlockCondition? condition in unlockConditions.ToArray())
-            if (condition != null) condition!.Ignore();
+        try
+        {
+            // A copy: ignoring a condition may reach code that changes the chain.
+            foreach (UnlockCondition? condition in unlockConditions.ToArray())
+                if (condition != null) condition!.Ignore();
 
-        onStart.Invoke();
-        gameObject.SetActive(true);
-        if (m_model != null) m_model!.SetActive(true);
-        if (m_lockedCover != null) m_lockedCover!.SetActive(false);
-        if (instant) OnAppeared();
-        else AppearAnimation();
+            onStart.Invoke();
+            gameObject.SetActive(true);
+            if (m_model != null) m_model!.SetActive(true);
+            if (m_lockedCover != null) m_lockedCover!.SetActive(false);
+            if (instant) OnAppeared();
+            else AppearAnimation();
 
-        m_unlocked = true;
-        m_unlocking = false;
+            m_unlocked = true;
+        }
+        finally
+        {
+            // A failed unlock may be tried again; it must not look under way for ever.
+            m_unlocking = false;
+        }
         // Counted as soon as the tile is unlocked, so the neighbours loaded next and every count condition see it.
         if (TileServices.datas is not null) ApplicationManager.AddCurrency(Currency.Type.Tile, 1, FeedbackFlags.None);
         LoadSurroundingTiles(instant);

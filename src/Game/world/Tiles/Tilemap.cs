@@ -83,27 +83,39 @@ public sealed partial class Tilemap : MonoBehaviour, ITilemap
         WorldNotices.tilemap = this;
         loading = true;
         WorldNotices.tilemapLoading = true;
-        StopLowestPriceRoutine();
-        priceConditionsAvailable.Clear();
-        if (TileServices.datas is not null) ApplicationManager.SetCurrency(Currency.Type.Tile, 0, FeedbackFlags.None);
-
-        if (tiles.TryGetValue(spawnPoint, out Tile? spawn) && spawn != null)
+        try
         {
-            LoadTile(spawnPoint, true);
-            if (!spawn!.isUnlocked) spawn.Unlock(true);
-        }
+            StopLowestPriceRoutine();
+            priceConditionsAvailable.Clear();
+            if (TileServices.datas is not null) ApplicationManager.SetCurrency(Currency.Type.Tile, 0, FeedbackFlags.None);
+            LoadFromSpawn();
 
-        m_loaded = true;
-        SafeInvoke.Run(onTilemapLoaded);
-        WorldNotices.RaiseTilemapLoaded();
-        InitObjectives();
-        if (shouldUpdateLowestPrice)
-        {
-            shouldUpdateLowestPrice = false;
-            RecalculateLowestPrice();
+            m_loaded = true;
+            SafeInvoke.Run(onTilemapLoaded);
+            WorldNotices.RaiseTilemapLoaded();
+            InitObjectives();
+            if (shouldUpdateLowestPrice)
+            {
+                shouldUpdateLowestPrice = false;
+                RecalculateLowestPrice();
+            }
         }
-        loading = false;
-        WorldNotices.tilemapLoading = false;
+        finally
+        {
+            // Teleports and the ground query wait while a map loads: a failure must not leave it loading for ever.
+            loading = false;
+            WorldNotices.tilemapLoading = false;
+        }
+    }
+
+    /// <summary>The flood fill from the spawn tile, which is unlocked even when its chain does not hold.</summary>
+    private void LoadFromSpawn()
+    {
+        if (!tiles.TryGetValue(spawnPoint, out Tile? spawn) || spawn == null) return;
+        LoadTile(spawnPoint, true);
+        if (spawn!.isUnlocked) return;
+        try { spawn.Unlock(true); }
+        catch (Exception e) { LogTileFailure(spawn, "unlock", e); }
     }
 
     protected override void OnEnable() => TryRecalculateLowestPrice();
@@ -129,7 +141,10 @@ public sealed partial class Tilemap : MonoBehaviour, ITilemap
             while (m_loadQueue.Count > 0)
             {
                 (Vector2Int next, bool nextInstant) = m_loadQueue.Dequeue();
-                if (tiles.TryGetValue(next, out Tile? queued) && queued != null && !queued!.isLoaded) queued.Load(nextInstant);
+                if (!tiles.TryGetValue(next, out Tile? queued) || queued == null || queued!.isLoaded) continue;
+                // One broken tile stays as far as it got; the rest of the world still loads.
+                try { queued.Load(nextInstant); }
+                catch (Exception e) { LogTileFailure(queued, "load", e); }
             }
         }
         finally
@@ -205,6 +220,9 @@ public sealed partial class Tilemap : MonoBehaviour, ITilemap
         else while (IsNavmeshUpdating()) yield return null;
         SafeInvoke.Run(onNavMeshUpdated);
     }
+
+    private static void LogTileFailure(Tile tile, string what, Exception e) =>
+        Debug.LogException(e, $"Tilemap - tile {tile.position.x},{tile.position.y} '{tile.name}' failed to {what}");
 
     private static void InitObjectives()
     {

@@ -144,6 +144,29 @@ public sealed class TileChainTests : HeadlessTest
         Assert.False(Tilemap.loading);
     }
 
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(0, 0)]
+    public void A_tile_whose_load_throws_is_logged_by_name_and_the_map_still_finishes_loading(int x, int y)
+    {
+        var fixture = new TileMapFixture(Vector2Int.zero);
+        var broken = new Vector2Int(x, y);
+        foreach (Vector2Int position in new[] { new Vector2Int(0, 0), new Vector2Int(1, 0), new Vector2Int(0, 1), new Vector2Int(0, 2) })
+            fixture.AddTile(position, position == broken ? t => TileMapFixture.Add<ScriptedCondition>(t, c => c.throws = true) : null);
+        fixture.Activate();
+
+        host.StepFrames(2);
+
+        Assert.Contains(log.errors, e => e.Contains($"tile {x},{y} 'Tile {x},{y}' failed to load"));
+        Assert.True(fixture.map.loaded, "the map reports loaded");
+        Assert.False(Tilemap.loading);
+        Assert.False(WorldNotices.tilemapLoading);
+        Assert.Same(fixture.map, TileGround.ready);
+        // The tiles queued after the broken one still load.
+        Assert.True(fixture.map.tiles[new Vector2Int(0, 2)].isUnlocked);
+        Assert.True(fixture.map.tiles[Vector2Int.zero].isUnlocked, "the spawn tile opens whatever its chain does");
+    }
+
     [Fact]
     public void A_world_whose_spawn_point_has_no_tile_loads_nothing_but_still_reports_loaded()
     {

@@ -6,6 +6,8 @@ namespace Tarvo.Tests.world.Tiles;
 internal sealed class ScriptedCondition : UnlockCondition
 {
     public bool answer;
+    /// <summary>Asking the condition throws, as a broken one would.</summary>
+    public bool throws;
     public int priority = -1;
     public int evaluations;
     public int registrations;
@@ -14,6 +16,7 @@ internal sealed class ScriptedCondition : UnlockCondition
     public override bool CanUnlock()
     {
         evaluations++;
+        if (throws) throw new InvalidOperationException("the condition broke");
         return answer;
     }
 

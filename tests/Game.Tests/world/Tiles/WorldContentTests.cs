@@ -28,6 +28,29 @@ public sealed class WorldContentTests : HeadlessTest
         Assert.Contains("layout[0]: \"Q\" is no biome", problems.ToString());
     }
 
+    [Theory]
+    [InlineData("\"X C B C X\"", "\"X C Q C X\"", "worlds/world1.json: layout[0]: \"Q\" is no biome")]
+    [InlineData("\"spawnPoint\"", "\"spawnPiont\"", "worlds/world1.json: spawnPiont: WorldDefinition has no authored field 'spawnPiont'")]
+    [InlineData("\"minX\": -2,", "\"minX\": -2,,", "worlds/world1.json: not valid JSON")]
+    public void A_broken_world_file_stops_start_up_naming_the_file_and_field(string authored, string broken, string error)
+    {
+        core.StartScene.UseEditedConfig(dataPath, _ => { });
+        string file = Path.Combine(Application.dataPath, "worlds", "world1.json");
+        string text = File.ReadAllText(file);
+        Assert.Contains(authored, text);
+        File.WriteAllText(file, text.Replace(authored, broken));
+
+        GameScenes.Register();
+        SceneManager.LoadScene(GameScenes.InitScene);
+        host.Step(1f / 60f);
+
+        Assert.True(Application.quitRequested, "start-up stops");
+        Assert.Equal(1, Application.exitCode);
+        Assert.Contains(log.errors, e => e.Contains(error));
+        Assert.False(GameDatas.isInitialized);
+        Assert.False(File.Exists(Path.Combine(dataPath, SavedDatas.FILENAME)));
+    }
+
     [Fact]
     public void A_new_game_opens_the_five_camp_tiles_around_the_spawn_and_shows_the_meadow_pads()
     {
