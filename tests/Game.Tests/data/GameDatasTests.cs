@@ -129,6 +129,33 @@ public sealed class GameDatasTests : HeadlessTest
     }
 
     [Theory]
+    [InlineData(nameof(GameDatas.isJoystickVisible), nameof(GameDatas.onJoystickVisibilityUpdated))]
+    [InlineData(nameof(GameDatas.joystickIsDynamic), nameof(GameDatas.onJoystickTypeUpdated))]
+    [InlineData(nameof(GameDatas.isStackingVisible), nameof(GameDatas.onStackingVisibilityUpdated))]
+    [InlineData(nameof(GameDatas.isFPSCounterVisible), nameof(GameDatas.onFPSCounterVisibilityUpdated))]
+    [InlineData(nameof(GameDatas.enableShadow), nameof(GameDatas.onShadowSettingUpdated))]
+    [InlineData(nameof(GameDatas.nbrTeamSlot), nameof(GameDatas.onTeamSlotAmountUpdated))]
+    [InlineData(nameof(GameDatas.ObjectiveIndex), nameof(GameDatas.onObjectiveIndexUpdated))]
+    [InlineData(nameof(GameDatas.ObjectiveProgress), nameof(GameDatas.onObjectiveProgressUpdated))]
+    [InlineData(nameof(GameDatas.playerName), null)]
+    [InlineData(nameof(GameDatas.enableOutline), null)]
+    public void Rewriting_the_value_already_held_still_marks_dirty_and_raises_the_notice(string property, string? notice)
+    {
+        GameDatas datas = DataFixtures.LoadedDatas();
+        datas.LoadSettings();
+        int notices = 0;
+        Action count = () => notices++;
+        if (notice is not null) typeof(GameDatas).GetEvent(notice)!.AddEventHandler(null, count);
+        var member = typeof(GameDatas).GetProperty(property)!;
+
+        member.SetValue(datas, member.GetValue(datas));
+        member.SetValue(datas, member.GetValue(datas));
+
+        Assert.True(datas.dirty);
+        Assert.Equal(notice is null ? 0 : 2, notices);
+    }
+
+    [Theory]
     [InlineData(0, false, false)]
     [InlineData(1, true, false)]
     [InlineData(2, true, true)]

@@ -3,6 +3,28 @@ namespace Tarvo;
 // Plain reads and writes of the saved record; every write marks the data dirty.
 public sealed partial class GameDatas
 {
+    /// <summary>The one write of a record field: stores the value and marks the data dirty.</summary>
+    private void Store<T>(ref T field, T value)
+    {
+        field = value;
+        dirty = true;
+    }
+
+    /// <summary>Stores, marks dirty, then raises <paramref name="notice"/>: on every write, same value or not.</summary>
+    private void Store<T>(ref T field, T value, Action? notice)
+    {
+        Store(ref field, value);
+        SafeInvoke.Run(notice);
+    }
+
+    /// <summary>Stores only a change: writing the value already held leaves the record and <see cref="dirty"/> alone. True when it stored.</summary>
+    private bool StoreChange<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return false;
+        Store(ref field, value);
+        return true;
+    }
+
     public SavedDatas savedDatas => m_savedDatas;
 
     /// <summary>Reading also marks the data dirty: callers change the dictionary in place.</summary>
@@ -13,7 +35,7 @@ public sealed partial class GameDatas
             dirty = true;
             return m_savedDatas.localNotifications;
         }
-        set { m_savedDatas.localNotifications = value; dirty = true; }
+        set => Store(ref m_savedDatas.localNotifications, value);
     }
 
     public MimletFamilyDataSaves mimletFamilyDictionary => m_savedDatas.mimletFamilyDictionary;
@@ -23,306 +45,306 @@ public sealed partial class GameDatas
     public uint lastApplicationLaunchTime
     {
         get => m_savedDatas.lastApplicationLaunchTime;
-        set { m_savedDatas.lastApplicationLaunchTime = value; dirty = true; }
+        set => Store(ref m_savedDatas.lastApplicationLaunchTime, value);
     }
 
     public uint consecutiveDaysLaunches
     {
         get => m_savedDatas.consecutiveDaysLaunches;
-        set { m_savedDatas.consecutiveDaysLaunches = value; dirty = true; }
+        set => Store(ref m_savedDatas.consecutiveDaysLaunches, value);
     }
 
     public uint firstApplicationLaunchTime
     {
         get => m_savedDatas.firstApplicationLaunchTime;
-        set { m_savedDatas.firstApplicationLaunchTime = value; dirty = true; }
+        set => Store(ref m_savedDatas.firstApplicationLaunchTime, value);
     }
 
     public uint lastApplicationQuitTime
     {
         get => m_savedDatas.lastApplicationQuitTime;
-        set { m_savedDatas.lastApplicationQuitTime = value; dirty = true; }
+        set => Store(ref m_savedDatas.lastApplicationQuitTime, value);
     }
 
     public uint sessionCount
     {
         get => m_savedDatas.sessionCount;
-        set { m_savedDatas.sessionCount = value; dirty = true; }
+        set => Store(ref m_savedDatas.sessionCount, value);
     }
 
     public string appVersion
     {
         get => m_savedDatas.appVersion;
-        set { m_savedDatas.appVersion = value; dirty = true; }
+        set => Store(ref m_savedDatas.appVersion, value);
     }
 
     public string appVersionAtInstall
     {
         get => m_savedDatas.appVersionAtInstall;
-        set { m_savedDatas.appVersionAtInstall = value; dirty = true; }
+        set => Store(ref m_savedDatas.appVersionAtInstall, value);
     }
 
     public int currentWorldIndex
     {
         get => m_savedDatas.currentWorldIndex;
-        set { m_savedDatas.currentWorldIndex = value; dirty = true; }
+        set => Store(ref m_savedDatas.currentWorldIndex, value);
     }
 
     public int levelProgression
     {
         get => m_savedDatas.levelProgression;
-        set { m_savedDatas.levelProgression = value; dirty = true; }
+        set => Store(ref m_savedDatas.levelProgression, value);
     }
 
     public int postGameLevelDoneCount
     {
         get => m_savedDatas.postGameLevelDoneCount;
-        set { m_savedDatas.postGameLevelDoneCount = value; dirty = true; }
+        set => Store(ref m_savedDatas.postGameLevelDoneCount, value);
     }
 
     public int totalLevelDoneCount
     {
         get => m_savedDatas.totalLevelDoneCount;
-        set { m_savedDatas.totalLevelDoneCount = value; dirty = true; }
+        set => Store(ref m_savedDatas.totalLevelDoneCount, value);
     }
 
     public ulong highestTilePriceEncountered
     {
         get => m_savedDatas.highestTilePriceEncountered;
-        set { m_savedDatas.highestTilePriceEncountered = value; dirty = true; }
+        set => Store(ref m_savedDatas.highestTilePriceEncountered, value);
     }
 
     public ulong lowestTilePriceAvailable
     {
         get => m_savedDatas.lowestTilePriceAvailable;
-        set { m_savedDatas.lowestTilePriceAvailable = value; dirty = true; }
+        set => Store(ref m_savedDatas.lowestTilePriceAvailable, value);
     }
 
     public bool hasAvailablePriceCondition
     {
         get => m_savedDatas.hasAvailablePriceCondition;
-        set { m_savedDatas.hasAvailablePriceCondition = value; dirty = true; }
+        set => Store(ref m_savedDatas.hasAvailablePriceCondition, value);
     }
 
     public int currentSkinsBoughtAmount
     {
         get => m_savedDatas.currentSkinsBoughtAmount;
-        set { m_savedDatas.currentSkinsBoughtAmount = value; dirty = true; }
+        set => Store(ref m_savedDatas.currentSkinsBoughtAmount, value);
     }
 
     public bool firstAdPopupDisplayed
     {
         get => m_savedDatas.firstAdPopupDisplayed;
-        set { m_savedDatas.firstAdPopupDisplayed = value; dirty = true; }
+        set => Store(ref m_savedDatas.firstAdPopupDisplayed, value);
     }
 
     public bool characterDefaultSkinsUnlocked
     {
         get => m_savedDatas.characterDefaultSkinsUnlocked;
-        set { m_savedDatas.characterDefaultSkinsUnlocked = value; dirty = true; }
+        set => Store(ref m_savedDatas.characterDefaultSkinsUnlocked, value);
     }
 
     public bool isVibrationActive
     {
         get => m_savedDatas.vibrationActive;
-        set { m_savedDatas.vibrationActive = value; dirty = true; }
+        set => Store(ref m_savedDatas.vibrationActive, value);
     }
 
     public int ratePromptUsed
     {
         get => m_savedDatas.ratePromptUsed;
-        set { m_savedDatas.ratePromptUsed = value; dirty = true; }
+        set => Store(ref m_savedDatas.ratePromptUsed, value);
     }
 
     public int givenRateOutOfFive
     {
         get => m_savedDatas.givenRateOutOfFive;
-        set { m_savedDatas.givenRateOutOfFive = value; dirty = true; }
+        set => Store(ref m_savedDatas.givenRateOutOfFive, value);
     }
 
     public bool rideHoverboard
     {
         get => m_savedDatas.rideHoverboard;
-        set { m_savedDatas.rideHoverboard = value; dirty = true; }
+        set => Store(ref m_savedDatas.rideHoverboard, value);
     }
 
     public Vector2Int playerTilePosition
     {
         get => m_savedDatas.playerTilePosition;
-        set { m_savedDatas.playerTilePosition = value; dirty = true; }
+        set => Store(ref m_savedDatas.playerTilePosition, value);
     }
 
     public uint lastRatingPopupUtcTime
     {
         get => m_savedDatas.lastRatingPopupUtcTime;
-        set { m_savedDatas.lastRatingPopupUtcTime = value; dirty = true; }
+        set => Store(ref m_savedDatas.lastRatingPopupUtcTime, value);
     }
 
     public CurrenciesSaves currencyDictionary
     {
         get => m_savedDatas.currencyDictionary;
-        set { m_savedDatas.currencyDictionary = value; dirty = true; }
+        set => Store(ref m_savedDatas.currencyDictionary, value);
     }
 
     public CurrenciesLevels currenciesLevelsDictionary
     {
         get => m_savedDatas.currenciesLevelsDictionary;
-        set { m_savedDatas.currenciesLevelsDictionary = value; dirty = true; }
+        set => Store(ref m_savedDatas.currenciesLevelsDictionary, value);
     }
 
     public AchievementStats achievementStats
     {
         get => m_savedDatas.achievementStats;
-        set { m_savedDatas.achievementStats = value; dirty = true; }
+        set => Store(ref m_savedDatas.achievementStats, value);
     }
 
     public int currentLevelReviveCount
     {
         get => m_savedDatas.currentLevelReviveCount;
-        set { m_savedDatas.currentLevelReviveCount = value; dirty = true; }
+        set => Store(ref m_savedDatas.currentLevelReviveCount, value);
     }
 
     public float currentLevelTimer
     {
         get => m_savedDatas.currentLevelTimer;
-        set { m_savedDatas.currentLevelTimer = value; dirty = true; }
+        set => Store(ref m_savedDatas.currentLevelTimer, value);
     }
 
     public double currentPlayTime
     {
         get => m_savedDatas.currentPlayTime;
-        set { m_savedDatas.currentPlayTime = value; dirty = true; }
+        set => Store(ref m_savedDatas.currentPlayTime, value);
     }
 
     public int socialAdAmount
     {
         get => m_savedDatas.socialAdAmount;
-        set { m_savedDatas.socialAdAmount = value; dirty = true; }
+        set => Store(ref m_savedDatas.socialAdAmount, value);
     }
 
     public double socialTotalRevenue
     {
         get => m_savedDatas.socialTotalRevenue;
-        set { m_savedDatas.socialTotalRevenue = value; dirty = true; }
+        set => Store(ref m_savedDatas.socialTotalRevenue, value);
     }
 
     public int arenaMatchesAvailable
     {
         get => m_savedDatas.arenaMatchesAvailable;
-        set { m_savedDatas.arenaMatchesAvailable = value; dirty = true; }
+        set => Store(ref m_savedDatas.arenaMatchesAvailable, value);
     }
 
     public int arenaFights
     {
         get => m_savedDatas.arenaFights;
-        set { m_savedDatas.arenaFights = value; dirty = true; }
+        set => Store(ref m_savedDatas.arenaFights, value);
     }
 
     public int arenaVictories
     {
         get => m_savedDatas.arenaVictories;
-        set { m_savedDatas.arenaVictories = value; dirty = true; }
+        set => Store(ref m_savedDatas.arenaVictories, value);
     }
 
     public int arenaVictoriesInARow
     {
         get => m_savedDatas.arenaVictoriesInARow;
-        set { m_savedDatas.arenaVictoriesInARow = value; dirty = true; }
+        set => Store(ref m_savedDatas.arenaVictoriesInARow, value);
     }
 
     public int arenaPlayerIconID
     {
         get => m_savedDatas.arenaPlayerIconID;
-        set { m_savedDatas.arenaPlayerIconID = value; dirty = true; }
+        set => Store(ref m_savedDatas.arenaPlayerIconID, value);
     }
 
     public float playerElo
     {
         get => m_savedDatas.playerElo;
-        set { m_savedDatas.playerElo = value; dirty = true; }
+        set => Store(ref m_savedDatas.playerElo, value);
     }
 
     public string playerName
     {
         get => m_savedDatas.playerName;
-        set { m_savedDatas.playerName = value; dirty = true; }
+        set => Store(ref m_savedDatas.playerName, value);
     }
 
     public float[] boostTimerArray
     {
         get => m_savedDatas.boostTimerArray ??= new float[SavedDatas.BoostTimerCount];
-        set { m_savedDatas.boostTimerArray = value; dirty = true; }
+        set => Store(ref m_savedDatas.boostTimerArray, value);
     }
 
     public bool dailyRewardFirstLaunch
     {
         get => m_savedDatas.dailyRewardFirstLaunch;
-        set { m_savedDatas.dailyRewardFirstLaunch = value; dirty = true; }
+        set => Store(ref m_savedDatas.dailyRewardFirstLaunch, value);
     }
 
     public int dailyRewardAvailable
     {
         get => m_savedDatas.dailyRewardAvailable;
-        set { m_savedDatas.dailyRewardAvailable = value; dirty = true; }
+        set => Store(ref m_savedDatas.dailyRewardAvailable, value);
     }
 
     public int nextDailyRewardIndex
     {
         get => m_savedDatas.nextDailyReward;
-        set { m_savedDatas.nextDailyReward = value; dirty = true; }
+        set => Store(ref m_savedDatas.nextDailyReward, value);
     }
 
     public ulong totalMimletKilled
     {
         get => m_savedDatas.totalMimletKill;
-        set { m_savedDatas.totalMimletKill = value; dirty = true; }
+        set => Store(ref m_savedDatas.totalMimletKill, value);
     }
 
     public int highestMimletLevel
     {
         get => m_savedDatas.highestMimletLevel;
-        set { m_savedDatas.highestMimletLevel = value; dirty = true; }
+        set => Store(ref m_savedDatas.highestMimletLevel, value);
     }
 
     public ulong totalMimletLevelUp
     {
         get => m_savedDatas.totalMimletLevelUp;
-        set { m_savedDatas.totalMimletLevelUp = value; dirty = true; }
+        set => Store(ref m_savedDatas.totalMimletLevelUp, value);
     }
 
     public ulong totalMimletEvolve
     {
         get => m_savedDatas.totalMimletEvolve;
-        set { m_savedDatas.totalMimletEvolve = value; dirty = true; }
+        set => Store(ref m_savedDatas.totalMimletEvolve, value);
     }
 
     public int checkArenaCount
     {
         get => m_savedDatas.checkArenaCount;
-        set { m_savedDatas.checkArenaCount = value; dirty = true; }
+        set => Store(ref m_savedDatas.checkArenaCount, value);
     }
 
     public bool haveCompleteTutorial
     {
         get => m_savedDatas.haveCompleteTutorial;
-        set { m_savedDatas.haveCompleteTutorial = value; dirty = true; }
+        set => Store(ref m_savedDatas.haveCompleteTutorial, value);
     }
 
     public bool hasDoneMimletSwapTutorial
     {
         get => m_savedDatas.hasDoneMimletSwapTutorial;
-        set { m_savedDatas.hasDoneMimletSwapTutorial = value; dirty = true; }
+        set => Store(ref m_savedDatas.hasDoneMimletSwapTutorial, value);
     }
 
     public bool hasAlreadyUpgradeTrade
     {
         get => m_savedDatas.hasAlreadyUpgradeTrade;
-        set { m_savedDatas.hasAlreadyUpgradeTrade = value; dirty = true; }
+        set => Store(ref m_savedDatas.hasAlreadyUpgradeTrade, value);
     }
 
     public bool hasAlreadySellLoot
     {
         get => m_savedDatas.hasAlreadySellLoot;
-        set { m_savedDatas.hasAlreadySellLoot = value; dirty = true; }
+        set => Store(ref m_savedDatas.hasAlreadySellLoot, value);
     }
 }

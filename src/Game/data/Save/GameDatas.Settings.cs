@@ -6,56 +6,31 @@ public sealed partial class GameDatas
     public bool isJoystickVisible
     {
         get => m_savedDatas.joystickVisible;
-        set
-        {
-            m_savedDatas.joystickVisible = value;
-            dirty = true;
-            SafeInvoke.Run(onJoystickVisibilityUpdated);
-        }
+        set => Store(ref m_savedDatas.joystickVisible, value, onJoystickVisibilityUpdated);
     }
 
     public bool joystickIsDynamic
     {
         get => m_savedDatas.joystickIsDynamic;
-        set
-        {
-            m_savedDatas.joystickIsDynamic = value;
-            dirty = true;
-            SafeInvoke.Run(onJoystickTypeUpdated);
-        }
+        set => Store(ref m_savedDatas.joystickIsDynamic, value, onJoystickTypeUpdated);
     }
 
     public bool isStackingVisible
     {
         get => m_savedDatas.isStackingVisible;
-        set
-        {
-            m_savedDatas.isStackingVisible = value;
-            dirty = true;
-            SafeInvoke.Run(onStackingVisibilityUpdated);
-        }
+        set => Store(ref m_savedDatas.isStackingVisible, value, onStackingVisibilityUpdated);
     }
 
     public bool isFPSCounterVisible
     {
         get => m_savedDatas.isFPSCounterVisible;
-        set
-        {
-            m_savedDatas.isFPSCounterVisible = value;
-            dirty = true;
-            SafeInvoke.Run(onFPSCounterVisibilityUpdated);
-        }
+        set => Store(ref m_savedDatas.isFPSCounterVisible, value, onFPSCounterVisibilityUpdated);
     }
 
     public bool enableShadow
     {
         get => m_savedDatas.enableShadow;
-        set
-        {
-            m_savedDatas.enableShadow = value;
-            dirty = true;
-            SafeInvoke.Run(onShadowSettingUpdated);
-        }
+        set => Store(ref m_savedDatas.enableShadow, value, onShadowSettingUpdated);
     }
 
     public bool enableOutline
@@ -63,8 +38,7 @@ public sealed partial class GameDatas
         get => m_savedDatas.enableOutline;
         set
         {
-            m_savedDatas.enableOutline = value;
-            dirty = true;
+            Store(ref m_savedDatas.enableOutline, value);
             OutlineEffect.enabled = value;
         }
     }
@@ -87,8 +61,7 @@ public sealed partial class GameDatas
         get => m_savedDatas.inGameQuality;
         set
         {
-            m_savedDatas.inGameQuality = value;
-            dirty = true;
+            Store(ref m_savedDatas.inGameQuality, value);
             if (value < 0 || value > 2) return;
             enableShadow = value >= 1;
             enableOutline = value == 2;
@@ -98,12 +71,7 @@ public sealed partial class GameDatas
     public int nbrTeamSlot
     {
         get => m_savedDatas.nbrTeamSlot;
-        set
-        {
-            m_savedDatas.nbrTeamSlot = value;
-            dirty = true;
-            SafeInvoke.Run(onTeamSlotAmountUpdated);
-        }
+        set => Store(ref m_savedDatas.nbrTeamSlot, value, onTeamSlotAmountUpdated);
     }
 
     /// <summary>Writing the value already held does nothing; reaching exactly 3 raises <see cref="onThirdInterstitialWatched"/>.</summary>
@@ -112,10 +80,7 @@ public sealed partial class GameDatas
         get => m_savedDatas.nbInterstitialsWatched;
         set
         {
-            if (m_savedDatas.nbInterstitialsWatched == value) return;
-            m_savedDatas.nbInterstitialsWatched = value;
-            dirty = true;
-            if (value == 3) SafeInvoke.Run(onThirdInterstitialWatched);
+            if (StoreChange(ref m_savedDatas.nbInterstitialsWatched, value) && value == 3) SafeInvoke.Run(onThirdInterstitialWatched);
         }
     }
 
@@ -125,10 +90,7 @@ public sealed partial class GameDatas
         get => m_savedDatas.shopBtnVisible;
         set
         {
-            if (m_savedDatas.shopBtnVisible == value) return;
-            m_savedDatas.shopBtnVisible = value;
-            dirty = true;
-            if (value) SafeInvoke.Run(onShopSetVisible);
+            if (StoreChange(ref m_savedDatas.shopBtnVisible, value) && value) SafeInvoke.Run(onShopSetVisible);
         }
     }
 
@@ -138,10 +100,7 @@ public sealed partial class GameDatas
         get => m_savedDatas.allowRandomPopupSpawn;
         set
         {
-            if (m_savedDatas.allowRandomPopupSpawn == value) return;
-            m_savedDatas.allowRandomPopupSpawn = value;
-            dirty = true;
-            if (value) SafeInvoke.Run(onAllowRandomPopup);
+            if (StoreChange(ref m_savedDatas.allowRandomPopupSpawn, value) && value) SafeInvoke.Run(onAllowRandomPopup);
         }
     }
 
@@ -149,24 +108,14 @@ public sealed partial class GameDatas
     public int ObjectiveIndex
     {
         get => m_savedDatas.objectiveIndex;
-        set
-        {
-            dirty = true;
-            m_savedDatas.objectiveIndex = value;
-            SafeInvoke.Run(onObjectiveIndexUpdated);
-        }
+        set => Store(ref m_savedDatas.objectiveIndex, value, onObjectiveIndexUpdated);
     }
 
     /// <summary>Progress of the current objective; every write raises <see cref="onObjectiveProgressUpdated"/>.</summary>
     public ulong ObjectiveProgress
     {
         get => m_savedDatas.objectiveProgress;
-        set
-        {
-            m_savedDatas.objectiveProgress = value;
-            dirty = true;
-            SafeInvoke.Run(onObjectiveProgressUpdated);
-        }
+        set => Store(ref m_savedDatas.objectiveProgress, value, onObjectiveProgressUpdated);
     }
 
     /// <summary>
