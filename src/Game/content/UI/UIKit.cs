@@ -170,6 +170,21 @@ public static class UIKit
         return blocker.gameObject;
     }
 
+    /// <summary>
+    /// Finishes a popup built on a <see cref="PopupRoot"/>: a click blocker over the content, then the popup component
+    /// with the root's fade group and that blocker, configured by <paramref name="configure"/> before it wakes.
+    /// </summary>
+    public static T AddPopup<T>(RectTransform root, CanvasGroup group, Action<T> configure) where T : AUIPopup
+    {
+        var blocker = ClickBlocker(root);
+        return AddConfigured<T>(root.gameObject, p =>
+        {
+            p.fadeGroup = group;
+            p.blockClickGO = blocker;
+            configure(p);
+        });
+    }
+
     /// <summary>The full-screen root of a popup: a fading group over a dimmed screen.</summary>
     public static (RectTransform root, CanvasGroup group) PopupRoot(string name, Transform parent)
     {

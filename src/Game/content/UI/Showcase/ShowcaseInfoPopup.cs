@@ -16,11 +16,8 @@ public sealed class ShowcaseInfoPopup : InformationPopup
         UIBuilder.Place(message.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -320f), new Vector2(760f, 280f));
         var close = UIKit.Button("CloseButton", panel.transform, "Close", Palette.ButtonGreen);
         UIBuilder.Place(close.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 140f), UIKit.ButtonDefaultSize);
-        var blocker = UIKit.ClickBlocker(root);
-        return UIKit.AddConfigured<ShowcaseInfoPopup>(root.gameObject, p =>
+        return UIKit.AddPopup<ShowcaseInfoPopup>(root, group, p =>
         {
-            p.fadeGroup = group;
-            p.blockClickGO = blocker;
             p.closeButton = close;
             p.titleText = title;
             p.messageText = message;

@@ -25,11 +25,8 @@ public sealed class ShowcaseLeavePopup : AConfirmPopup
         UIBuilder.Place(stay.rectTransform, new Vector2(0.5f, 0f), new Vector2(-195f, 140f), size);
         var leave = UIKit.Button("LeaveButton", panel.transform, "Leave", Palette.ButtonRed, size);
         UIBuilder.Place(leave.rectTransform, new Vector2(0.5f, 0f), new Vector2(195f, 140f), size);
-        var blocker = UIKit.ClickBlocker(root);
-        return UIKit.AddConfigured<ShowcaseLeavePopup>(root.gameObject, p =>
+        return UIKit.AddPopup<ShowcaseLeavePopup>(root, group, p =>
         {
-            p.fadeGroup = group;
-            p.blockClickGO = blocker;
             p.confirmButton = leave;
             p.declineButton = stay;
         });
