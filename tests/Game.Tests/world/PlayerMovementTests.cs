@@ -149,7 +149,7 @@ public sealed class PlayerMovementTests : HeadlessTest
 
         host.RunFor(2f, Frame);
         Assert.True((movement.cameraFollowTransform.position - player.transform.position).magnitude < 0.01f, "lead gone at rest");
-        CameraBrain brain = CharacterServices.cameraBrain!;
+        CameraBrain brain = GameServices.cameraBrain!;
         Vector3 view = brain.transform.position - movement.cameraFollowTransform.position;
         Assert.True((view - Content.MainScenePlayer.CameraOffset).magnitude < 0.5f, $"the camera follows the point, offset {view}");
     }

@@ -102,7 +102,7 @@ internal static class WorldFixture
         assets.value!.Initialize(config.value!, datas);
         foreach (UnlockableContentInfo info in assets.value!.unlockableContentInfoArray) info.StampContentType();
         beforeInitialize?.Invoke(datas);
-        CharacterServices.Use(datas);
+        GameServices.Use(datas);
         datas.Initialize();
         config.value!.Initialize();
         return datas;

@@ -25,7 +25,7 @@ public static class MainScenePlayer
             if (movement.cameraFollowTransform != null) Object.Destroy(movement.cameraFollowTransform!.gameObject);
             movement.cameraFollowTransform = cameraFollowPoint;
         }
-        else if (CharacterServices.cameraBrain == null && movement.cameraFollowTransform != null)
+        else if (GameServices.cameraBrain == null && movement.cameraFollowTransform != null)
         {
             BuildCamera(movement.cameraFollowTransform!);
         }

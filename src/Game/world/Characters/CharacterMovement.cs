@@ -31,7 +31,7 @@ public class CharacterMovement : CharacterBehaviour
     {
         get
         {
-            GameConfig? config = CharacterServices.config;
+            GameConfig? config = GameServices.config;
             return config != null ? config!.game.maxPlayerSpeed : 5f;
         }
     }

@@ -23,7 +23,7 @@ public sealed partial class Tilemap
     private static Tilemap? s_lowestPriceOwner;
 
     /// <summary>The world index the analytics report: the game manager's current level, else the saved world.</summary>
-    internal static int currentLevelIndex() => GameManager.Instance is { } manager && manager != null ? manager.currentLevelIndex : TileServices.currentWorldIndex;
+    internal static int currentLevelIndex() => GameManager.Instance is { } manager && manager != null ? manager.currentLevelIndex : GameServices.currentWorldIndex;
 
     internal static void RaiseTileUnlock(Tile tile)
     {
@@ -78,7 +78,7 @@ public sealed partial class Tilemap
 
     private IEnumerator LowestPriceRoutine()
     {
-        GameDatas? datas = TileServices.datas;
+        GameDatas? datas = GameServices.datas;
         bool changed = false;
         if (priceConditionsAvailable.Count == 0)
         {
@@ -99,7 +99,7 @@ public sealed partial class Tilemap
                 if (i > 0 && i % LowestPriceConditionsPerFrame == 0) yield return null;
                 if (walk[i] != null && walk[i].CurrentPrice() < lowest) lowest = walk[i].CurrentPrice();
             }
-            datas = TileServices.datas;
+            datas = GameServices.datas;
             if (datas is not null)
             {
                 if (!datas.hasAvailablePriceCondition)

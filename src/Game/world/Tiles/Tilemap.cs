@@ -58,7 +58,7 @@ public sealed partial class Tilemap : MonoBehaviour, ITilemap
     /// The world whose records the tiles read and write: the saved current world when the tile map woke. Kept, so a
     /// world being swapped out still writes its own records while it goes.
     /// </summary>
-    public int worldIndex => m_worldIndex >= 0 ? m_worldIndex : TileServices.currentWorldIndex;
+    public int worldIndex => m_worldIndex >= 0 ? m_worldIndex : GameServices.currentWorldIndex;
 
     Vector2Int ITilemap.spawnPointFTUE => spawnPointFTUE;
     Vector2Int ITilemap.spawnPoint => spawnPoint;
@@ -72,7 +72,7 @@ public sealed partial class Tilemap : MonoBehaviour, ITilemap
     {
         // Nothing is walkable before the first tile appears.
         if (navMeshSurface != null) navMeshSurface!.RemoveData();
-        m_worldIndex = TileServices.currentWorldIndex;
+        m_worldIndex = GameServices.currentWorldIndex;
         WorldNotices.tilemap = this;
         // The flat stand-in ground the player gets before any world exists gives way to the real tile map.
         foreach (FlatTileGround standIn in FindObjectsOfType<FlatTileGround>()) Destroy(standIn.gameObject);
@@ -87,7 +87,7 @@ public sealed partial class Tilemap : MonoBehaviour, ITilemap
         {
             StopLowestPriceRoutine();
             priceConditionsAvailable.Clear();
-            if (TileServices.datas is not null) ApplicationManager.SetCurrency(Currency.Type.Tile, 0, FeedbackFlags.None);
+            if (GameServices.datas is not null) ApplicationManager.SetCurrency(Currency.Type.Tile, 0, FeedbackFlags.None);
             LoadFromSpawn();
 
             m_loaded = true;
@@ -165,7 +165,7 @@ public sealed partial class Tilemap : MonoBehaviour, ITilemap
     public ITileAreaSpawner? GetOrCreateAreaSpawner(Vector2Int key, Tile tile)
     {
         if (areaSpawnerDictionary.TryGetValue(key, out ITileAreaSpawner? existing)) return existing;
-        string template = TileServices.assets is { } assets && assets != null ? assets.areaSpawnerManager : "";
+        string template = GameServices.assets is { } assets && assets != null ? assets.areaSpawnerManager : "";
         if (string.IsNullOrEmpty(template) || !Templates.Has(template)) return null;
         GameObject? made = Templates.Instantiate(template, transform);
         if (made == null) return null;

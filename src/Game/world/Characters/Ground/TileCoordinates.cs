@@ -12,7 +12,7 @@ public static class TileCoordinates
     public static TilemapConfig Resolve(TilemapConfig? config)
     {
         if (config is not null) return config;
-        GameConfig? gameConfig = CharacterServices.config;
+        GameConfig? gameConfig = GameServices.config;
         return gameConfig != null && gameConfig!.idleArcade.tilemapConfig is { } authored ? authored : s_fallback;
     }
 

@@ -105,7 +105,7 @@ public sealed class PlayerAFK : CharacterBehaviour
 
     private static float Threshold()
     {
-        GameConfig? config = CharacterServices.config;
+        GameConfig? config = GameServices.config;
         return config != null ? config!.game.timeBeforeAfkInSeconds : 10f;
     }
 

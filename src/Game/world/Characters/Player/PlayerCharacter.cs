@@ -94,7 +94,7 @@ public sealed partial class PlayerCharacter : Character
     public override void LoadDefaultSkin()
     {
         CharacterSkin? skin = null;
-        GameDatas? datas = CharacterServices.datas;
+        GameDatas? datas = GameServices.datas;
         UnlockableContent? content = datas != null ? datas!.GetCurrentUnlockableContent(UnlockableContentType.CHARACTER_SKIN) : null;
         if (content is not null)
         {
@@ -146,7 +146,7 @@ public sealed partial class PlayerCharacter : Character
 
     private void QueueFirstUncaughtFamily()
     {
-        GameDatas? datas = CharacterServices.datas;
+        GameDatas? datas = GameServices.datas;
         if (datas == null) return;
         List<MimletFamilyInfos> families = datas!.assets.mimletFamilyInfosList;
         if (datas.mimletFamilyDictionary.Count >= families.Count) return;
@@ -176,7 +176,7 @@ public sealed partial class PlayerCharacter : Character
     /// </summary>
     public void LoadCurrentMimletTeam()
     {
-        GameDatas? datas = CharacterServices.datas;
+        GameDatas? datas = GameServices.datas;
         // Nothing to spawn into until the creatures give the player its owner.
         if (m_mimletOwner is null || datas == null) return;
         GameDatas d = datas!;
@@ -271,7 +271,7 @@ public sealed partial class PlayerCharacter : Character
 
     private static bool CheatMode()
     {
-        GameConfig? config = CharacterServices.config;
+        GameConfig? config = GameServices.config;
         return config != null && config!.application.cheatMode;
     }
 

@@ -22,7 +22,7 @@ public sealed partial class PlayerCharacterMovement
     {
         ITilemap? tilemap = WorldNotices.tilemap;
         if (tilemap is null) return;
-        GameDatas? datas = CharacterServices.datas;
+        GameDatas? datas = GameServices.datas;
         Vector2Int spawn = datas != null && datas!.playerLevel < 2 ? tilemap.spawnPointFTUE : tilemap.spawnPoint;
         if (datas != null) datas!.playerTilePosition = spawn;
         TeleportInstantly(TileCoordinates.TilePosToWorldPos(spawn) + SpawnOffset(tilemap, spawn), () => m_ready = true);
@@ -69,7 +69,7 @@ public sealed partial class PlayerCharacterMovement
         PlayerJoystick.Restart();
         PlayerCharacter? player = playerCharacter;
         if (player != null) player!.GatherTeamAtSpawn();
-        GameDatas? datas = CharacterServices.datas;
+        GameDatas? datas = GameServices.datas;
         if (datas != null) datas!.SaveDatas();
         FadeManager.FadeOut(duration, null, true);
     }
@@ -111,12 +111,12 @@ public sealed partial class PlayerCharacterMovement
         m_moveSpeed = 0f;
         m_currentTileCenter = TileCoordinates.WorldPosToTilePosCenter(target);
         Vector2Int tile = TileCoordinates.WorldPosToTilePos(target);
-        GameDatas? datas = CharacterServices.datas;
+        GameDatas? datas = GameServices.datas;
         if (datas != null) datas!.playerTilePosition = tile;
         m_unsavedTile = tile;
         if (cameraFollowTransform != null) cameraFollowTransform!.position = target;
 
-        CameraBrain? brain = CharacterServices.cameraBrain;
+        CameraBrain? brain = GameServices.cameraBrain;
         VirtualCamera? live = brain != null ? brain!.ActiveVirtualCamera : null;
         if (live != null)
         {
@@ -141,14 +141,14 @@ public sealed partial class PlayerCharacterMovement
 
     private static bool CameraReady()
     {
-        if (!CharacterServices.initialized) return false;
-        CameraBrain? brain = CharacterServices.cameraBrain;
+        if (!GameServices.ready) return false;
+        CameraBrain? brain = GameServices.cameraBrain;
         return brain != null && brain!.ActiveVirtualCamera != null;
     }
 
     private static float FadeDuration()
     {
-        GameConfig? config = CharacterServices.config;
+        GameConfig? config = GameServices.config;
         return config != null ? config!.ui.fadeTransitionDuration : 0.5f;
     }
 }

@@ -89,7 +89,7 @@ public sealed partial class PlayerCharacterMovement : CharacterMovement
     {
         get
         {
-            GameConfig? config = CharacterServices.config;
+            GameConfig? config = GameServices.config;
             PlayerCharacter? player = playerCharacter;
             bool riding = player != null && player!.isRiding;
             if (config == null) return riding ? 10f : 5f;
@@ -179,7 +179,7 @@ public sealed partial class PlayerCharacterMovement : CharacterMovement
 
     private void TrackTile(Vector2Int tile)
     {
-        GameDatas? datas = CharacterServices.datas;
+        GameDatas? datas = GameServices.datas;
         Vector2Int saved = datas != null ? datas!.playerTilePosition : m_unsavedTile;
         if (tile == saved) return;
         if (WorldNotices.tilemap is not null && !WorldNotices.tilemapLoading) SafeInvoke.Run(onTileChanged, tile);
@@ -307,13 +307,13 @@ public sealed partial class PlayerCharacterMovement : CharacterMovement
 
     private static bool CheatMode()
     {
-        GameConfig? config = CharacterServices.config;
+        GameConfig? config = GameServices.config;
         return config != null && config!.application.cheatMode;
     }
 
     private static void GoToNextWorld()
     {
-        GameDatas? datas = CharacterServices.datas;
+        GameDatas? datas = GameServices.datas;
         if (datas == null) return;
         Debug.Log($"PlayerCharacterMovement - development key N: next world {datas!.currentWorldIndex + 1}");
         GameManager? manager = GameManager.Instance;
