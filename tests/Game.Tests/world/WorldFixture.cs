@@ -44,13 +44,7 @@ internal sealed class TestTilemap : ITilemap
     public ITile? GetTile(Vector2Int position) => m_tiles.TryGetValue(position, out ITile? tile) ? tile : null;
 
     /// <summary>Becomes the world's tile map and announces that it has loaded.</summary>
-    public void Load()
-    {
-        WorldNotices.tilemapLoading = true;
-        WorldNotices.tilemap = this;
-        WorldNotices.tilemapLoading = false;
-        WorldNotices.RaiseTilemapLoaded();
-    }
+    public void Load() => Tilemap.AnnounceStandIn(this);
 }
 
 /// <summary>A fade effect that closes only when the test says so, and opens at once.</summary>
@@ -115,9 +109,6 @@ internal static class WorldFixture
     public static PlayerCharacter SpawnPlayer(EngineHost host, TestTilemap tilemap, bool withCamera = true)
     {
         JoystickBuilder.Build();
-        // The map is there first, so the scene builder adds no ground of its own.
-        WorldNotices.tilemapLoading = true;
-        WorldNotices.tilemap = tilemap;
         PlayerCharacter player;
         if (withCamera)
         {

@@ -10,9 +10,9 @@ namespace Tarvo;
 /// </summary>
 /// <remarks>
 /// Raises the static <see cref="onTileUnlock"/>, <see cref="onTileAppeared"/>, <see cref="onTaskAppeared"/>,
-/// <see cref="onTilemapLoaded"/>, <see cref="onNavMeshUpdated"/> and <see cref="onLowestPriceChanged"/>, and the
-/// matching <see cref="WorldNotices"/> for code outside the world. Loading never recurses: a tile asked for while
-/// another loads waits in a queue, so the fill reaches any world size and no collection changes under a walk.
+/// <see cref="onTilemapLoaded"/>, <see cref="onNavMeshUpdated"/> and <see cref="onLowestPriceChanged"/>, and is
+/// <see cref="current"/> from waking to destruction. Loading never recurses: a tile asked for while another loads
+/// waits in a queue, so the fill reaches any world size and no collection changes under a walk.
 /// </remarks>
 public sealed partial class Tilemap : MonoBehaviour, ITilemap
 {
@@ -73,16 +73,13 @@ public sealed partial class Tilemap : MonoBehaviour, ITilemap
         // Nothing is walkable before the first tile appears.
         if (navMeshSurface != null) navMeshSurface!.RemoveData();
         m_worldIndex = GameServices.currentWorldIndex;
-        WorldNotices.tilemap = this;
-        // The flat stand-in ground the player gets before any world exists gives way to the real tile map.
-        foreach (FlatTileGround standIn in FindObjectsOfType<FlatTileGround>()) Destroy(standIn.gameObject);
+        current = this;
     }
 
     protected override void Start()
     {
-        WorldNotices.tilemap = this;
+        current = this;
         loading = true;
-        WorldNotices.tilemapLoading = true;
         try
         {
             StopLowestPriceRoutine();
@@ -92,7 +89,6 @@ public sealed partial class Tilemap : MonoBehaviour, ITilemap
 
             m_loaded = true;
             SafeInvoke.Run(onTilemapLoaded);
-            WorldNotices.RaiseTilemapLoaded();
             InitObjectives();
             if (shouldUpdateLowestPrice)
             {
@@ -104,7 +100,6 @@ public sealed partial class Tilemap : MonoBehaviour, ITilemap
         {
             // Teleports and the ground query wait while a map loads: a failure must not leave it loading for ever.
             loading = false;
-            WorldNotices.tilemapLoading = false;
         }
     }
 
@@ -126,7 +121,7 @@ public sealed partial class Tilemap : MonoBehaviour, ITilemap
     {
         onNavMeshUpdated = null;
         StopLowestPriceRoutine();
-        if (ReferenceEquals(WorldNotices.tilemap, this)) WorldNotices.tilemap = null;
+        if (ReferenceEquals(current, this)) current = null;
     }
 
     /// <summary>Loads the tile at the position when there is one. Asked during another load, it runs right after it.</summary>
