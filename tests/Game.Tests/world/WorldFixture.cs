@@ -8,11 +8,9 @@ internal sealed class TestTilemap : ITilemap
 {
     private sealed class TestTile : ITile
     {
-        public Vector2Int position { get; init; }
         public bool unlocked { get; init; }
         public bool appeared { get; init; } = true;
         public Vector3 spawnOffset { get; init; }
-        public void Save() { }
     }
 
     private readonly Dictionary<Vector2Int, ITile> m_tiles = new();
@@ -25,19 +23,17 @@ internal sealed class TestTilemap : ITilemap
     public bool loaded { get; set; } = true;
     public Vector2Int spawnPoint { get; set; }
     public Vector2Int spawnPointFTUE { get; set; }
-    public Vector2Int firstEnemySpawnPoint { get; set; }
     public Vector2Int helicopterPoint { get; set; }
-    public IEnumerable<ITile> tiles => m_tiles.Values;
 
     public TestTilemap Open(Vector2Int tile, Vector3 spawnOffset = default)
     {
-        m_tiles[tile] = new TestTile { position = tile, unlocked = true, spawnOffset = spawnOffset };
+        m_tiles[tile] = new TestTile { unlocked = true, spawnOffset = spawnOffset };
         return this;
     }
 
     public TestTilemap Close(Vector2Int tile)
     {
-        m_tiles[tile] = new TestTile { position = tile, unlocked = false };
+        m_tiles[tile] = new TestTile { unlocked = false };
         return this;
     }
 

@@ -1,21 +1,14 @@
 namespace Tarvo;
 
-/// <summary>One tile of a world's grid.</summary>
+/// <summary>What the characters read of one tile: whether they may stand on it, and where they arrive on it.</summary>
 public interface ITile
 {
-    Vector2Int position { get; }
-
     /// <summary>True once unlocked.</summary>
     bool unlocked { get; }
 
+    /// <summary>True once it has finished appearing.</summary>
     bool appeared { get; }
 
     /// <summary>Added to the tile's centre where a character arrives on it.</summary>
     Vector3 spawnOffset { get; }
-
-    /// <summary>
-    /// Stores the tile's record; the first time the tile is saved unlocked it adds 1 <see cref="Currency.Type.Tile"/>
-    /// to the currency-gained statistic.
-    /// </summary>
-    void Save();
 }

@@ -93,7 +93,6 @@ public sealed partial class Tile : MonoBehaviour, ITile
     public int recordWorld => tilemap != null ? tilemap!.worldIndex : GameServices.currentWorldIndex;
 
     bool ITile.unlocked => m_unlocked;
-    Vector2Int ITile.position => position;
 
     /// <summary>The name of the tile's zone on a layer; "Unknown" when the tile has none there or the layer lacks it.</summary>
     public string GetZoneName(int layer)

@@ -62,9 +62,7 @@ public sealed partial class Tilemap : MonoBehaviour, ITilemap
 
     Vector2Int ITilemap.spawnPointFTUE => spawnPointFTUE;
     Vector2Int ITilemap.spawnPoint => spawnPoint;
-    Vector2Int ITilemap.firstEnemySpawnPoint => firstEnemySpawnPoint;
     Vector2Int ITilemap.helicopterPoint => helicopterPoint;
-    IEnumerable<ITile> ITilemap.tiles => tiles.Values;
 
     public ITile? GetTile(Vector2Int position) => tiles.TryGetValue(position, out Tile? tile) && tile != null ? tile : null;
 
