@@ -51,11 +51,11 @@ public static class Program
         PlayerPrefs.SetInt(ApplicationManager.GDPRAnsweredKey, 1);
         GameScenes.Register();
         SceneManager.LoadScene(GameScenes.InitScene);
-        if (!RunUntil(host, () => GameManager.levelLoaded && WorldNotices.tilemap is Tilemap { loaded: true }, 3000)) return Fail("the first world never loaded");
+        if (!RunUntil(host, () => GameManager.levelLoaded && Tilemap.current is Tilemap { loaded: true }, 3000)) return Fail("the first world never loaded");
         // The launch cover opens first; a change asked for under it would lose its fade to the opening.
         Steps(host, 180);
 
-        WeakReference firstMap = HoldWeakly(WorldNotices.tilemap);
+        WeakReference firstMap = HoldWeakly(Tilemap.current);
         int arrivals = 0;
         GameManager.onWorldChange += () => arrivals++;
         Console.WriteLine($"after start-up: {Describe(Measure())}");

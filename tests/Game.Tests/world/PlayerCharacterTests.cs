@@ -154,8 +154,10 @@ public sealed class PlayerCharacterTests : HeadlessTest
     public void A_destroyed_player_leaves_no_handler_on_the_shared_notices()
     {
         PlayerCharacter player = Spawn();
+        Assert.Same(player, GameManager.player);
         Engine.Object.Destroy(player.gameObject);
         host.StepFrames(2, Frame);
+        Assert.Null(GameManager.player);
 
         new TestTilemap(new Vector2Int(0, 0)).Load();
         PlayerCharacter.onMimletCaught += (_, _) => { };

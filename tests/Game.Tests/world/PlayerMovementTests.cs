@@ -91,7 +91,7 @@ public sealed class PlayerMovementTests : HeadlessTest
         Assert.Equal(Edge, p.x, 3);
         if (diagonal) Assert.True(p.z > 4f, $"slid north along the edge to z = {p.z}");
         else Assert.Equal(0f, p.z, 3);
-        Assert.Equal(new Vector2Int(0, diagonal ? 0 : 0), TileCoordinates.WorldPosToTilePos(new Vector3(p.x, 0f, 0f)));
+        Assert.Equal(new Vector2Int(0, diagonal ? 0 : 0), TilemapUtilities.WorldPosToTilePos(new Vector3(p.x, 0f, 0f)));
     }
 
     [Fact]
@@ -105,7 +105,7 @@ public sealed class PlayerMovementTests : HeadlessTest
         Hold(3f, KeyCode.D, KeyCode.W);
 
         Vector3 p = player.transform.position;
-        Assert.Equal(new Vector2Int(0, 0), TileCoordinates.WorldPosToTilePos(p));
+        Assert.Equal(new Vector2Int(0, 0), TilemapUtilities.WorldPosToTilePos(p));
         Assert.True(p.x <= TileSize / 2f && p.z <= TileSize / 2f, $"still inside its tile at {p}");
     }
 
@@ -149,7 +149,7 @@ public sealed class PlayerMovementTests : HeadlessTest
 
         host.RunFor(2f, Frame);
         Assert.True((movement.cameraFollowTransform.position - player.transform.position).magnitude < 0.01f, "lead gone at rest");
-        CameraBrain brain = CharacterServices.cameraBrain!;
+        CameraBrain brain = GameServices.cameraBrain!;
         Vector3 view = brain.transform.position - movement.cameraFollowTransform.position;
         Assert.True((view - Content.MainScenePlayer.CameraOffset).magnitude < 0.5f, $"the camera follows the point, offset {view}");
     }

@@ -62,7 +62,7 @@ public sealed class PlayerTeleportTests : HeadlessTest
 
         Assert.Equal(Vector3.zero, player.transform.position);
         Assert.True(PlayerJoystick.canInput);
-        CameraBrain brain = CharacterServices.cameraBrain!;
+        CameraBrain brain = GameServices.cameraBrain!;
         Assert.True((brain.transform.position - MainScenePlayer.CameraOffset).magnitude < 0.01f, "the camera cut to the new place");
     }
 

@@ -8,11 +8,9 @@ internal sealed class TestTilemap : ITilemap
 {
     private sealed class TestTile : ITile
     {
-        public Vector2Int position { get; init; }
         public bool unlocked { get; init; }
         public bool appeared { get; init; } = true;
         public Vector3 spawnOffset { get; init; }
-        public void Save() { }
     }
 
     private readonly Dictionary<Vector2Int, ITile> m_tiles = new();
@@ -25,32 +23,24 @@ internal sealed class TestTilemap : ITilemap
     public bool loaded { get; set; } = true;
     public Vector2Int spawnPoint { get; set; }
     public Vector2Int spawnPointFTUE { get; set; }
-    public Vector2Int firstEnemySpawnPoint { get; set; }
     public Vector2Int helicopterPoint { get; set; }
-    public IEnumerable<ITile> tiles => m_tiles.Values;
 
     public TestTilemap Open(Vector2Int tile, Vector3 spawnOffset = default)
     {
-        m_tiles[tile] = new TestTile { position = tile, unlocked = true, spawnOffset = spawnOffset };
+        m_tiles[tile] = new TestTile { unlocked = true, spawnOffset = spawnOffset };
         return this;
     }
 
     public TestTilemap Close(Vector2Int tile)
     {
-        m_tiles[tile] = new TestTile { position = tile, unlocked = false };
+        m_tiles[tile] = new TestTile { unlocked = false };
         return this;
     }
 
     public ITile? GetTile(Vector2Int position) => m_tiles.TryGetValue(position, out ITile? tile) ? tile : null;
 
     /// <summary>Becomes the world's tile map and announces that it has loaded.</summary>
-    public void Load()
-    {
-        WorldNotices.tilemapLoading = true;
-        WorldNotices.tilemap = this;
-        WorldNotices.tilemapLoading = false;
-        WorldNotices.RaiseTilemapLoaded();
-    }
+    public void Load() => Tilemap.AnnounceStandIn(this);
 }
 
 /// <summary>A fade effect that closes only when the test says so, and opens at once.</summary>
@@ -102,7 +92,7 @@ internal static class WorldFixture
         assets.value!.Initialize(config.value!, datas);
         foreach (UnlockableContentInfo info in assets.value!.unlockableContentInfoArray) info.StampContentType();
         beforeInitialize?.Invoke(datas);
-        CharacterServices.Use(datas);
+        GameServices.Use(datas);
         datas.Initialize();
         config.value!.Initialize();
         return datas;
@@ -115,9 +105,6 @@ internal static class WorldFixture
     public static PlayerCharacter SpawnPlayer(EngineHost host, TestTilemap tilemap, bool withCamera = true)
     {
         JoystickBuilder.Build();
-        // The map is there first, so the scene builder adds no ground of its own.
-        WorldNotices.tilemapLoading = true;
-        WorldNotices.tilemap = tilemap;
         PlayerCharacter player;
         if (withCamera)
         {

@@ -1,8 +1,7 @@
 namespace Tarvo.Content;
 
 /// <summary>
-/// Registers a level template for every world of the catalogue, built from assets/NAME.json, and the pay pad, and
-/// holds the shared tile-map slot for the world about to load.
+/// Registers a level template for every world of the catalogue, built from assets/NAME.json, and the pay pad.
 /// The world files are checked with the catalogue at start-up (<see cref="Check"/>), so a broken one stops the game
 /// there, naming the file and field; one that still fails here is logged and not registered.
 /// </summary>
@@ -11,12 +10,8 @@ public static class WorldTemplates
     public static void Register()
     {
         PayPadBuilder.Register();
-        int registered = 0;
-        if (ApplicationManager.exist)
-            foreach (string name in WorldNames(ApplicationManager.assets))
-                if (RegisterWorld(name)) registered++;
-        // The game manager loads one of them shortly: until then no stand-in ground is wanted.
-        if (registered > 0) PendingTilemap.Announce();
+        if (!ApplicationManager.exist) return;
+        foreach (string name in WorldNames(ApplicationManager.assets)) RegisterWorld(name);
     }
 
     /// <summary>Registers the world template of that name from assets/NAME.json; false (and an error) when it cannot.</summary>

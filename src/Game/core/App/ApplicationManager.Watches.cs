@@ -77,10 +77,7 @@ public sealed partial class ApplicationManager
     private void WatchQuality()
     {
         if (m_gameDatas == null || !GameDatas.isInitialized || m_gameDatas.inGameQuality <= 0) return;
-        bool loaded;
-        try { loaded = worldLoaded(); }
-        catch (Exception e) { Debug.LogException(e, "ApplicationManager - world-loaded query"); return; }
-        if (!loaded) return;
+        if (!GameManager.levelLoaded) return;
         float smooth = Time.smoothDeltaTime;
         float fps = smooth > 0f ? 1f / smooth : float.PositiveInfinity;
         if (fps < m_minimumFPS)

@@ -72,9 +72,6 @@ public sealed partial class ApplicationManager : MonoBehaviour
     /// <summary>The culture numbers are shown in; chosen at creation, none before (formatters then use the invariant one).</summary>
     public static CultureInfo? currentCulture { get; set; }
 
-    /// <summary>Whether the game manager holds a loaded world; the game manager replaces this query.</summary>
-    public static Func<bool> worldLoaded { get; set; } = static () => false;
-
     /// <summary>Countdown of a requested save, in real seconds; inactive at 0 or below.</summary>
     private static float m_timeBeforeSave;
 
@@ -316,7 +313,6 @@ public sealed partial class ApplicationManager : MonoBehaviour
         isInitialized = false;
         currentSceneManager = null;
         currentCulture = null;
-        worldLoaded = static () => false;
         m_timeBeforeSave = 0f;
         ReleaseDataFolder();
         utcInitialized = false;

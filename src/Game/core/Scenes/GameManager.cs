@@ -8,6 +8,12 @@ namespace Tarvo;
 /// and runs the routine that offers a regular interstitial.
 /// </summary>
 /// <remarks>
+/// Asks the player through <see cref="player"/>, and the subsystems not built yet through their seams: the
+/// creatures place the first wild Mimlet (<see cref="CreatureNotices.firstWildMimletSpawner"/>), the objective
+/// manager made from the catalogue's template sets itself up (<see cref="IObjectiveManager"/>) and the reward
+/// spawner clears its rewards (<see cref="TaskAndRewardNotices.rewardSpawner"/>). An empty seam does nothing.
+/// </remarks>
+/// <remarks>
 /// Raises <see cref="onLevelRemoved"/>, <see cref="onLevelLoaded"/>, <see cref="onWorldChange"/>,
 /// <see cref="onRevive"/>, <see cref="hideAllPooledElements"/>, <see cref="OnStateExit"/> and
 /// <see cref="OnStateEnter"/>. Listens to the configuration's one-shot initialisation. Only one load runs at a time:
@@ -23,10 +29,10 @@ public sealed class GameManager : Singleton<GameManager>
     public const float ThemeFadeOutShare = 0.8f;
 
     /// <summary>A world is instantiated and ready.</summary>
-    public static bool levelLoaded { get; private set; }
+    public static bool levelLoaded { get; internal set; }
 
-    /// <summary>What the manager asks of the world, player and creatures; a stand-in until they exist.</summary>
-    public static IGameWorldHooks world { get; set; } = new NoGameWorld();
+    /// <summary>The player character, which registers itself while it exists; none without one.</summary>
+    public static IPlayer? player { get; set; }
 
     public static event Action? onLevelRemoved;
     public static event Action? onLevelLoaded;
@@ -80,7 +86,6 @@ public sealed class GameManager : Singleton<GameManager>
         if (Instance != this) return;
         m_registered = true;
         Input.multiTouchEnabled = false;
-        ApplicationManager.worldLoaded = static () => levelLoaded;
     }
 
     protected override void Start()
@@ -95,7 +100,6 @@ public sealed class GameManager : Singleton<GameManager>
         GameConfig.onInitialized -= SetTargetLevelAndLoadLevel;
         if (!m_registered) return;
         levelLoaded = false;
-        ApplicationManager.worldLoaded = static () => false;
     }
 
     protected override void Update()
@@ -151,7 +155,7 @@ public sealed class GameManager : Singleton<GameManager>
         SoundManager? sound = FindObjectOfType<SoundManager>();
         if (sound != null) sound!.FreeAllSounds();
         m_gameThemeAudioSource = null;
-        Guard(() => world.SetPlayerColliderEnabled(false), "player collider");
+        if (player is { } leaving) Guard(() => leaving.SetColliderEnabled(false), "player collider");
         SafeInvoke.Run(hideAllPooledElements);
         if (ApplicationManager.exist)
         {
@@ -164,13 +168,18 @@ public sealed class GameManager : Singleton<GameManager>
 
     private void OnWorldSwapped(bool useHelicopterPoint)
     {
-        Guard(() => world.SetPlayerColliderEnabled(true), "player collider");
-        GameObject? arrived = m_currentLevel;
-        Guard(() => world.TeleportPlayer(arrived!, useHelicopterPoint, () =>
+        Action arrived = () =>
         {
-            Guard(() => world.DespawnAllRewards(), "rewards");
+            if (TaskAndRewardNotices.rewardSpawner is { } rewards) Guard(rewards.DespawnAllRewards, "rewards");
             SafeInvoke.Run(onWorldChange);
-        }), "player teleport");
+        };
+        if (player is not { } arriving)
+        {
+            arrived();
+            return;
+        }
+        Guard(() => arriving.SetColliderEnabled(true), "player collider");
+        Guard(() => arriving.ArriveInWorld(useHelicopterPoint, arrived), "player teleport");
     }
 
     /// <summary>Destroys the current world, raises <see cref="onLevelRemoved"/> and clears <see cref="levelLoaded"/>.</summary>
@@ -206,7 +215,7 @@ public sealed class GameManager : Singleton<GameManager>
             if (ApplicationManager.datas.playerLevel == 1 && config.idleArcade.useObjectiveSystem)
             {
                 GameObject loaded = m_currentLevel!;
-                Guard(() => world.SpawnFirstWildMimlet(loaded, transform), "first wild Mimlet");
+                if (CreatureNotices.firstWildMimletSpawner is { } spawner) Guard(() => spawner.SpawnFirstWildMimlet(loaded, transform), "first wild Mimlet");
             }
             if (!config.application.skipRV)
             {
@@ -256,7 +265,7 @@ public sealed class GameManager : Singleton<GameManager>
     {
         if (!ApplicationManager.exist || !GameDatas.isInitialized) return false;
         bool busy;
-        try { busy = world.playerIsInFight || world.playerCantWatchAds; }
+        try { busy = player is { } p && (p.isInFight || p.cantWatchAds); }
         catch (Exception e)
         {
             Debug.LogException(e, "GameManager - player state");
@@ -274,7 +283,7 @@ public sealed class GameManager : Singleton<GameManager>
         GameObject? made = Templates.Instantiate(template, m_currentLevel!.transform);
         if (made == null) return;
         m_objectiveManager = made;
-        Guard(() => world.SetUpObjectives(made!), "objectives");
+        if (made!.GetComponent<IObjectiveManager>() is { } objectives) Guard(objectives.SetUpAsFirst, "objectives");
     }
 
     public void Revive() => SafeInvoke.Run(onRevive);
@@ -321,7 +330,7 @@ public sealed class GameManager : Singleton<GameManager>
     internal static void ResetStatics()
     {
         levelLoaded = false;
-        world = new NoGameWorld();
+        player = null;
         onLevelRemoved = null;
         onLevelLoaded = null;
         onRevive = null;

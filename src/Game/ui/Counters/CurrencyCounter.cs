@@ -135,9 +135,9 @@ public sealed partial class CurrencyCounter : MonoBehaviour
     /// <summary>Sets the icons from the catalogue and remembers the container's size and the label's colour.</summary>
     public void InitCurrency(Currency.Type currencyType)
     {
-        var sprite = UIServices.CurrencySprite(currencyType, false);
+        var sprite = Content.UISprites.Get(GameServices.CurrencyAsset(currencyType)?.sprite);
         if (m_currencyIcon != null && sprite != null) m_currencyIcon!.sprite = sprite;
-        var outline = UIServices.CurrencySprite(currencyType, true);
+        var outline = Content.UISprites.Get(GameServices.CurrencyAsset(currencyType)?.outlineSprite);
         if (m_currencyOutlineIcon != null && outline != null) m_currencyOutlineIcon!.sprite = outline;
         m_startSize = m_layoutElement != null
             ? new Vector2(m_layoutElement!.minWidth, m_layoutElement.minHeight)
@@ -148,12 +148,12 @@ public sealed partial class CurrencyCounter : MonoBehaviour
     public void SetType(Currency.Type currencyType)
     {
         m_type = currencyType;
-        var sprite = UIServices.CurrencySprite(currencyType, false);
+        var sprite = Content.UISprites.Get(GameServices.CurrencyAsset(currencyType)?.sprite);
         if (m_currencyIcon != null && sprite != null) m_currencyIcon!.sprite = sprite;
         if (m_currencyOutlineIcon == null) return;
         if (m_useOutline)
         {
-            var outline = UIServices.CurrencySprite(currencyType, true);
+            var outline = Content.UISprites.Get(GameServices.CurrencyAsset(currencyType)?.outlineSprite);
             if (outline != null) m_currencyOutlineIcon!.sprite = outline;
         }
         else
@@ -219,7 +219,7 @@ public sealed partial class CurrencyCounter : MonoBehaviour
         m_currencyStart = m_currentCurrency;
         m_currencyFinal = newCurrency;
         m_currencyInc = m_currencyFinal - m_currencyStart;
-        m_timer = time == -1f ? UIServices.uiSettings.defaultCounterGainTimer : time;
+        m_timer = time == -1f ? GameServices.uiSettings.defaultCounterGainTimer : time;
 
         if (Math.Abs(m_currencyInc) <= (decimal)m_minCurrencyToInstantAndBurstUpdate)
         {
@@ -237,7 +237,7 @@ public sealed partial class CurrencyCounter : MonoBehaviour
         else
         {
             StartLoopAnimAndPS(false);
-            m_timer = time == -1f ? UIServices.uiSettings.defaultCounterLooseTimer : time;
+            m_timer = time == -1f ? GameServices.uiSettings.defaultCounterLooseTimer : time;
         }
         if (gameObject.activeInHierarchy) m_countRoutine = StartCoroutine(Count(prefix, useEngineeringNotation, stringFormat));
         else FinishCount(prefix, useEngineeringNotation, stringFormat);

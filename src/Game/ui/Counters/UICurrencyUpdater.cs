@@ -37,7 +37,7 @@ public sealed class UICurrencyUpdater : MonoBehaviour
     /// <summary>The text shows the amount with thousands separators; the shown value becomes it.</summary>
     public void SetAmount(int amount)
     {
-        if (field != null) field!.text = amount.ToString("n0", UIServices.culture);
+        if (field != null) field!.text = amount.ToString("n0", GameServices.culture);
         currentDisplayed = amount;
         currentDisplayedValue = amount;
     }

@@ -159,7 +159,7 @@ public sealed partial class GameUpgrade : MonoBehaviour
     public void ComputeLevel(int progress)
     {
         m_upgradeLevel = IdleArcadeUtils.GetUpgradeLevelFromProgress(Math.Max(progress, 0));
-        int maxLevel = UIServices.configReady ? ApplicationManager.config.idleArcade.maxUpgradeLevel : new IdleArcade().maxUpgradeLevel;
+        int maxLevel = GameServices.config?.idleArcade.maxUpgradeLevel ?? new IdleArcade().maxUpgradeLevel;
         UpgradeLeft = m_upgradeLevel < maxLevel;
     }
 

@@ -27,7 +27,7 @@ public class AICharacterMovement : CharacterMovement
     public virtual void SetupAIMovement()
     {
         if (m_navMeshAgent == null) return;
-        GameConfig? config = CharacterServices.config;
+        GameConfig? config = GameServices.config;
         m_navMeshAgent!.speed = config != null ? config!.idleArcade.maxAiSpeed : 5f;
         m_navMeshAgent.acceleration = m_smoothSpeed > 0f ? 1f / m_smoothSpeed : float.MaxValue;
     }

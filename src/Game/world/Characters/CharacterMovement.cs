@@ -31,7 +31,7 @@ public class CharacterMovement : CharacterBehaviour
     {
         get
         {
-            GameConfig? config = CharacterServices.config;
+            GameConfig? config = GameServices.config;
             return config != null ? config!.game.maxPlayerSpeed : 5f;
         }
     }
@@ -49,7 +49,7 @@ public class CharacterMovement : CharacterBehaviour
     /// <summary>True when the tile under the point exists in the current world and is unlocked and has appeared.</summary>
     public virtual bool CanWalk(Vector3 position)
     {
-        return TileGround.IsWalkable(TileCoordinates.WorldPosToTilePos(position));
+        return Tilemap.IsWalkable(TilemapUtilities.WorldPosToTilePos(position));
     }
 
     /// <summary>Distance moved since the last step, per second, as a share of <see cref="maxSpeed"/>.</summary>

@@ -18,7 +18,7 @@ public static class CurrencyFeedbacks
     /// </summary>
     public static void PlayWorldSpawnFeedbacks(FeedbackFlags flags)
     {
-        if (flags.HasFlag(FeedbackFlags.Haptic) && CurrencyServices.config is { } config
+        if (flags.HasFlag(FeedbackFlags.Haptic) && GameServices.config is { } config
             && Enum.TryParse(config.game.hapticOnCurrencyWorldSpawn, false, out HapticTypes haptic))
             HapticPlayer.PlayGlobalHaptic(haptic, false);
         if (flags.HasFlag(FeedbackFlags.Sound) && ApplicationManager.uiSoundQueue is SoundManager sound)

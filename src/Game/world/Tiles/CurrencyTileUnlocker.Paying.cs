@@ -87,7 +87,7 @@ public sealed partial class CurrencyTileUnlocker
         }
         if (total == 0) return;
         if (credit) CurrentAmount = m_currentAmount > total ? m_currentAmount - total : 0UL;
-        else if (TileServices.datas is not null) ApplicationManager.AddCurrency(currency, total, FeedbackFlags.None);
+        else if (GameServices.datas is not null) ApplicationManager.AddCurrency(currency, total, FeedbackFlags.None);
     }
 
     private void LeaveVolume()
@@ -124,7 +124,7 @@ public sealed partial class CurrencyTileUnlocker
             AddCameraTarget();
             if (m_currencyUnlockerType == CurrencyUnlockerType.Pay)
             {
-                ulong balance = TileServices.Balance(m_currencyTypeToUse);
+                ulong balance = GameServices.Balance(m_currencyTypeToUse);
                 if (balance > 0)
                 {
                     m_incrementalSpend.Init(balance, m_currentAmount, SpendRampTime, Time.deltaTime);
@@ -145,7 +145,7 @@ public sealed partial class CurrencyTileUnlocker
     private IEnumerator Unlocking(Transform player)
     {
         Vector2Int p = player != null ? TilemapUtilities.WorldPosToTilePos(player.position) : new Vector2Int(int.MinValue, int.MinValue);
-        ulong spendable = Math.Min(m_incrementalSpend.GetCurrentSpend(), TileServices.Balance(m_currencyTypeToUse));
+        ulong spendable = Math.Min(m_incrementalSpend.GetCurrentSpend(), GameServices.Balance(m_currencyTypeToUse));
         ulong amount = Math.Min(m_totalCurrencyRemainingToUnlock, spendable);
         if (!IsNextToPosition(p))
         {
@@ -153,7 +153,7 @@ public sealed partial class CurrencyTileUnlocker
             amount = 0;
         }
 
-        CurrencyAnimation mode = TileServices.config is { } config ? config.idleArcade.unlockTileCurrencyAnimation : CurrencyAnimation.None;
+        CurrencyAnimation mode = GameServices.config is { } config ? config.idleArcade.unlockTileCurrencyAnimation : CurrencyAnimation.None;
         if (amount > 0)
         {
             ApplicationManager.RemoveCurrency(m_currencyTypeToUse, amount, FeedbackFlags.Haptic | FeedbackFlags.Sound);

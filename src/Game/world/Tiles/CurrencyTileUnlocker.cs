@@ -140,7 +140,7 @@ public sealed partial class CurrencyTileUnlocker : MonoBehaviour
         m_currencyUnlockerType = type;
         if (type == CurrencyUnlockerType.Goal) TotalCurrencyGoal = currencyGoal;
         RemoveCameraTarget();
-        float offset = TileServices.config is { } config ? config.idleArcade.tileUnlockOffset : 0.5f;
+        float offset = GameServices.config is { } config ? config.idleArcade.tileUnlockOffset : 0.5f;
         m_cameraTarget = new CameraTarget(transform, offset, 1f - offset, 1f);
         m_currencyTypeToUse = currencyToUse;
         CurrentAmount = currentAmount;
@@ -166,7 +166,7 @@ public sealed partial class CurrencyTileUnlocker : MonoBehaviour
                 m_unlockDisplay!.SetDisplay(null, ComingSoonText);
                 break;
             case CurrencyUnlockerType.Goal:
-                ulong balance = TileServices.Balance(m_currencyTypeToUse);
+                ulong balance = GameServices.Balance(m_currencyTypeToUse);
                 if (m_currentAmount == balance)
                     m_unlockDisplay!.SetDisplay(SpriteOf(m_currencyTypeToUse),
                         MathHelper.ConvertToEngineeringNotation(m_currentAmount, digits, 2) + " / " + MathHelper.ConvertToEngineeringNotation(m_totalCurrencyGoal, digits, 2));

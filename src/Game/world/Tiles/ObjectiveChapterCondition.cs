@@ -11,9 +11,9 @@ public sealed class ObjectiveChapterCondition : UnlockCondition
 
     public override bool CanUnlock()
     {
-        GameConfig? config = TileServices.config;
+        GameConfig? config = GameServices.config;
         if (config != null && !config!.idleArcade.useObjectiveSystem) return true;
-        return TileServices.datas is { } datas && datas.ObjectiveIndex >= minimumObjectiveIndex;
+        return GameServices.datas is { } datas && datas.ObjectiveIndex >= minimumObjectiveIndex;
     }
 
     public override void RegisterToEvents()

@@ -39,7 +39,7 @@ public sealed class PriceCondition : UnlockCondition
     {
         if (unlockType != PriceConditionType.UseCustomPrice) ComputePrice();
         ClampPaid();
-        if (TileServices.datas is { } datas && price > datas.highestTilePriceEncountered) datas.highestTilePriceEncountered = price;
+        if (GameServices.datas is { } datas && price > datas.highestTilePriceEncountered) datas.highestTilePriceEncountered = price;
         return price == m_paid;
     }
 

@@ -63,13 +63,13 @@ public sealed partial class Tile
             {
                 ["world_index"] = Tilemap.currentLevelIndex(),
                 ["tile_position"] = PositionText(position),
-                ["total_tiles_unlocked_count"] = TileServices.Balance(Currency.Type.Tile) + 1UL,
+                ["total_tiles_unlocked_count"] = GameServices.Balance(Currency.Type.Tile) + 1UL,
             };
             AnalyticsManager.SendEvent(AnalyticsManager.TileUnlocked, parameters);
         }
         Unlock(false);
         CheckSave();
-        if (TileServices.datas is { } datas) datas.RequestSave();
+        if (GameServices.datas is { } datas) datas.RequestSave();
     }
 
     /// <summary>"(x, y)", as the tile-unlocked event writes a position.</summary>
@@ -108,7 +108,7 @@ public sealed partial class Tile
 
     private CurrencyTileUnlocker? CreatePad()
     {
-        string template = TileServices.assets is { } assets && assets != null ? assets.softCurrencyTileUnlockerTemplate : "";
+        string template = GameServices.assets is { } assets && assets != null ? assets.softCurrencyTileUnlockerTemplate : "";
         if (string.IsNullOrEmpty(template)) template = CurrencyTileUnlockerTemplate;
         GameObject? made = Templates.Has(template) ? Templates.Instantiate(template, transform) : null;
         if (made == null)

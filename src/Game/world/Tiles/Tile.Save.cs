@@ -117,7 +117,7 @@ public sealed partial class Tile
         m_saveData.saveVersion = saveVersion;
         if (!m_saveData.unlocked && m_unlocked)
         {
-            if (TileServices.datas is { } datas) datas.achievementStats.IncrementCurrencyGained(Currency.Type.Tile, 1);
+            if (GameServices.datas is { } datas) datas.achievementStats.IncrementCurrencyGained(Currency.Type.Tile, 1);
             OnUnlockTileForTheFirstTime();
         }
         m_saveData.unlocked = m_unlocked;
@@ -132,7 +132,7 @@ public sealed partial class Tile
     /// <summary>Puts the record into the current world's tile records at <see cref="position"/>.</summary>
     public void ApplySave()
     {
-        GameDatas.TilesSaves? records = TileServices.WorldRecords(recordWorld);
+        GameDatas.TilesSaves? records = GameServices.WorldRecords(recordWorld);
         if (records is null) return;
         records[position] = new TileSave
         {
@@ -141,7 +141,7 @@ public sealed partial class Tile
             unlockConditions = new List<string>(m_saveData.unlockConditions),
             lastPrioIndex = m_saveData.lastPrioIndex,
         };
-        if (TileServices.datas is { } datas) datas.dirty = true;
+        if (GameServices.datas is { } datas) datas.dirty = true;
     }
 
     private List<string> AuthoredTexts()

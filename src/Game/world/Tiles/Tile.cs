@@ -90,10 +90,9 @@ public sealed partial class Tile : MonoBehaviour, ITile
     public int bossFamilyIndex => m_bossFamilyIndex;
 
     /// <summary>The world whose records hold this tile's: its tile map's, else the saved current world.</summary>
-    public int recordWorld => tilemap != null ? tilemap!.worldIndex : TileServices.currentWorldIndex;
+    public int recordWorld => tilemap != null ? tilemap!.worldIndex : GameServices.currentWorldIndex;
 
     bool ITile.unlocked => m_unlocked;
-    Vector2Int ITile.position => position;
 
     /// <summary>The name of the tile's zone on a layer; "Unknown" when the tile has none there or the layer lacks it.</summary>
     public string GetZoneName(int layer)
@@ -163,7 +162,7 @@ public sealed partial class Tile : MonoBehaviour, ITile
         if (m_lockedCover != null) m_lockedCover!.SetActive(!m_unlocked);
         m_loaded = true;
 
-        GameDatas.TilesSaves? records = TileServices.WorldRecords(recordWorld);
+        GameDatas.TilesSaves? records = GameServices.WorldRecords(recordWorld);
         if (records is not null && records.TryGetValue(position, out TileSave record))
         {
             LoadUnlockCondition(record);
@@ -202,7 +201,7 @@ public sealed partial class Tile : MonoBehaviour, ITile
             m_unlocking = false;
         }
         // Counted as soon as the tile is unlocked, so the neighbours loaded next and every count condition see it.
-        if (TileServices.datas is not null) ApplicationManager.AddCurrency(Currency.Type.Tile, 1, FeedbackFlags.None);
+        if (GameServices.datas is not null) ApplicationManager.AddCurrency(Currency.Type.Tile, 1, FeedbackFlags.None);
         LoadSurroundingTiles(instant);
         Tilemap.RaiseTileUnlock(this);
         SafeInvoke.Run(onUnlock);
@@ -256,7 +255,7 @@ public sealed partial class Tile : MonoBehaviour, ITile
     {
         if (onUnlocked is not null) onUnlocked.Invoke();
         else ApplicationManager.ShowRatebox();
-        if (TileServices.config is { } config && config.idleArcade.useCaptureSettings && isActiveAndEnabled) StartCoroutine(CreateAreaSpawnCR());
+        if (GameServices.config is { } config && config.idleArcade.useCaptureSettings && isActiveAndEnabled) StartCoroutine(CreateAreaSpawnCR());
     }
 
     /// <summary>Once the world is loaded and its navigation settled: places the boss, or joins the zone's spawner.</summary>
@@ -269,8 +268,8 @@ public sealed partial class Tile : MonoBehaviour, ITile
         else yield return null;
         if (tilemap == null) yield break;
 
-        GameAssets? assets = TileServices.assets;
-        GameDatas? datas = TileServices.datas;
+        GameAssets? assets = GameServices.assets;
+        GameDatas? datas = GameServices.datas;
         if (m_bossFamilyIndex >= 0)
         {
             if (assets != null && datas is not null && !datas.IsBossAlreadyKilled(new Vector3Int(position.x, position.y, recordWorld)))

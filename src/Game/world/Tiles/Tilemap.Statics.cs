@@ -2,19 +2,31 @@ using System.Collections;
 
 namespace Tarvo;
 
-// What all tile maps share: the loading flag, the price conditions on show with the lowest-price walk, and the events.
+// The world facts every other part asks about: which tile map is loaded, whether it is loading, and the events of
+// tiles opening and maps loading; also the price conditions on show with the lowest-price walk.
 public sealed partial class Tilemap
 {
+    /// <summary>
+    /// The loaded world's tile map, from the moment it wakes until it is destroyed; none between worlds. Check
+    /// <see cref="ready"/> before walking on it.
+    /// </summary>
+    public static ITilemap? current { get; private set; }
+
     /// <summary>True while a tile map's start-up load runs (start-up unlocks are not play-time unlocks).</summary>
     public static bool loading { get; private set; }
+
+    /// <summary>The current tile map once it has finished loading, else none.</summary>
+    public static ITilemap? ready => current is { loaded: true } && !loading ? current : null;
 
     /// <summary>The price conditions currently on a pay pad.</summary>
     public static readonly HashSet<PriceCondition> priceConditionsAvailable = new();
 
+    /// <summary>A tile was unlocked, once per tile, after it is marked unlocked, shown and its neighbours loaded.</summary>
     public static event Action<Tile>? onTileUnlock;
     public static event Action<Tile>? onTileAppeared;
     /// <summary>A work spot of an appearing tile becomes available.</summary>
     public static event Action<Component>? onTaskAppeared;
+    /// <summary>A tile map has finished loading.</summary>
     public static event Action? onTilemapLoaded;
     public static event Action? onNavMeshUpdated;
     public static event Action? onLowestPriceChanged;
@@ -23,13 +35,23 @@ public sealed partial class Tilemap
     private static Tilemap? s_lowestPriceOwner;
 
     /// <summary>The world index the analytics report: the game manager's current level, else the saved world.</summary>
-    internal static int currentLevelIndex() => GameManager.Instance is { } manager && manager != null ? manager.currentLevelIndex : TileServices.currentWorldIndex;
+    internal static int currentLevelIndex() => GameManager.Instance is { } manager && manager != null ? manager.currentLevelIndex : GameServices.currentWorldIndex;
 
-    internal static void RaiseTileUnlock(Tile tile)
+    /// <summary>The tile exists in the current tile map, is unlocked and has appeared.</summary>
+    public static bool IsWalkable(Vector2Int position) => current?.GetTile(position) is { unlocked: true, appeared: true };
+
+    /// <summary>
+    /// Makes a map that is not a world's component (a test ground) the current one and announces it loaded, as a
+    /// world's tile map does at the end of its start-up load.
+    /// </summary>
+    internal static void AnnounceStandIn(ITilemap map)
     {
-        SafeInvoke.Run(onTileUnlock, tile);
-        WorldNotices.RaiseTileUnlock(tile);
+        current = map;
+        loading = false;
+        SafeInvoke.Run(onTilemapLoaded);
     }
+
+    internal static void RaiseTileUnlock(Tile tile) => SafeInvoke.Run(onTileUnlock, tile);
 
     internal static void RaiseTileAppeared(Tile tile) => SafeInvoke.Run(onTileAppeared, tile);
 
@@ -78,7 +100,7 @@ public sealed partial class Tilemap
 
     private IEnumerator LowestPriceRoutine()
     {
-        GameDatas? datas = TileServices.datas;
+        GameDatas? datas = GameServices.datas;
         bool changed = false;
         if (priceConditionsAvailable.Count == 0)
         {
@@ -99,7 +121,7 @@ public sealed partial class Tilemap
                 if (i > 0 && i % LowestPriceConditionsPerFrame == 0) yield return null;
                 if (walk[i] != null && walk[i].CurrentPrice() < lowest) lowest = walk[i].CurrentPrice();
             }
-            datas = TileServices.datas;
+            datas = GameServices.datas;
             if (datas is not null)
             {
                 if (!datas.hasAvailablePriceCondition)
@@ -122,6 +144,7 @@ public sealed partial class Tilemap
     [StaticReset]
     internal static void ResetStatics()
     {
+        current = null;
         loading = false;
         priceConditionsAvailable.Clear();
         onTileUnlock = null;

@@ -10,9 +10,9 @@ namespace Tarvo;
 /// </summary>
 /// <remarks>
 /// Raises the static <see cref="onTileUnlock"/>, <see cref="onTileAppeared"/>, <see cref="onTaskAppeared"/>,
-/// <see cref="onTilemapLoaded"/>, <see cref="onNavMeshUpdated"/> and <see cref="onLowestPriceChanged"/>, and the
-/// matching <see cref="WorldNotices"/> for code outside the world. Loading never recurses: a tile asked for while
-/// another loads waits in a queue, so the fill reaches any world size and no collection changes under a walk.
+/// <see cref="onTilemapLoaded"/>, <see cref="onNavMeshUpdated"/> and <see cref="onLowestPriceChanged"/>, and is
+/// <see cref="current"/> from waking to destruction. Loading never recurses: a tile asked for while another loads
+/// waits in a queue, so the fill reaches any world size and no collection changes under a walk.
 /// </remarks>
 public sealed partial class Tilemap : MonoBehaviour, ITilemap
 {
@@ -58,13 +58,11 @@ public sealed partial class Tilemap : MonoBehaviour, ITilemap
     /// The world whose records the tiles read and write: the saved current world when the tile map woke. Kept, so a
     /// world being swapped out still writes its own records while it goes.
     /// </summary>
-    public int worldIndex => m_worldIndex >= 0 ? m_worldIndex : TileServices.currentWorldIndex;
+    public int worldIndex => m_worldIndex >= 0 ? m_worldIndex : GameServices.currentWorldIndex;
 
     Vector2Int ITilemap.spawnPointFTUE => spawnPointFTUE;
     Vector2Int ITilemap.spawnPoint => spawnPoint;
-    Vector2Int ITilemap.firstEnemySpawnPoint => firstEnemySpawnPoint;
     Vector2Int ITilemap.helicopterPoint => helicopterPoint;
-    IEnumerable<ITile> ITilemap.tiles => tiles.Values;
 
     public ITile? GetTile(Vector2Int position) => tiles.TryGetValue(position, out Tile? tile) && tile != null ? tile : null;
 
@@ -72,27 +70,23 @@ public sealed partial class Tilemap : MonoBehaviour, ITilemap
     {
         // Nothing is walkable before the first tile appears.
         if (navMeshSurface != null) navMeshSurface!.RemoveData();
-        m_worldIndex = TileServices.currentWorldIndex;
-        WorldNotices.tilemap = this;
-        // The flat stand-in ground the player gets before any world exists gives way to the real tile map.
-        foreach (FlatTileGround standIn in FindObjectsOfType<FlatTileGround>()) Destroy(standIn.gameObject);
+        m_worldIndex = GameServices.currentWorldIndex;
+        current = this;
     }
 
     protected override void Start()
     {
-        WorldNotices.tilemap = this;
+        current = this;
         loading = true;
-        WorldNotices.tilemapLoading = true;
         try
         {
             StopLowestPriceRoutine();
             priceConditionsAvailable.Clear();
-            if (TileServices.datas is not null) ApplicationManager.SetCurrency(Currency.Type.Tile, 0, FeedbackFlags.None);
+            if (GameServices.datas is not null) ApplicationManager.SetCurrency(Currency.Type.Tile, 0, FeedbackFlags.None);
             LoadFromSpawn();
 
             m_loaded = true;
             SafeInvoke.Run(onTilemapLoaded);
-            WorldNotices.RaiseTilemapLoaded();
             InitObjectives();
             if (shouldUpdateLowestPrice)
             {
@@ -104,7 +98,6 @@ public sealed partial class Tilemap : MonoBehaviour, ITilemap
         {
             // Teleports and the ground query wait while a map loads: a failure must not leave it loading for ever.
             loading = false;
-            WorldNotices.tilemapLoading = false;
         }
     }
 
@@ -126,7 +119,7 @@ public sealed partial class Tilemap : MonoBehaviour, ITilemap
     {
         onNavMeshUpdated = null;
         StopLowestPriceRoutine();
-        if (ReferenceEquals(WorldNotices.tilemap, this)) WorldNotices.tilemap = null;
+        if (ReferenceEquals(current, this)) current = null;
     }
 
     /// <summary>Loads the tile at the position when there is one. Asked during another load, it runs right after it.</summary>
@@ -165,7 +158,7 @@ public sealed partial class Tilemap : MonoBehaviour, ITilemap
     public ITileAreaSpawner? GetOrCreateAreaSpawner(Vector2Int key, Tile tile)
     {
         if (areaSpawnerDictionary.TryGetValue(key, out ITileAreaSpawner? existing)) return existing;
-        string template = TileServices.assets is { } assets && assets != null ? assets.areaSpawnerManager : "";
+        string template = GameServices.assets is { } assets && assets != null ? assets.areaSpawnerManager : "";
         if (string.IsNullOrEmpty(template) || !Templates.Has(template)) return null;
         GameObject? made = Templates.Instantiate(template, transform);
         if (made == null) return null;

@@ -13,8 +13,7 @@ public static class TilemapUtilities
     public static TilemapConfig GetConfig(TilemapConfig? config = null)
     {
         if (config is not null) return config;
-        if (ApplicationManager.exist && ApplicationManager.config is { } game && game.idleArcade.tilemapConfig is { } authored) return authored;
-        return s_unitGrid;
+        return GameServices.config?.idleArcade.tilemapConfig ?? s_unitGrid;
     }
 
     /// <summary>The centre of the tile at height 0: (a·i + o, 0, a·j + o), o = 0 on a centred grid, else a/2.</summary>

@@ -19,7 +19,7 @@ public sealed class UnlockedTileAmountCondition : UnlockCondition
 
     public bool unlockerIsInitialized => m_unlockerIsInitialized;
 
-    public override bool CanUnlock() => TileServices.Balance(Currency.Type.Tile) >= tilesNeeded;
+    public override bool CanUnlock() => GameServices.Balance(Currency.Type.Tile) >= tilesNeeded;
 
     public override bool UseCurrencyTileUnlocker() => m_displayOnTile;
 
@@ -55,7 +55,7 @@ public sealed class UnlockedTileAmountCondition : UnlockCondition
         {
             pad.ClearSubscribers();
             m_unlockerIsInitialized = true;
-            pad.Init(TileServices.Balance(Currency.Type.Tile), Currency.Type.Tile, CurrencyUnlockerType.Goal, tilesNeeded);
+            pad.Init(GameServices.Balance(Currency.Type.Tile), Currency.Type.Tile, CurrencyUnlockerType.Goal, tilesNeeded);
         }
         m_onPadUnlocked ??= OnCurrencyTileUnlockerUnlocked;
         pad.onTileUnlocked -= m_onPadUnlocked;

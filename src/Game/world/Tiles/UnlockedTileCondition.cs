@@ -16,7 +16,7 @@ public sealed class UnlockedTileCondition : UnlockCondition
     {
         Tile? other = OtherTile();
         if (other != null && other!.isLoaded) return other.isUnlocked;
-        GameDatas.TilesSaves? records = TileServices.WorldRecords(linkedTile != null ? linkedTile!.recordWorld : -1);
+        GameDatas.TilesSaves? records = GameServices.WorldRecords(linkedTile != null ? linkedTile!.recordWorld : -1);
         return records is not null && records.TryGetValue(tilePosition, out TileSave record) && record.unlocked;
     }
 

@@ -68,7 +68,7 @@ public sealed class WatchTests : HeadlessTest
         host.RunFor(20f, slow);
         Assert.Equal(2, datas.inGameQuality);
 
-        ApplicationManager.worldLoaded = () => true;
+        GameManager.levelLoaded = true;
         host.RunFor(9.8f, slow);
         Assert.Equal(2, datas.inGameQuality);
         host.RunFor(0.4f, slow);
@@ -85,7 +85,7 @@ public sealed class WatchTests : HeadlessTest
     {
         GameScenes.Register();
         StartScene.Start(host);
-        ApplicationManager.worldLoaded = () => true;
+        GameManager.levelLoaded = true;
         GameDatas datas = ApplicationManager.datas;
 
         host.RunFor(10.5f, 0.1f);

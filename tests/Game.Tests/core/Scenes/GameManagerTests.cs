@@ -113,16 +113,13 @@ public class GameManagerTests : HeadlessTest
         Assert.Equal(-1f, datas.currentLevelTimer);
     }
 
-    private sealed class FightingWorld : IGameWorldHooks
+    private sealed class FightingPlayer : IPlayer
     {
         public bool fighting;
-        public bool playerIsInFight => fighting;
-        public bool playerCantWatchAds => false;
-        public void SetPlayerColliderEnabled(bool enabled) { }
-        public void SpawnFirstWildMimlet(GameObject level, Transform parent) { }
-        public void SetUpObjectives(GameObject objectiveManager) { }
-        public void TeleportPlayer(GameObject level, bool useHelicopterPoint, Action onArrived) => onArrived();
-        public void DespawnAllRewards() { }
+        public bool isInFight => fighting;
+        public bool cantWatchAds => false;
+        public void SetColliderEnabled(bool enabled) { }
+        public void ArriveInWorld(bool useHelicopterPoint, Action onArrived) => onArrived();
     }
 
     /// <summary>
@@ -136,7 +133,7 @@ public class GameManagerTests : HeadlessTest
     [InlineData(4, true, 152f, 0)]
     public void The_regular_interstitial_follows_the_authored_pacing(int objectiveIndex, bool fighting, float seconds, int shown)
     {
-        GameManager.world = new FightingWorld { fighting = fighting };
+        GameManager.player = new FightingPlayer { fighting = fighting };
         StartAt(0);
         ApplicationManager.datas.ObjectiveIndex = objectiveIndex;
         var agent = (EditorAdAgent)ApplicationManager.adsAgent!;

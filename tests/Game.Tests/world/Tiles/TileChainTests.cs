@@ -160,8 +160,7 @@ public sealed class TileChainTests : HeadlessTest
         Assert.Contains(log.errors, e => e.Contains($"tile {x},{y} 'Tile {x},{y}' failed to load"));
         Assert.True(fixture.map.loaded, "the map reports loaded");
         Assert.False(Tilemap.loading);
-        Assert.False(WorldNotices.tilemapLoading);
-        Assert.Same(fixture.map, TileGround.ready);
+        Assert.Same(fixture.map, Tilemap.ready);
         // The tiles queued after the broken one still load.
         Assert.True(fixture.map.tiles[new Vector2Int(0, 2)].isUnlocked);
         Assert.True(fixture.map.tiles[Vector2Int.zero].isUnlocked, "the spawn tile opens whatever its chain does");

@@ -112,7 +112,7 @@ internal static class TileTestApp
         PlayerPrefs.UseMemoryStore();
         GameScenes.Register();
         core.StartScene.Start(host);
-        Assert.True(host.RunUntil(() => GameManager.levelLoaded && WorldNotices.tilemap is { loaded: true }, 600, core.StartScene.Frame), "the main scene loads its world");
+        Assert.True(host.RunUntil(() => GameManager.levelLoaded && Tilemap.current is { loaded: true }, 600, core.StartScene.Frame), "the main scene loads its world");
         GameManager.Instance!.RemoveCurrentLevel();
         host.StepFrames(2, core.StartScene.Frame);
         GameDatas datas = ApplicationManager.datas;

@@ -40,7 +40,7 @@ public sealed class WorldLifetimeTests : HeadlessTest
         PlayerPrefs.SetInt(ApplicationManager.GDPRAnsweredKey, 1);
         GameScenes.Register();
         core.StartScene.Start(host);
-        Assert.True(host.RunUntil(() => WorldNotices.tilemap is Tilemap { loaded: true }, 600, Frame), "the saved world loads");
+        Assert.True(host.RunUntil(() => Tilemap.current is Tilemap { loaded: true }, 600, Frame), "the saved world loads");
         // The cover opens before anything is asked of the game.
         host.RunFor(2f, Frame);
     }
@@ -61,7 +61,7 @@ public sealed class WorldLifetimeTests : HeadlessTest
     private static WeakReference[] TakeHoldOfTheWorld()
     {
         GameObject level = GameManager.Instance!.level!;
-        var map = (Tilemap)WorldNotices.tilemap!;
+        var map = (Tilemap)Tilemap.current!;
         Assert.True(level.GetComponent<WorldAssets>()!.count > 0, "the world keeps the assets made for it");
         Mesh tileMesh = map.tiles[map.spawnPoint].model!.GetComponent<MeshFilter>()!.sharedMesh!;
         Material sea = level.transform.Find("Sea")!.GetComponent<MeshRenderer>()!.sharedMaterial!;

@@ -17,8 +17,8 @@ public sealed class WorldPlayTests : HeadlessTest
         GameScenes.Register();
         core.StartScene.Start(host);
         AnalyticsManager.engineAnalytics = analytics;
-        Assert.True(host.RunUntil(() => WorldNotices.tilemap is Tilemap { loaded: true } && Engine.Object.FindObjectOfType<PlayerCharacter>() != null, 600, Frame), "the new game's world loads");
-        var map = (Tilemap)WorldNotices.tilemap!;
+        Assert.True(host.RunUntil(() => Tilemap.current is Tilemap { loaded: true } && Engine.Object.FindObjectOfType<PlayerCharacter>() != null, 600, Frame), "the new game's world loads");
+        var map = (Tilemap)Tilemap.current!;
         PlayerCharacter player = Engine.Object.FindObjectOfType<PlayerCharacter>()!;
         Assert.True(host.RunUntil(() => TilemapUtilities.WorldPosToTilePos(player.transform.position) == map.spawnPointFTUE, 120, Frame), "the player stands on the beach");
         ApplicationManager.datas.currencyDictionary[Currency.Type.Soft] = 500;
@@ -34,6 +34,6 @@ public sealed class WorldPlayTests : HeadlessTest
         Assert.Contains(AnalyticsManager.TileUnlocked, analytics.names);
         Assert.True(ApplicationManager.datas.tileSaves[0][target.position].unlocked);
         Assert.True(map.tiles[new Vector2Int(2, -1)].isLoaded, "the tile beyond comes up with its pad");
-        Assert.True(TileGround.IsWalkable(target.position));
+        Assert.True(Tilemap.IsWalkable(target.position));
     }
 }

@@ -64,7 +64,7 @@ public sealed class PlayerAFK : CharacterBehaviour
         if (m_listenedMovement != null) m_listenedMovement!.onCharacterMove += m_resetAFKTimer;
         m_stopIncrement = StopIncrement;
         m_restartIncrement = RestartIncrement;
-        WorldNotices.onPlayerTaskProgress += m_resetAFKTimer;
+        TaskAndRewardNotices.onPlayerTaskProgress += m_resetAFKTimer;
         ScreenNotices.onCollectionPanelOpened += m_stopIncrement;
         ScreenNotices.onCollectionPanelClosed += m_restartIncrement;
         m_popupOpened = StopIncrement;
@@ -77,7 +77,7 @@ public sealed class PlayerAFK : CharacterBehaviour
     {
         if (m_listenedMovement != null && m_resetAFKTimer is not null) m_listenedMovement!.onCharacterMove -= m_resetAFKTimer;
         m_listenedMovement = null;
-        WorldNotices.onPlayerTaskProgress -= m_resetAFKTimer;
+        TaskAndRewardNotices.onPlayerTaskProgress -= m_resetAFKTimer;
         ScreenNotices.onCollectionPanelOpened -= m_stopIncrement;
         ScreenNotices.onCollectionPanelClosed -= m_restartIncrement;
         AUIPopup.onPopupOpened -= m_popupOpened;
@@ -105,7 +105,7 @@ public sealed class PlayerAFK : CharacterBehaviour
 
     private static float Threshold()
     {
-        GameConfig? config = CharacterServices.config;
+        GameConfig? config = GameServices.config;
         return config != null ? config!.game.timeBeforeAfkInSeconds : 10f;
     }
 

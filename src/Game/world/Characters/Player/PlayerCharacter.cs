@@ -6,9 +6,10 @@ namespace Tarvo;
 /// </summary>
 /// <remarks>
 /// Raises: <see cref="onMimletCaught"/> when a capture starts, <see cref="onTeamDied"/> when the last team member
-/// died. The development key M (cheat mode only) queues the capture of the first family not yet caught.
+/// died. The development key M (cheat mode only) queues the capture of the first family not yet caught. It is the
+/// game manager's <see cref="GameManager.player"/> from creation to destruction.
 /// </remarks>
-public sealed partial class PlayerCharacter : Character
+public sealed partial class PlayerCharacter : Character, IPlayer
 {
     /// <summary>Animator triggers and bools the player's skins answer.</summary>
     public const string CaptureTrigger = "Capture";
@@ -70,6 +71,7 @@ public sealed partial class PlayerCharacter : Character
         CreatureNotices.onMimletDeath += m_onMimletDeath;
         GameManager.onLevelLoaded += m_onLevelLoaded;
         GameManager.onRevive += m_onRevive;
+        GameManager.player = this;
     }
 
     protected override void OnDestroy()
@@ -78,6 +80,7 @@ public sealed partial class PlayerCharacter : Character
         CreatureNotices.onMimletDeath -= m_onMimletDeath;
         GameManager.onLevelLoaded -= m_onLevelLoaded;
         GameManager.onRevive -= m_onRevive;
+        if (ReferenceEquals(GameManager.player, this)) GameManager.player = null;
     }
 
     protected override void Update()
@@ -94,7 +97,7 @@ public sealed partial class PlayerCharacter : Character
     public override void LoadDefaultSkin()
     {
         CharacterSkin? skin = null;
-        GameDatas? datas = CharacterServices.datas;
+        GameDatas? datas = GameServices.datas;
         UnlockableContent? content = datas != null ? datas!.GetCurrentUnlockableContent(UnlockableContentType.CHARACTER_SKIN) : null;
         if (content is not null)
         {
@@ -146,7 +149,7 @@ public sealed partial class PlayerCharacter : Character
 
     private void QueueFirstUncaughtFamily()
     {
-        GameDatas? datas = CharacterServices.datas;
+        GameDatas? datas = GameServices.datas;
         if (datas == null) return;
         List<MimletFamilyInfos> families = datas!.assets.mimletFamilyInfosList;
         if (datas.mimletFamilyDictionary.Count >= families.Count) return;
@@ -176,7 +179,7 @@ public sealed partial class PlayerCharacter : Character
     /// </summary>
     public void LoadCurrentMimletTeam()
     {
-        GameDatas? datas = CharacterServices.datas;
+        GameDatas? datas = GameServices.datas;
         // Nothing to spawn into until the creatures give the player its owner.
         if (m_mimletOwner is null || datas == null) return;
         GameDatas d = datas!;
@@ -262,16 +265,39 @@ public sealed partial class PlayerCharacter : Character
     /// <summary>Brings the player's Mimlets onto the spawn tile (a faded teleport home).</summary>
     public void GatherTeamAtSpawn()
     {
-        ITilemap? tilemap = WorldNotices.tilemap;
+        ITilemap? tilemap = Tilemap.current;
         if (m_mimletOwner is null || tilemap is null) return;
-        Vector3 spawn = TileCoordinates.TilePosToWorldPos(tilemap.spawnPoint);
+        Vector3 spawn = TilemapUtilities.TilePosToWorldPos(tilemap.spawnPoint);
         foreach (IMimlet mimlet in m_mimletOwner.mimletGroup.linkedMimlets)
             if (mimlet is Component component && component != null) component.transform.position = spawn;
     }
 
+    bool IPlayer.isInFight => m_mimletOwner is { isInFight: true };
+
+    bool IPlayer.cantWatchAds => cantWatchAds;
+
+    void IPlayer.SetColliderEnabled(bool enabled)
+    {
+        Collider? collider = characterCollider;
+        if (collider != null) collider!.enabled = enabled;
+    }
+
+    /// <summary>No fade: the arrival callback runs as the player is sent, as every unfaded teleport's callbacks do.</summary>
+    void IPlayer.ArriveInWorld(bool useHelicopterPoint, Action onArrived)
+    {
+        PlayerCharacterMovement? movement = GetComponent<PlayerCharacterMovement>();
+        ITilemap? tilemap = Tilemap.current;
+        if (movement == null || tilemap is null)
+        {
+            onArrived();
+            return;
+        }
+        movement!.Teleport(useHelicopterPoint ? tilemap.helicopterPoint : tilemap.spawnPoint, false, onArrived);
+    }
+
     private static bool CheatMode()
     {
-        GameConfig? config = CharacterServices.config;
+        GameConfig? config = GameServices.config;
         return config != null && config!.application.cheatMode;
     }
 

@@ -20,20 +20,20 @@ public sealed partial class PlayerCharacterMovement
     /// </summary>
     public void OnLevelLoaded()
     {
-        ITilemap? tilemap = WorldNotices.tilemap;
+        ITilemap? tilemap = Tilemap.current;
         if (tilemap is null) return;
-        GameDatas? datas = CharacterServices.datas;
+        GameDatas? datas = GameServices.datas;
         Vector2Int spawn = datas != null && datas!.playerLevel < 2 ? tilemap.spawnPointFTUE : tilemap.spawnPoint;
         if (datas != null) datas!.playerTilePosition = spawn;
-        TeleportInstantly(TileCoordinates.TilePosToWorldPos(spawn) + SpawnOffset(tilemap, spawn), () => m_ready = true);
+        TeleportInstantly(TilemapUtilities.TilePosToWorldPos(spawn) + SpawnOffset(tilemap, spawn), () => m_ready = true);
     }
 
     /// <summary>Teleports onto a tile (the spawn tile when the map has no such tile), at its arrival offset.</summary>
     public void Teleport(Vector2Int tilePosition, bool fade, Action? onBlackScreenCallbacks = null)
     {
-        ITilemap? tilemap = WorldNotices.tilemap;
+        ITilemap? tilemap = Tilemap.current;
         if (tilemap is not null && tilemap.GetTile(tilePosition) is null) tilePosition = tilemap.spawnPoint;
-        Teleport(TileCoordinates.TilePosToWorldPos(tilePosition) + SpawnOffset(tilemap, tilePosition), fade, onBlackScreenCallbacks);
+        Teleport(TilemapUtilities.TilePosToWorldPos(tilePosition) + SpawnOffset(tilemap, tilePosition), fade, onBlackScreenCallbacks);
     }
 
     /// <summary>
@@ -69,7 +69,7 @@ public sealed partial class PlayerCharacterMovement
         PlayerJoystick.Restart();
         PlayerCharacter? player = playerCharacter;
         if (player != null) player!.GatherTeamAtSpawn();
-        GameDatas? datas = CharacterServices.datas;
+        GameDatas? datas = GameServices.datas;
         if (datas != null) datas!.SaveDatas();
         FadeManager.FadeOut(duration, null, true);
     }
@@ -97,7 +97,7 @@ public sealed partial class PlayerCharacterMovement
     private IEnumerator TeleportRoutine(Vector3 target)
     {
         while (!CameraReady()) yield return null;
-        while (TileGround.ready is null) yield return null;
+        while (Tilemap.ready is null) yield return null;
 
         m_cameraPositionOffset = Vector3.zero;
         Vector3 old = transform.position;
@@ -109,14 +109,14 @@ public sealed partial class PlayerCharacterMovement
         m_lastValidPos = target;
         m_lastDirection = Vector2.zero;
         m_moveSpeed = 0f;
-        m_currentTileCenter = TileCoordinates.WorldPosToTilePosCenter(target);
-        Vector2Int tile = TileCoordinates.WorldPosToTilePos(target);
-        GameDatas? datas = CharacterServices.datas;
+        m_currentTileCenter = TilemapUtilities.WorldPosToTilePosCenter(target);
+        Vector2Int tile = TilemapUtilities.WorldPosToTilePos(target);
+        GameDatas? datas = GameServices.datas;
         if (datas != null) datas!.playerTilePosition = tile;
         m_unsavedTile = tile;
         if (cameraFollowTransform != null) cameraFollowTransform!.position = target;
 
-        CameraBrain? brain = CharacterServices.cameraBrain;
+        CameraBrain? brain = GameServices.cameraBrain;
         VirtualCamera? live = brain != null ? brain!.ActiveVirtualCamera : null;
         if (live != null)
         {
@@ -141,14 +141,14 @@ public sealed partial class PlayerCharacterMovement
 
     private static bool CameraReady()
     {
-        if (!CharacterServices.initialized) return false;
-        CameraBrain? brain = CharacterServices.cameraBrain;
+        if (!GameServices.ready) return false;
+        CameraBrain? brain = GameServices.cameraBrain;
         return brain != null && brain!.ActiveVirtualCamera != null;
     }
 
     private static float FadeDuration()
     {
-        GameConfig? config = CharacterServices.config;
+        GameConfig? config = GameServices.config;
         return config != null ? config!.ui.fadeTransitionDuration : 0.5f;
     }
 }

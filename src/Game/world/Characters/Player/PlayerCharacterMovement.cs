@@ -9,7 +9,7 @@ namespace Tarvo;
 /// Nothing moves until the first placement after a tile map has loaded (<see cref="isReady"/>). Physics step:
 /// correct the position, track the tile, walk or glide to a halt, update the animation. Each frame: the development
 /// key N (cheat mode only), then the position correction. After each frame: the correction and the camera lead.
-/// Listens to: <see cref="WorldNotices.onTilemapLoaded"/>, <see cref="PlayerCharacter.onMimletCaught"/> (stops) and
+/// Listens to: <see cref="Tilemap.onTilemapLoaded"/>, <see cref="PlayerCharacter.onMimletCaught"/> (stops) and
 /// <see cref="ScreenNotices.onMimletCaughtComplete"/> (walks again).
 /// Raises: <see cref="onTileChanged"/>, <see cref="onPlayerMoveToPos"/>, <see cref="onPlayerTeleport"/>.
 /// </remarks>
@@ -89,7 +89,7 @@ public sealed partial class PlayerCharacterMovement : CharacterMovement
     {
         get
         {
-            GameConfig? config = CharacterServices.config;
+            GameConfig? config = GameServices.config;
             PlayerCharacter? player = playerCharacter;
             bool riding = player != null && player!.isRiding;
             if (config == null) return riding ? 10f : 5f;
@@ -108,14 +108,14 @@ public sealed partial class PlayerCharacterMovement : CharacterMovement
         m_onLevelLoaded = OnLevelLoaded;
         m_onMimletCaught = OnMimletCaught;
         m_onMimletCaughtComplete = OnMimletCaughtComplete;
-        WorldNotices.onTilemapLoaded += m_onLevelLoaded;
+        Tilemap.onTilemapLoaded += m_onLevelLoaded;
         PlayerCharacter.onMimletCaught += m_onMimletCaught;
         ScreenNotices.onMimletCaughtComplete += m_onMimletCaughtComplete;
     }
 
     protected override void OnDestroy()
     {
-        WorldNotices.onTilemapLoaded -= m_onLevelLoaded;
+        Tilemap.onTilemapLoaded -= m_onLevelLoaded;
         PlayerCharacter.onMimletCaught -= m_onMimletCaught;
         ScreenNotices.onMimletCaughtComplete -= m_onMimletCaughtComplete;
     }
@@ -138,9 +138,9 @@ public sealed partial class PlayerCharacterMovement : CharacterMovement
         CorrectPosition();
 
         Vector3 position = transform.position;
-        Vector2Int tile = TileCoordinates.WorldPosToTilePos(position);
+        Vector2Int tile = TilemapUtilities.WorldPosToTilePos(position);
         TrackTile(tile);
-        m_currentTileCenter = TileCoordinates.TilePosToWorldPos(tile);
+        m_currentTileCenter = TilemapUtilities.TilePosToWorldPos(tile);
 
         float max = maxSpeed;
         if (PlayerJoystick.isMoving)
@@ -179,10 +179,10 @@ public sealed partial class PlayerCharacterMovement : CharacterMovement
 
     private void TrackTile(Vector2Int tile)
     {
-        GameDatas? datas = CharacterServices.datas;
+        GameDatas? datas = GameServices.datas;
         Vector2Int saved = datas != null ? datas!.playerTilePosition : m_unsavedTile;
         if (tile == saved) return;
-        if (WorldNotices.tilemap is not null && !WorldNotices.tilemapLoading) SafeInvoke.Run(onTileChanged, tile);
+        if (Tilemap.current is not null && !Tilemap.loading) SafeInvoke.Run(onTileChanged, tile);
         if (datas != null) datas!.playerTilePosition = tile;
         m_unsavedTile = tile;
     }
@@ -212,7 +212,7 @@ public sealed partial class PlayerCharacterMovement : CharacterMovement
         }
         else
         {
-            float halfTile = TileCoordinates.TileSize() / EdgeDivisor;
+            float halfTile = TilemapUtilities.GetConfig().tileSize / EdgeDivisor;
             Vector3 alongZ = position + new Vector3(0f, 0f, dz);
             Vector3 alongX = position + new Vector3(dx, 0f, 0f);
             if (CanWalk(alongZ))
@@ -307,13 +307,13 @@ public sealed partial class PlayerCharacterMovement : CharacterMovement
 
     private static bool CheatMode()
     {
-        GameConfig? config = CharacterServices.config;
+        GameConfig? config = GameServices.config;
         return config != null && config!.application.cheatMode;
     }
 
     private static void GoToNextWorld()
     {
-        GameDatas? datas = CharacterServices.datas;
+        GameDatas? datas = GameServices.datas;
         if (datas == null) return;
         Debug.Log($"PlayerCharacterMovement - development key N: next world {datas!.currentWorldIndex + 1}");
         GameManager? manager = GameManager.Instance;

@@ -28,7 +28,7 @@ public sealed class PlayerInventory : Inventory
     /// <summary>The saved balance; 0 without game data or an entry for the currency.</summary>
     public override ulong GetCurrency(Currency.Type type)
     {
-        GameDatas? datas = CharacterServices.datas;
+        GameDatas? datas = GameServices.datas;
         return datas != null && datas!.currencyDictionary.TryGetValue(type, out ulong amount) ? amount : 0UL;
     }
 

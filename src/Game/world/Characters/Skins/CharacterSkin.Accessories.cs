@@ -11,7 +11,7 @@ public sealed partial class CharacterSkin
     {
         if (isPlayerSkin)
         {
-            GameDatas? datas = CharacterServices.datas;
+            GameDatas? datas = GameServices.datas;
             if (datas == null) return null;
             UnlockableContent? content = datas!.GetCurrentUnlockableContent(type);
             return content?.displayName;
@@ -148,7 +148,7 @@ public sealed partial class CharacterSkin
     public void LoadAccessoriesFromDatas()
     {
         isPlayerSkin = true;
-        GameDatas? datas = CharacterServices.datas;
+        GameDatas? datas = GameServices.datas;
         if (datas == null)
         {
             Debug.LogWarning($"CharacterSkin - {name}: no game data to dress from");

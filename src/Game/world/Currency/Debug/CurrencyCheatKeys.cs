@@ -16,7 +16,7 @@ public sealed class CurrencyCheatKeys : MonoBehaviour
 
     protected override void Update()
     {
-        if (CurrencyServices.config is not { application.cheatMode: true }) return;
+        if (GameServices.config is not { application.cheatMode: true }) return;
         bool toCounter = Input.GetKeyDown(ToCounterKey);
         if (!toCounter && !Input.GetKeyDown(ToPlayerKey)) return;
 

@@ -39,7 +39,7 @@ internal struct CurrencyItemLook
             m_materialCopied = true;
         }
 
-        CurrencyAsset? asset = CurrencyServices.GetAsset(type);
+        CurrencyAsset? asset = GameServices.CurrencyAsset(type);
         Transform? root = null;
         CurrencyModel? model = asset is not null && asset.animationUseStackModel && !asset.stackTemplateIs2DItem ? GetModel(asset, out root) : null;
         if (model != null && root != null && model!.meshRenderer is MeshRenderer modelRenderer && model.meshFilter is MeshFilter modelFilter)
@@ -56,7 +56,7 @@ internal struct CurrencyItemLook
         if (camera != null) transform.rotation = camera!.transform.rotation;
         filter!.sharedMesh = m_originalMesh;
         renderer!.sharedMaterial = m_originalMat;
-        Sprite? sprite = CurrencyServices.GetSprite(type);
+        Sprite? sprite = Content.UISprites.Get(asset?.sprite);
         if (sprite != null && m_originalMat != null) m_originalMat!.mainTexture = sprite!.texture;
     }
 }

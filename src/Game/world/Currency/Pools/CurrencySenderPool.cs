@@ -41,7 +41,7 @@ public sealed class CurrencySenderPool : Pool<CurrencySender, CurrencySenderPool
     public void Spawn(Currency.Type type, ulong amount, FollowingUtility start, FollowingUtility target, Action<Currency, Vector3>? onSpawnDone)
     {
         var currency = new Currency(type, amount);
-        CurrencySender? element = CurrencyItemFlush.flushing || !CurrencyServices.useDiegeticSign ? null : GetElement(transform);
+        CurrencySender? element = CurrencyItemFlush.flushing || !GameServices.useDiegeticSign ? null : GetElement(transform);
         if (element == null)
         {
             onSpawnDone?.Invoke(currency, start.GetPosition());

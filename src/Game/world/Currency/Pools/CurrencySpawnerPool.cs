@@ -25,8 +25,8 @@ public sealed class CurrencySpawnerPool : Pool<CurrencySpawner, CurrencySpawnerP
     {
         get
         {
-            if (!CurrencyServices.moneyBoostRunning) return m_maxSpawnAtOnce;
-            float multiplier = CurrencyServices.config?.wendor.moneyBoostSpawnMultiplier ?? 2f;
+            if (!GameServices.moneyBoostRunning) return m_maxSpawnAtOnce;
+            float multiplier = GameServices.config?.wendor.moneyBoostSpawnMultiplier ?? 2f;
             float limit = MathF.Ceiling(multiplier * m_maxSpawnAtOnce);
             return limit >= int.MaxValue ? int.MaxValue : Math.Max(1, (int)limit);
         }
@@ -54,7 +54,7 @@ public sealed class CurrencySpawnerPool : Pool<CurrencySpawner, CurrencySpawnerP
     public void Spawn(Currency.Type type, ulong amount, FollowingUtility position, Action<Currency, Vector3>? onSpawnDone)
     {
         var currency = new Currency(type, amount);
-        CurrencySpawner? element = CurrencyItemFlush.flushing || !CurrencyServices.useDiegeticSign ? null : GetElement(transform);
+        CurrencySpawner? element = CurrencyItemFlush.flushing || !GameServices.useDiegeticSign ? null : GetElement(transform);
         if (element == null)
         {
             onSpawnDone?.Invoke(currency, position.GetPosition());

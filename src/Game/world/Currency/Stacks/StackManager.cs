@@ -51,7 +51,7 @@ public partial class StackManager : CharacterBehaviour
     /// <summary>The item models of the kind's pile, bottom first; empty without a pile.</summary>
     public IReadOnlyList<GameObject> GetStackItems(Currency.Type type) => m_stacks.TryGetValue(type, out List<GameObject>? items) ? items : Array.Empty<GameObject>();
 
-    private static bool useStackingForPlayer => CurrencyServices.config?.idleArcade.useStackingForPlayer ?? true;
+    private static bool useStackingForPlayer => GameServices.config?.idleArcade.useStackingForPlayer ?? true;
 
     protected override void Awake()
     {
@@ -105,7 +105,7 @@ public partial class StackManager : CharacterBehaviour
         {
             m_inventory = inventory;
             ListenToWorldChange();
-            CurrencyAsset[] assets = CurrencyServices.assets?.currencyAssetList ?? Array.Empty<CurrencyAsset>();
+            CurrencyAsset[] assets = GameServices.assets?.currencyAssetList ?? Array.Empty<CurrencyAsset>();
             foreach (CurrencyAsset asset in assets)
             {
                 if (!asset.stackable || m_stacks.ContainsKey(asset.type)) continue;
@@ -147,7 +147,7 @@ public partial class StackManager : CharacterBehaviour
     /// <summary>Shows the amounts and kinds of the world now loaded.</summary>
     public void ResetStacks()
     {
-        foreach (CurrencyAsset asset in CurrencyServices.assets?.currencyAssetList ?? Array.Empty<CurrencyAsset>())
+        foreach (CurrencyAsset asset in GameServices.assets?.currencyAssetList ?? Array.Empty<CurrencyAsset>())
             if (asset.stackable && m_stacks.ContainsKey(asset.type)) PrepareStack(asset);
         OrganizeStacks();
     }
@@ -238,7 +238,7 @@ public partial class StackManager : CharacterBehaviour
             Debug.LogWarning($"StackManager - no item template '{name}' for the {asset.type} pile");
             return null;
         }
-        if (asset.stackTemplateIs2DItem && item!.GetComponentInChildren<MeshRenderer>() is { } renderer && CurrencyServices.GetSprite(asset.type) is { } sprite)
+        if (asset.stackTemplateIs2DItem && item!.GetComponentInChildren<MeshRenderer>() is { } renderer && Content.UISprites.Get(GameServices.CurrencyAsset(asset.type)?.sprite) is { } sprite)
             renderer.material.mainTexture = sprite.texture;
         return item;
     }

@@ -7,7 +7,4 @@ public interface IMimletGroup
 
     /// <summary>Adds <paramref name="value"/> x maximum health to every linked Mimlet.</summary>
     void HealMimlets(float value);
-
-    /// <summary>False when fewer Mimlets live than the saved team has entries, or any is below 20% health.</summary>
-    bool TeamIsFullLife();
 }

@@ -1,6 +1,10 @@
 namespace Tarvo;
 
-/// <summary>The tile grid of a world. Once its tiles are loaded it sets up the objectives through the game manager.</summary>
+/// <summary>
+/// What the characters read of the loaded world's grid (<see cref="Tilemap.current"/>): its spawn tiles, whether it
+/// has loaded, and its tiles. The world's <see cref="Tilemap"/> is the one in the game; tests stand grounds of their
+/// own in its place.
+/// </summary>
 public interface ITilemap
 {
     /// <summary>Where a player below level 2 starts.</summary>
@@ -9,17 +13,11 @@ public interface ITilemap
     /// <summary>The normal start tile, where the player also arrives after travelling to the world.</summary>
     Vector2Int spawnPoint { get; }
 
-    /// <summary>Where the first wild Mimlet of a new game is placed.</summary>
-    Vector2Int firstEnemySpawnPoint { get; }
-
     /// <summary>Where the player arrives after a fast travel from the world map.</summary>
     Vector2Int helicopterPoint { get; }
 
     /// <summary>The tile map has finished loading.</summary>
     bool loaded { get; }
-
-    /// <summary>Every tile of the world.</summary>
-    IEnumerable<ITile> tiles { get; }
 
     /// <summary>The tile at the position, or none.</summary>
     ITile? GetTile(Vector2Int position);

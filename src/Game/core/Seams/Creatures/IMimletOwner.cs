@@ -3,9 +3,6 @@ namespace Tarvo;
 /// <summary>Owns a group of Mimlets in the world: the player's team (team id 0) or a wild group.</summary>
 public interface IMimletOwner
 {
-    /// <summary>Raised when the owner's fight ends.</summary>
-    event Action? onFightEnded;
-
     IMimletGroup mimletGroup { get; }
 
     /// <summary>True while the owner's group fights.</summary>
