@@ -1,5 +1,4 @@
 using System.Globalization;
-using Tarvo.Content;
 
 namespace Tarvo.UI;
 

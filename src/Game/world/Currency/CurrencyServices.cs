@@ -16,7 +16,7 @@ internal static class CurrencyServices
         assets is { } a && a.currencyAssetDictionary.TryGetValue(type, out CurrencyAsset? asset) ? asset : null;
 
     /// <summary>The catalogue icon of a currency kind, or none.</summary>
-    public static Sprite? GetSprite(Currency.Type type) => GetAsset(type) is { } asset ? Content.UISprites.Get(asset.sprite) : null;
+    public static Sprite? GetSprite(Currency.Type type) => GetAsset(type) is { } asset ? UISprites.Get(asset.sprite) : null;
 
     /// <summary>Whether the money boost runs (its saved timer is above 0).</summary>
     public static bool moneyBoostRunning
