@@ -1,135 +1,32 @@
 using Engine;
 using Engine.Raylib;
-using Tarvo;
 
 namespace Tarvo.App;
 
+/// <summary>The executable: names the product and gives the game its desktop window; the run itself is the game's.</summary>
 public static class Program
 {
-    public static int Main(string[] args)
+    public const string ProductName = "Mimlets";
+    public const string CompanyName = "Tarvo";
+    public const string Identifier = "com.tarvo.mimlets";
+
+    public static int Main(string[] args) => GameRunner.Main(args, Identify, RunInWindow);
+
+    private static void Identify(EngineOptions options)
     {
-        int code = Prepare(args, out CommandLine? cl, out InputScript? script, out string message);
-        if (code != 0)
-        {
-            Console.Error.WriteLine(message);
-            return code;
-        }
-        try
-        {
-            return Run(cl!, script);
-        }
-        catch (Exception e)
-        {
-            Console.Error.WriteLine($"Mimlets: fatal error: {e.GetType().Name}: {e.Message}");
-            return 1;
-        }
+        options.ProductName = ProductName;
+        options.CompanyName = CompanyName;
+        options.Identifier = Identifier;
     }
 
-    /// <summary>
-    /// Checks the arguments and what they name before anything starts: reads the input script and makes the data
-    /// folder. Returns 0 when the game may run; otherwise the exit code, with <paramref name="message"/> to print
-    /// (the reason on one line, followed by the usage line when an argument is at fault).
-    /// </summary>
-    public static int Prepare(IReadOnlyList<string> args, out CommandLine? cl, out InputScript? script, out string message)
+    private static int RunInWindow(EngineOptions options, CommandLine cl, InputScript? script, Action startGame)
     {
-        script = null;
-        message = "";
-        cl = CommandLine.Parse(args, out string error);
-        if (cl is null)
+        var run = new RaylibRunOptions
         {
-            message = $"Mimlets: {error}\n{CommandLine.Usage}";
-            return 2;
-        }
-        if (cl.inputFile is not null)
-        {
-            script = InputScript.Load(cl.inputFile, out string scriptError);
-            if (script is null)
-            {
-                message = $"Mimlets: input script '{PrintableText.Escape(cl.inputFile)}' {scriptError}";
-                return 2;
-            }
-        }
-        if (cl.dataDir is not null && !TryMakeDataDir(cl.dataDir, out error))
-        {
-            message = $"Mimlets: {error}\n{CommandLine.Usage}";
-            return 2;
-        }
-        return 0;
-    }
-
-    private static bool TryMakeDataDir(string dir, out string error)
-    {
-        error = "";
-        try
-        {
-            Directory.CreateDirectory(dir);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            string? file = FileOnPath(dir);
-            string reason = file is null ? PrintableText.Escape(e.Message, 120) : $"'{PrintableText.Escape(file)}' is a file";
-            error = $"--data-dir '{PrintableText.Escape(dir)}' cannot be used as the data folder: {reason}";
-            return false;
-        }
-    }
-
-    /// <summary>The path itself or the nearest folder above it when that is a file, else null.</summary>
-    private static string? FileOnPath(string dir)
-    {
-        try
-        {
-            for (string? at = Path.GetFullPath(dir); !string.IsNullOrEmpty(at); at = Path.GetDirectoryName(at))
-            {
-                if (File.Exists(at)) return at;
-                if (Directory.Exists(at)) return null;
-            }
-        }
-        catch (Exception e) when (e is ArgumentException or NotSupportedException or IOException) { }
-        return null;
-    }
-
-    private static int Run(CommandLine cl, InputScript? script)
-    {
-        var options = new EngineOptions
-        {
-            DataPath = cl.dataDir,
-            Seed = cl.seed,
-            FrameStep = cl.frameStep,
+            frameLimit = cl.frameLimit,
+            screenshotPath = cl.screenshot is null ? null : Path.GetFullPath(cl.screenshot),
+            input = script is null ? null : new InputSimulator { script = script },
         };
-        long? limit = cl.frameLimit;
-
-        if (!cl.headless)
-        {
-            var run = new RaylibRunOptions
-            {
-                frameLimit = limit,
-                screenshotPath = cl.screenshot is null ? null : Path.GetFullPath(cl.screenshot),
-                input = script is null ? null : new InputSimulator { script = script },
-            };
-            return RaylibHost.Run(options, run, StartGame);
-        }
-        if (cl.screenshot is not null) Console.Error.WriteLine("Mimlets: --screenshot needs the window; ignored with --headless");
-
-        var simulator = new InputSimulator { script = script };
-        options.Input = simulator;
-        options.UrlOpener = new RecordingUrlOpener();
-        var host = EngineHost.CreateHeadless(options);
-        StartGame();
-        long frame = 0;
-        while (!host.hasQuit)
-        {
-            frame++;
-            // Asked for inside the last frame, so the quit path (which saves) runs at its end.
-            if (limit.HasValue && frame >= limit.Value) Application.Quit();
-            host.Step(options.FrameStep);
-        }
-        return Application.exitCode;
-    }
-
-    private static void StartGame()
-    {
-        GameScenes.Register();
-        SceneManager.LoadScene(GameScenes.InitScene);
+        return RaylibHost.Run(options, run, startGame);
     }
 }

@@ -30,10 +30,11 @@ public static class RaylibHost
     {
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib_cs.Raylib.SetConfigFlags(WindowFlags);
-        Raylib_cs.Raylib.InitWindow(options.ScreenWidth, options.ScreenHeight, Application.productName);
+        string title = options.ProductName ?? Application.productName;
+        Raylib_cs.Raylib.InitWindow(options.ScreenWidth, options.ScreenHeight, title);
         if (!Raylib_cs.Raylib.IsWindowReady())
         {
-            Console.Error.WriteLine("Mimlets: could not open a window (is a display available?)");
+            Console.Error.WriteLine($"{title}: could not open a window (is a display available?)");
             return 1;
         }
         // Escape is the game's back action, not a way out.

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Reflection;
 
 namespace Engine;
 
@@ -46,12 +47,11 @@ public delegate void LogCallback(string condition, string stackTrace, LogType ty
 /// <summary>Application services: identity, data folder, frame rate, quitting, URLs and the log hook.</summary>
 public static class Application
 {
-    public const string DefaultProductName = "Mimlets";
-
-    public static string productName { get; set; } = DefaultProductName;
-    public static string companyName { get; set; } = "Tarvo";
+    /// <summary>The product's identity; empty until the host's options name it (the executable does).</summary>
+    public static string productName { get; set; } = "";
+    public static string companyName { get; set; } = "";
     public static string version { get; set; } = "1.0.0";
-    public static string identifier { get; set; } = "com.tarvo.mimlets";
+    public static string identifier { get; set; } = "";
 
     /// <summary>Where the save, preferences and logs live. Set from the options or --data-dir.</summary>
     public static string persistentDataPath
@@ -133,7 +133,9 @@ public static class Application
     {
         string root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create);
         if (string.IsNullOrEmpty(root)) root = Path.GetTempPath();
-        return Path.Combine(root, companyName, productName);
+        // Unnamed, the folder is named for the executable rather than landing in the user's data root itself.
+        string product = productName.Length > 0 ? productName : Assembly.GetEntryAssembly()?.GetName().Name ?? "Engine";
+        return companyName.Length > 0 ? Path.Combine(root, companyName, product) : Path.Combine(root, product);
     }
 
     private static SystemLanguage DetectLanguage()
@@ -162,10 +164,10 @@ public static class Application
     [StaticReset]
     internal static void ResetStatics()
     {
-        productName = DefaultProductName;
-        companyName = "Tarvo";
+        productName = "";
+        companyName = "";
         version = "1.0.0";
-        identifier = "com.tarvo.mimlets";
+        identifier = "";
         s_persistentDataPath = null;
         dataPath = Path.Combine(AppContext.BaseDirectory, "assets");
         systemLanguage = SystemLanguage.English;

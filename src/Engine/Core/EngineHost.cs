@@ -45,6 +45,9 @@ public sealed class EngineHost
         if (options.Clock is not null) EngineClock.source = options.Clock;
         if (options.RandomSource is not null) Random.source = options.RandomSource;
         else if (options.Seed.HasValue) Random.InitState(options.Seed.Value);
+        if (options.ProductName is not null) Application.productName = options.ProductName;
+        if (options.CompanyName is not null) Application.companyName = options.CompanyName;
+        if (options.Identifier is not null) Application.identifier = options.Identifier;
         if (options.DataPath is not null) Application.persistentDataPath = options.DataPath;
         if (options.UrlOpener is not null) Application.urlOpener = options.UrlOpener;
         Application.isBatchMode = options.Window is null;

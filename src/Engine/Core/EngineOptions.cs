@@ -12,6 +12,10 @@ public sealed class EngineOptions
     public float FrameStep { get; set; } = 1f / 60f;
     /// <summary>Finish background jobs (navigation builds) at the next Step instead of on a worker.</summary>
     public bool InlineBackgroundJobs { get; set; }
+    /// <summary>The product's name, maker and identifier (the executable names them); null keeps the current ones.</summary>
+    public string? ProductName { get; set; }
+    public string? CompanyName { get; set; }
+    public string? Identifier { get; set; }
     /// <summary>The persistent data folder; null keeps the current one.</summary>
     public string? DataPath { get; set; }
     public IUrlOpener? UrlOpener { get; set; }

@@ -59,7 +59,7 @@ public sealed class StaticResetTests : HeadlessTest
         Assert.Null(GameObject.Find("in-x"));
         Assert.False(Templates.Has("t"));
         Assert.False(Input.GetKey(KeyCode.W));
-        Assert.Equal(Application.DefaultProductName, Application.productName);
+        Assert.Equal("", Application.productName);
         Assert.False(Application.quitRequested);
     }
 }

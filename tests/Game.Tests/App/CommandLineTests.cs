@@ -1,5 +1,5 @@
 using Engine;
-using Tarvo.App;
+using Tarvo;
 
 namespace Game.Tests.App;
 
@@ -88,7 +88,7 @@ public sealed class CommandLineTests : IDisposable
     {
         string[] args = command.Replace("{dir}", m_dir).Split(' ');
 
-        int code = Program.Prepare(args, out _, out _, out string message);
+        int code = GameRunner.Prepare(args, out _, out _, out string message);
 
         Assert.Equal(2, code);
         string[] lines = message.Split('\n');
@@ -103,7 +103,7 @@ public sealed class CommandLineTests : IDisposable
     {
         string data = Path.Combine(m_dir, "new", "data");
 
-        int code = Program.Prepare(new[] { "--headless", "--data-dir", data, "--input", Path.Combine(m_dir, "walk.txt"), "--seconds", "2" }, out CommandLine? cl, out InputScript? script, out string message);
+        int code = GameRunner.Prepare(new[] { "--headless", "--data-dir", data, "--input", Path.Combine(m_dir, "walk.txt"), "--seconds", "2" }, out CommandLine? cl, out InputScript? script, out string message);
 
         Assert.Equal((0, ""), (code, message));
         Assert.True(Directory.Exists(data));

@@ -19,7 +19,7 @@ public sealed class SaveRunTests : HeadlessTest
         Console.SetError(errors);
         try
         {
-            int code = Tarvo.App.Program.Main(new[] { "--headless", "--data-dir", dataPath, "--frames", "60" });
+            int code = GameRunner.Main(new[] { "--headless", "--data-dir", dataPath, "--frames", "60" });
             return (code, errors.ToString());
         }
         finally

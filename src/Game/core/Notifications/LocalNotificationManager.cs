@@ -36,11 +36,16 @@ public sealed class LocalNotificationManager : Singleton<LocalNotificationManage
 
     protected override void Start()
     {
+        GameDatas.onNotificationSettingUpdated += OnNotificationSettingChanged;
         if (GameConfig.isInitialized) CreateNotificationSystem();
         else GameConfig.onInitialized += CreateNotificationSystem;
     }
 
-    protected override void OnDestroy() => GameConfig.onInitialized -= CreateNotificationSystem;
+    protected override void OnDestroy()
+    {
+        GameConfig.onInitialized -= CreateNotificationSystem;
+        GameDatas.onNotificationSettingUpdated -= OnNotificationSettingChanged;
+    }
 
     /// <summary>Builds a notification from its parts (the subtitle is dropped) and schedules it.</summary>
     public static void ScheduleNotification(string ID, string title, string iosSubtitle, string content, DateTime time) =>

@@ -163,7 +163,7 @@ public abstract class ASceneManager : MonoBehaviour
         m_freezeCount++;
         if (m_freezeCount > 1) return;
         AUIManager? ui = UI;
-        if (ui != null) Guard(() => ui!.OpenProcessingPopup(ProcessingPopup.Type.LoadingAd), "open the loading popup");
+        if (ui != null) Guard(() => ui!.OpenProcessingPopup(AProcessingPopup.Type.LoadingAd), "open the loading popup");
         m_savedTimeScale = Time.timeScale;
         Time.timeScale = 0f;
         SoundManager? sound = FindObjectOfType<SoundManager>();

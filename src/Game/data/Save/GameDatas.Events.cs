@@ -17,6 +17,7 @@ public sealed partial class GameDatas
     public static event Action? onStackingVisibilityUpdated;
     public static event Action? onFPSCounterVisibilityUpdated;
     public static event Action? onShadowSettingUpdated;
+    public static event Action? onNotificationSettingUpdated;
     public static event Action? onObjectiveIndexUpdated;
     public static event Action? onObjectiveProgressUpdated;
     public static event Action? onThirdInterstitialWatched;
@@ -35,6 +36,7 @@ public sealed partial class GameDatas
         onStackingVisibilityUpdated = null;
         onFPSCounterVisibilityUpdated = null;
         onShadowSettingUpdated = null;
+        onNotificationSettingUpdated = null;
         onObjectiveIndexUpdated = null;
         onObjectiveProgressUpdated = null;
         onThirdInterstitialWatched = null;

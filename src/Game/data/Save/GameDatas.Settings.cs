@@ -43,7 +43,7 @@ public sealed partial class GameDatas
         }
     }
 
-    /// <summary>Every write tells the notification manager, which schedules or cancels accordingly.</summary>
+    /// <summary>Every write raises <see cref="onNotificationSettingUpdated"/>; the notification manager schedules or cancels on it.</summary>
     public bool enableNotifications
     {
         get => m_savedDatas.enableNotifications;
@@ -51,7 +51,7 @@ public sealed partial class GameDatas
         {
             m_savedDatas.enableNotifications = value;
             dirty = true;
-            LocalNotificationManager.OnNotificationSettingChanged();
+            onNotificationSettingUpdated?.Invoke();
         }
     }
 

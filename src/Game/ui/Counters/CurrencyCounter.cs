@@ -135,9 +135,9 @@ public sealed partial class CurrencyCounter : MonoBehaviour
     /// <summary>Sets the icons from the catalogue and remembers the container's size and the label's colour.</summary>
     public void InitCurrency(Currency.Type currencyType)
     {
-        var sprite = Content.UISprites.Get(GameServices.CurrencyAsset(currencyType)?.sprite);
+        var sprite = UISprites.Get(GameServices.CurrencyAsset(currencyType)?.sprite);
         if (m_currencyIcon != null && sprite != null) m_currencyIcon!.sprite = sprite;
-        var outline = Content.UISprites.Get(GameServices.CurrencyAsset(currencyType)?.outlineSprite);
+        var outline = UISprites.Get(GameServices.CurrencyAsset(currencyType)?.outlineSprite);
         if (m_currencyOutlineIcon != null && outline != null) m_currencyOutlineIcon!.sprite = outline;
         m_startSize = m_layoutElement != null
             ? new Vector2(m_layoutElement!.minWidth, m_layoutElement.minHeight)
@@ -148,12 +148,12 @@ public sealed partial class CurrencyCounter : MonoBehaviour
     public void SetType(Currency.Type currencyType)
     {
         m_type = currencyType;
-        var sprite = Content.UISprites.Get(GameServices.CurrencyAsset(currencyType)?.sprite);
+        var sprite = UISprites.Get(GameServices.CurrencyAsset(currencyType)?.sprite);
         if (m_currencyIcon != null && sprite != null) m_currencyIcon!.sprite = sprite;
         if (m_currencyOutlineIcon == null) return;
         if (m_useOutline)
         {
-            var outline = Content.UISprites.Get(GameServices.CurrencyAsset(currencyType)?.outlineSprite);
+            var outline = UISprites.Get(GameServices.CurrencyAsset(currencyType)?.outlineSprite);
             if (outline != null) m_currencyOutlineIcon!.sprite = outline;
         }
         else

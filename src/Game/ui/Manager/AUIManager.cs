@@ -23,7 +23,7 @@ public abstract partial class AUIManager : MonoBehaviour
     [SerializeField] private List<AUIPopup> m_popups = new();
     [Tooltip("The scene's overlays; empty entries are skipped.")]
     [SerializeField] private List<AUITopCanvas> m_topCanvases = new();
-    [SerializeField] private ProcessingPopup? m_processingPopup;
+    [SerializeField] private AProcessingPopup? m_processingPopup;
 
     [NonSerialized] private readonly Queue<AUIPopup> m_succesivePopups = new();
     [NonSerialized] private bool m_subscribed;
@@ -41,7 +41,7 @@ public abstract partial class AUIManager : MonoBehaviour
     public AUIPopup? ActivePopup => activePopup;
     public Canvas? canvas { get; set; }
     public Dictionary<Type, AUITopCanvas> topCanvases { get; set; } = new();
-    public ProcessingPopup? processingPopup => m_processingPopup;
+    public AProcessingPopup? processingPopup => m_processingPopup;
 
     /// <summary>The fade behind which <see cref="OpenPanelWithFade{T}"/> switches; the scene's black screen when none is set.</summary>
     public IScreenFader screenFader
@@ -57,7 +57,7 @@ public abstract partial class AUIManager : MonoBehaviour
     public IReadOnlyCollection<AUIPopup> queuedPopups => m_succesivePopups;
 
     /// <summary>Gives the manager its screens, as authoring would before creation, and registers them again.</summary>
-    public void SetScreens(IEnumerable<AUIPanel> panelList, IEnumerable<AUIPopup> popupList, IEnumerable<AUITopCanvas> topCanvasList, ProcessingPopup? processing)
+    public void SetScreens(IEnumerable<AUIPanel> panelList, IEnumerable<AUIPopup> popupList, IEnumerable<AUITopCanvas> topCanvasList, AProcessingPopup? processing)
     {
         m_panels = new List<AUIPanel>(panelList);
         m_popups = new List<AUIPopup>(popupList);
@@ -393,7 +393,7 @@ public abstract partial class AUIManager : MonoBehaviour
 
     public bool isProcessingPopupOpen => m_processingPopup != null && m_processingPopup!.gameObject.activeSelf;
 
-    public void OpenProcessingPopup(ProcessingPopup.Type kind)
+    public void OpenProcessingPopup(AProcessingPopup.Type kind)
     {
         if (m_processingPopup == null) { Debug.LogWarning($"{GetType().Name} - no processing popup"); return; }
         m_processingPopup!.gameObject.SetActive(true);

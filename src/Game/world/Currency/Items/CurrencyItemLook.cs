@@ -56,7 +56,7 @@ internal struct CurrencyItemLook
         if (camera != null) transform.rotation = camera!.transform.rotation;
         filter!.sharedMesh = m_originalMesh;
         renderer!.sharedMaterial = m_originalMat;
-        Sprite? sprite = Content.UISprites.Get(asset?.sprite);
+        Sprite? sprite = UISprites.Get(asset?.sprite);
         if (sprite != null && m_originalMat != null) m_originalMat!.mainTexture = sprite!.texture;
     }
 }

@@ -56,7 +56,7 @@ public sealed class CurrencyUISpawner : MonoBehaviour, IPooledElement
         m_routine = null;
         m_transition = 0f;
         m_onSpawnDone = onSpawnDone;
-        Sprite? sprite = Content.UISprites.Get(GameServices.CurrencyAsset(currency.type)?.sprite);
+        Sprite? sprite = UISprites.Get(GameServices.CurrencyAsset(currency.type)?.sprite);
         if (m_image != null && sprite != null) m_image!.sprite = sprite;
         m_isSpending = isSpending;
         m_currency = currency;

@@ -238,7 +238,7 @@ public partial class StackManager : CharacterBehaviour
             Debug.LogWarning($"StackManager - no item template '{name}' for the {asset.type} pile");
             return null;
         }
-        if (asset.stackTemplateIs2DItem && item!.GetComponentInChildren<MeshRenderer>() is { } renderer && Content.UISprites.Get(GameServices.CurrencyAsset(asset.type)?.sprite) is { } sprite)
+        if (asset.stackTemplateIs2DItem && item!.GetComponentInChildren<MeshRenderer>() is { } renderer && UISprites.Get(GameServices.CurrencyAsset(asset.type)?.sprite) is { } sprite)
             renderer.material.mainTexture = sprite.texture;
         return item;
     }

@@ -1,4 +1,6 @@
-namespace Tarvo.Content;
+using Tarvo.Content;
+
+namespace Tarvo;
 
 /// <summary>
 /// The catalogue's sprite names ("icon_coin", "icon_coin_outline") resolved to the icons drawn in code. An outline

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Engine;
 
-namespace Tarvo.App;
+namespace Tarvo;
 
 /// <summary>The App's options, parsed strictly: an unknown option or a bad value is an error.</summary>
 public sealed class CommandLine
