@@ -136,6 +136,14 @@ public abstract class Object
         finally { s_sharedDepth--; }
     }
 
+    /// <summary><see cref="CreateShared{T}(Func{T})"/> passing <paramref name="arg"/>, so a cached path allocates no closure.</summary>
+    public static T CreateShared<TArg, T>(TArg arg, Func<TArg, T> create)
+    {
+        s_sharedDepth++;
+        try { return create(arg); }
+        finally { s_sharedDepth--; }
+    }
+
     [StaticReset]
     internal static void ResetIds()
     {

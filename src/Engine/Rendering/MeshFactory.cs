@@ -18,19 +18,21 @@ public static class MeshFactory
     public static Mesh GetPrimitive(PrimitiveType type)
     {
         if (s_primitives.TryGetValue(type, out var mesh) && mesh != null) return mesh;
-        mesh = Object.CreateShared(() => type switch
-        {
-            PrimitiveType.Sphere => Sphere(0.5f, 12),
-            PrimitiveType.Capsule => Capsule(0.5f, 2f, 12),
-            PrimitiveType.Cylinder => Cylinder(0.5f, 2f, 12),
-            PrimitiveType.Plane => Plane(10f, 10f, 10, 10),
-            PrimitiveType.Quad => Quad(1f, 1f),
-            _ => Box(Vector3.one),
-        });
+        mesh = Object.CreateShared(type, static t => BuildPrimitive(t));
         mesh.name = type.ToString();
         s_primitives[type] = mesh;
         return mesh;
     }
+
+    private static Mesh BuildPrimitive(PrimitiveType type) => type switch
+    {
+        PrimitiveType.Sphere => Sphere(0.5f, 12),
+        PrimitiveType.Capsule => Capsule(0.5f, 2f, 12),
+        PrimitiveType.Cylinder => Cylinder(0.5f, 2f, 12),
+        PrimitiveType.Plane => Plane(10f, 10f, 10, 10),
+        PrimitiveType.Quad => Quad(1f, 1f),
+        _ => Box(Vector3.one),
+    };
 
     // ----- Boxes -----
 

@@ -21,7 +21,7 @@ public static class Icons
     {
         size = Math.Clamp(size, MinSize, MaxSize);
         if (s_cache.TryGetValue((icon, size), out Sprite? sprite) && sprite != null) return sprite;
-        sprite = Engine.Object.CreateShared(() => Create(icon, size));
+        sprite = Engine.Object.CreateShared((icon, size), static key => Create(key.icon, key.size));
         s_cache[(icon, size)] = sprite;
         return sprite;
     }
