@@ -163,7 +163,7 @@ internal static class StartScene
     public static void Start(EngineHost host)
     {
         SceneManager.LoadScene(GameScenes.InitScene);
-        Assert.True(host.RunUntil(() => ApplicationManager.utcInitialized, 30, Frame), "start-up records the launch");
+        Steps.Until(host, "start-up records the launch", () => ApplicationManager.utcInitialized, 30);
     }
 
     /// <summary>A copy of the authored data in <paramref name="folder"/> with config.json edited, used from now on.</summary>

@@ -79,7 +79,7 @@ public sealed class MoneyTopCanvasTests : HeadlessTest
 
         GameManager.Instance!.GoToWorld(1, false);
 
-        Assert.True(host.RunUntil(() => loaded, 600, Frame), "the next world loads");
+        Steps.Until(host, "the next world loads", () => loaded, 600);
         Assert.Equal(77UL, Counter(Type.Soft).shownAmount);
     }
 

@@ -25,7 +25,7 @@ public sealed class JoystickTests : HeadlessTest
     /// </summary>
     private void Start(bool withData = false, Action? beforeMainScene = null)
     {
-        _ = host;
+        StartEngine();
         if (withData)
         {
             PlayerPrefs.UseMemoryStore();
@@ -33,9 +33,9 @@ public sealed class JoystickTests : HeadlessTest
             PlayerPrefs.SetInt(ApplicationManager.GDPRAnsweredKey, 1);
             GameScenes.Register();
             SceneManager.LoadScene(GameScenes.InitScene);
-            Assert.True(host.RunUntil(() => GameDatas.isInitialized, 60, Frame), "the game data loads");
+            Steps.Until(host, "the game data loads", () => GameDatas.isInitialized, 60);
             beforeMainScene?.Invoke();
-            Assert.True(host.RunUntil(() => InputManager.singleton != null, 60, Frame), "the main scene loads");
+            Steps.Until(host, "the main scene loads", () => InputManager.singleton != null, 60);
         }
         else
         {

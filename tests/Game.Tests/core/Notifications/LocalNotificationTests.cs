@@ -19,7 +19,7 @@ public sealed class LocalNotificationTests : HeadlessTest
         GameScenes.Register();
         SceneManager.Register(1, GameScenes.MainScene, _ => new GameObject(nameof(LocalNotificationManager)).AddComponent<LocalNotificationManager>());
         StartScene.Start(host);
-        Assert.True(host.RunUntil(() => LocalNotificationManager.isInit, 30), "the notification system gets ready");
+        Steps.Until(host, "the notification system gets ready", () => LocalNotificationManager.isInit, 30);
     }
 
     private void Restart(TimeSpan later)
