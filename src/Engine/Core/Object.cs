@@ -7,11 +7,15 @@ namespace Engine;
 public abstract class Object
 {
     private static int s_nextInstanceId = 1;
+    // Shared assets count down from -1 so that no object made after a reset ever takes one of their ids.
+    [SurvivesReset("ids of shared assets, which outlive the reset, must stay unique")]
+    private static int s_nextSharedId = -1;
+    private static int s_sharedDepth;
 
     private string m_name = "";
     internal bool m_destroyed;
     internal bool m_destroyQueued;
-    private readonly int m_instanceId = s_nextInstanceId++;
+    private readonly int m_instanceId = s_sharedDepth > 0 ? s_nextSharedId-- : s_nextInstanceId++;
 
     public virtual string name
     {
@@ -120,6 +124,30 @@ public abstract class Object
         return found.ToArray();
     }
 
+    /// <summary>
+    /// Runs <paramref name="create"/> making shared assets: objects that a cache of pure data keeps across
+    /// <see cref="EngineHost.ResetAll"/> (its field marked <see cref="SurvivesResetAttribute"/>). Their ids come
+    /// from a range the reset never hands out again, so they stay distinct from everything made after it.
+    /// </summary>
+    public static T CreateShared<T>(Func<T> create)
+    {
+        s_sharedDepth++;
+        try { return create(); }
+        finally { s_sharedDepth--; }
+    }
+
+    /// <summary><see cref="CreateShared{T}(Func{T})"/> passing <paramref name="arg"/>, so a cached path allocates no closure.</summary>
+    public static T CreateShared<TArg, T>(TArg arg, Func<TArg, T> create)
+    {
+        s_sharedDepth++;
+        try { return create(arg); }
+        finally { s_sharedDepth--; }
+    }
+
     [StaticReset]
-    internal static void ResetIds() => s_nextInstanceId = 1;
+    internal static void ResetIds()
+    {
+        s_nextInstanceId = 1;
+        s_sharedDepth = 0;
+    }
 }

@@ -11,28 +11,28 @@ public enum PrimitiveType { Sphere, Capsule, Cylinder, Cube, Plane, Quad }
 /// </summary>
 public static class MeshFactory
 {
+    [SurvivesReset("each primitive's mesh is a function of its type alone")]
     private static readonly Dictionary<PrimitiveType, Mesh> s_primitives = new();
 
     /// <summary>The shared mesh of a primitive: unit cube, sphere of radius 0.5, capsule and cylinder 2 tall with radius 0.5, 10×10 plane, unit quad.</summary>
     public static Mesh GetPrimitive(PrimitiveType type)
     {
         if (s_primitives.TryGetValue(type, out var mesh) && mesh != null) return mesh;
-        mesh = type switch
-        {
-            PrimitiveType.Sphere => Sphere(0.5f, 12),
-            PrimitiveType.Capsule => Capsule(0.5f, 2f, 12),
-            PrimitiveType.Cylinder => Cylinder(0.5f, 2f, 12),
-            PrimitiveType.Plane => Plane(10f, 10f, 10, 10),
-            PrimitiveType.Quad => Quad(1f, 1f),
-            _ => Box(Vector3.one),
-        };
+        mesh = Object.CreateShared(type, static t => BuildPrimitive(t));
         mesh.name = type.ToString();
         s_primitives[type] = mesh;
         return mesh;
     }
 
-    [StaticReset]
-    internal static void ResetStatics() => s_primitives.Clear();
+    private static Mesh BuildPrimitive(PrimitiveType type) => type switch
+    {
+        PrimitiveType.Sphere => Sphere(0.5f, 12),
+        PrimitiveType.Capsule => Capsule(0.5f, 2f, 12),
+        PrimitiveType.Cylinder => Cylinder(0.5f, 2f, 12),
+        PrimitiveType.Plane => Plane(10f, 10f, 10, 10),
+        PrimitiveType.Quad => Quad(1f, 1f),
+        _ => Box(Vector3.one),
+    };
 
     // ----- Boxes -----
 

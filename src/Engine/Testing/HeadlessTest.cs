@@ -31,6 +31,12 @@ public abstract class HeadlessTest : IDisposable
 
     protected InputSimulator input => host.simulator!;
 
+    /// <summary>
+    /// Starts the test's headless engine now, before anything is built: the main thread is bound, the screen has its
+    /// size, the application plays and the data folder is the test's.
+    /// </summary>
+    protected EngineHost StartEngine() => host;
+
     protected EngineHost CreateHost(EngineOptions options)
     {
         options.DataPath ??= dataPath;

@@ -7,9 +7,6 @@ namespace Engine.Tests.Core;
 
 public sealed class StaticResetTests : HeadlessTest
 {
-    /// <summary>Types whose static fields hold no state a test could leave behind.</summary>
-    private static readonly HashSet<string> s_stateless = new() { };
-
     [Fact]
     public void Every_type_with_static_state_has_a_reset_method()
     {
@@ -21,10 +18,10 @@ public sealed class StaticResetTests : HeadlessTest
                 .Where(f => !f.IsLiteral && !f.Name.StartsWith('<') || f.Name.Contains("k__BackingField"))
                 .Where(f => !f.IsLiteral)
                 .Where(f => !(f.IsInitOnly && IsImmutable(f.FieldType)))
+                .Where(f => !f.IsDefined(typeof(SurvivesResetAttribute)))
                 .ToArray();
             var events = type.GetEvents(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly);
             if (fields.Length == 0 && events.Length == 0) continue;
-            if (s_stateless.Contains(type.FullName!)) continue;
             bool hasReset = type.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
                 .Any(m => m.IsDefined(typeof(StaticResetAttribute)));
             if (!hasReset) missing.Add($"{type.FullName}: {string.Join(", ", fields.Select(f => f.Name).Concat(events.Select(e => e.Name)))}");
@@ -61,5 +58,33 @@ public sealed class StaticResetTests : HeadlessTest
         Assert.False(Input.GetKey(KeyCode.W));
         Assert.Equal("", Application.productName);
         Assert.False(Application.quitRequested);
+    }
+
+    [Fact]
+    public void Shared_assets_outlive_the_reset_with_ids_nothing_made_after_it_takes()
+    {
+        Mesh cube = MeshFactory.GetPrimitive(PrimitiveType.Cube);
+        var made = Object.CreateShared(() => new Mesh { name = "shared" });
+
+        EngineHost.ResetAll();
+
+        Assert.Same(cube, MeshFactory.GetPrimitive(PrimitiveType.Cube));
+        Assert.True(cube != null, "the cached mesh is still alive");
+        var ids = Enumerable.Range(0, 64).Select(_ => new Mesh().GetInstanceID()).ToHashSet();
+        Assert.DoesNotContain(cube.GetInstanceID(), ids);
+        Assert.DoesNotContain(made.GetInstanceID(), ids);
+        Assert.NotEqual(cube.GetInstanceID(), made.GetInstanceID());
+    }
+
+    [Fact]
+    public void A_destroyed_shared_primitive_is_built_again()
+    {
+        Mesh quad = MeshFactory.GetPrimitive(PrimitiveType.Quad);
+        Object.DestroyImmediate(quad);
+
+        Mesh again = MeshFactory.GetPrimitive(PrimitiveType.Quad);
+
+        Assert.True(again != null);
+        Assert.NotSame(quad, again);
     }
 }

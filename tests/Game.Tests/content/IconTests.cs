@@ -135,7 +135,7 @@ public sealed class IconTests : HeadlessTest
     }
 
     [Fact]
-    public void Sprites_are_cached_by_icon_and_size_until_a_reset()
+    public void Sprites_are_cached_by_icon_and_size_across_resets_and_a_destroyed_one_is_painted_again()
     {
         Sprite first = Icons.Get(IconId.Heart, 48);
         Assert.Same(first, Icons.Get(IconId.Heart, 48));
@@ -143,7 +143,14 @@ public sealed class IconTests : HeadlessTest
         Assert.NotSame(first, Icons.Get(IconId.Gem, 48));
 
         EngineHost.ResetAll();
-        Assert.NotSame(first, Icons.Get(IconId.Heart, 48));
+        Assert.Same(first, Icons.Get(IconId.Heart, 48));
+        Assert.DoesNotContain(first.GetInstanceID(), Enumerable.Range(0, 16).Select(_ => new GameObject().GetInstanceID()));
+
+        Engine.Object.DestroyImmediate(first.texture);
+        Engine.Object.DestroyImmediate(first);
+        Sprite again = Icons.Get(IconId.Heart, 48);
+        Assert.NotSame(first, again);
+        Assert.Contains(((Texture2D)again.texture).appliedPixels, p => p.a > 0);
     }
 
     [Fact]

@@ -163,7 +163,23 @@ internal static class StartScene
     public static void Start(EngineHost host)
     {
         SceneManager.LoadScene(GameScenes.InitScene);
-        Assert.True(host.RunUntil(() => ApplicationManager.utcInitialized, 30, Frame), "start-up records the launch");
+        Steps.Until(host, "start-up records the launch", () => ApplicationManager.utcInitialized, 30);
+    }
+
+    /// <summary>
+    /// The component fixture: the real application manager (authored data from assets/, the game data from the test's
+    /// data folder, a returning player's answered consent) with a fake agent, then a main scene holding only what
+    /// <paramref name="buildMainScene"/> builds. <paramref name="beforeMainScene"/> runs once the data is ready.
+    /// </summary>
+    public static void StartWithMainScene(EngineHost host, Action buildMainScene, Action? beforeMainScene = null)
+    {
+        PlayerPrefs.UseMemoryStore();
+        PlayerPrefs.SetInt(ApplicationManager.GDPRAnsweredKey, 1);
+        Register(new StepLog(), buildMainScene: buildMainScene);
+        Start(host);
+        beforeMainScene?.Invoke();
+        SceneManager.LoadScene(GameScenes.MainScene);
+        Steps.Until(host, "the main scene is built", () => ApplicationManager.currentScene == GameScenes.MainScene, 30);
     }
 
     /// <summary>A copy of the authored data in <paramref name="folder"/> with config.json edited, used from now on.</summary>

@@ -9,7 +9,7 @@ public sealed class DebugToolsTests : HeadlessTest
     [Fact]
     public void The_log_collector_keeps_the_latest_hundred_messages_with_their_type_while_enabled()
     {
-        _ = host;
+        StartEngine();
         var logger = new GameObject("Log").AddComponent<GUILogger>();
 
         for (int i = 0; i < 101; i++) Debug.Log($"message {i}");
@@ -25,7 +25,7 @@ public sealed class DebugToolsTests : HeadlessTest
     [Fact]
     public void The_cheat_menu_removes_itself_at_creation()
     {
-        _ = host;
+        StartEngine();
         var menu = new GameObject("Cheats").AddComponent<CheatMenu>();
         host.Step(1f / 60f);
 
@@ -35,7 +35,7 @@ public sealed class DebugToolsTests : HeadlessTest
     [Fact]
     public void The_lag_simulator_overrides_the_frame_rate()
     {
-        _ = host;
+        StartEngine();
         new GameObject("Lag").AddComponent<LagSimulator>();
         QualitySettings.vSyncCount = 1;
 
@@ -48,7 +48,7 @@ public sealed class DebugToolsTests : HeadlessTest
     [Fact]
     public void The_touch_manager_masks_the_background_layer_from_its_first_frame_and_reads_touches_quietly()
     {
-        _ = host;
+        StartEngine();
         var touch = new GameObject("Touch").AddComponent<TouchManager>();
         Assert.Equal(0, touch.backgroundMask.value);
 

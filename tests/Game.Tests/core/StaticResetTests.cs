@@ -17,6 +17,7 @@ public sealed class StaticResetTests : HeadlessTest
             FieldInfo[] fields = type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
                 .Where(f => !f.IsLiteral)
                 .Where(f => !(f.IsInitOnly && IsImmutable(f.FieldType)))
+                .Where(f => !f.IsDefined(typeof(SurvivesResetAttribute)))
                 .ToArray();
             EventInfo[] events = type.GetEvents(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly);
             if (fields.Length == 0 && events.Length == 0) continue;

@@ -17,7 +17,7 @@ public sealed class GDPRPopupTests : HeadlessTest
     /// <summary>The start scene as the game builds it, with an agent that says the consent question applies.</summary>
     private void StartGame()
     {
-        _ = host;
+        StartEngine();
         StartScene.UseFakeServices(new StepLog());
         SceneManager.Register(0, GameScenes.InitScene, _ =>
         {
@@ -67,7 +67,7 @@ public sealed class GDPRPopupTests : HeadlessTest
     [Fact]
     public void Links_open_only_web_addresses_and_an_empty_address_hides_its_button()
     {
-        _ = host;
+        StartEngine();
         var opener = new RecordingUrlOpener();
         Application.urlOpener = opener;
         var view = GDPRPopup.Build(null, privacyPolicyLink: "javascript:alert(1)", termsLink: "");
@@ -86,7 +86,7 @@ public sealed class GDPRPopupTests : HeadlessTest
     [Fact]
     public void An_answer_is_told_once_and_forgets_its_listeners()
     {
-        _ = host;
+        StartEngine();
         var view = GDPRPopup.Build();
         var answers = new List<bool>();
         view.onGDPRAnswered += answers.Add;
@@ -101,7 +101,7 @@ public sealed class GDPRPopupTests : HeadlessTest
     [Fact]
     public void The_hosted_consent_popup_listens_again_each_time_it_is_shown()
     {
-        _ = host;
+        StartEngine();
         var canvas = UIKit.Canvas("Canvas");
         var home = UIKit.AddConfigured<PanelA>(UIKit.Stretched("Home", canvas.transform).gameObject, _ => { });
         var root = UIKit.Stretched("ConsentPopup", canvas.transform);

@@ -2,6 +2,7 @@ using Engine;
 using Engine.Testing;
 using Engine.UI;
 using Tarvo.Content;
+using Tarvo.Tests.core;
 using Tarvo.Tests.world.Currencies;
 using Tarvo.UI;
 using static Tarvo.Tests.world.Currencies.CurrencyFixture;
@@ -13,12 +14,27 @@ public sealed class MoneyTopCanvasTests : HeadlessTest
 {
     private MoneyTopCanvas m_bar = null!;
 
-    private void Open(ulong evolveSkip = 0)
+    /// <summary>
+    /// A bar over the saved balances, in a main scene holding only a camera and the currency pools, or (<paramref
+    /// name="withWorlds"/>) in the whole game started up to its first world.
+    /// </summary>
+    private void Open(ulong evolveSkip = 0, bool withWorlds = false)
     {
-        StartGame(host);
+        if (withWorlds)
+        {
+            StartGame(host);
+            // In place of the bar the main scene made at its start.
+            if (MoneyTopCanvas.Instance != null) Engine.Object.DestroyImmediate(MoneyTopCanvas.Instance!.GetComponentInParent<Canvas>(true)!.gameObject);
+        }
+        else
+        {
+            StartScene.StartWithMainScene(host, () =>
+            {
+                new GameObject("Camera") { tag = "MainCamera" }.AddComponent<Camera>();
+                CurrencyPoolsBuilder.Build();
+            });
+        }
         datas.currencyDictionary[Type.EvolveSkip] = evolveSkip;
-        // A bar made over the balances now saved, in place of the one the main scene made at its start.
-        if (MoneyTopCanvas.Instance != null) Engine.Object.DestroyImmediate(MoneyTopCanvas.Instance!.GetComponentInParent<Canvas>(true)!.gameObject);
         m_bar = TopBarLayout.Build().money;
         host.StepFrames(3, Frame);
     }
@@ -71,7 +87,7 @@ public sealed class MoneyTopCanvasTests : HeadlessTest
     [Fact]
     public void After_loading_another_world_the_counters_show_the_player_amounts()
     {
-        Open();
+        Open(withWorlds: true);
         bool loaded = false;
         GameManager.onLevelLoaded += () => loaded = true;
         datas.currencyDictionary[Type.Soft] = 77;
@@ -79,7 +95,7 @@ public sealed class MoneyTopCanvasTests : HeadlessTest
 
         GameManager.Instance!.GoToWorld(1, false);
 
-        Assert.True(host.RunUntil(() => loaded, 600, Frame), "the next world loads");
+        Steps.Until(host, "the next world loads", () => loaded, 600);
         Assert.Equal(77UL, Counter(Type.Soft).shownAmount);
     }
 

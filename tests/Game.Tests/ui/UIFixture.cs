@@ -58,7 +58,7 @@ public abstract class UIFixture : HeadlessTest
 
     protected void BuildScene()
     {
-        _ = host;
+        StartEngine();
         BlackScreen.Build();
         var canvas = UIKit.Canvas("TestCanvas");
         panelA = BuildPanel<PanelA>(canvas.transform, "A");

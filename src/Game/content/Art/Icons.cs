@@ -1,7 +1,7 @@
 namespace Tarvo.Content;
 
 /// <summary>
-/// Icons and UI sprites drawn in code, built on first request and cached by (icon, size). Sizes are texture edge
+/// Icons and UI sprites drawn in code, built on first request and cached by (icon, size), across static resets too. Sizes are texture edge
 /// lengths in pixels, clamped to [<see cref="MinSize"/>, <see cref="MaxSize"/>]. The panel icons come back with
 /// their nine-slice border set; every other sprite has no border and a centred pivot.
 /// </summary>
@@ -11,7 +11,9 @@ public static class Icons
     public const int MaxSize = 1024;
     public const int DefaultSize = 128;
 
+    [SurvivesReset("each sprite is a function of its icon and size alone")]
     private static readonly Dictionary<(IconId, int), Sprite> s_cache = new();
+    [SurvivesReset("a scratch canvas every paint begins afresh")]
     private static readonly IconCanvas s_canvas = new();
 
     /// <summary>The cached sprite of the icon at the size, drawing it on first use.</summary>
@@ -19,7 +21,7 @@ public static class Icons
     {
         size = Math.Clamp(size, MinSize, MaxSize);
         if (s_cache.TryGetValue((icon, size), out Sprite? sprite) && sprite != null) return sprite;
-        sprite = Create(icon, size);
+        sprite = Engine.Object.CreateShared((icon, size), static key => Create(key.icon, key.size));
         s_cache[(icon, size)] = sprite;
         return sprite;
     }
@@ -46,7 +48,4 @@ public static class Icons
         texture.Apply();
         return Sprite.Create(texture, new Rect(0f, 0f, size, size), new Vector2(0.5f, 0.5f), 100f, IconPainter.Border(icon, size));
     }
-
-    [StaticReset]
-    internal static void ResetStatics() => s_cache.Clear();
 }

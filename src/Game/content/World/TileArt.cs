@@ -13,7 +13,8 @@ public static class TileArt
     public const float GroundGap = 0.12f;
     public const float GroundThickness = 0.6f;
 
-    private static Dictionary<string, Mesh> s_meshes = new();
+    [SurvivesReset("each mesh is a function of its key alone")]
+    private static readonly Dictionary<string, Mesh> s_meshes = new();
     private static Material? s_vertexColored;
     private static Material? s_coin;
 
@@ -28,10 +29,11 @@ public static class TileArt
     /// <summary>The gold of the coin a pay pad flies.</summary>
     public static Material coin => s_coin ??= new Material(Shader.Find(Shader.LitName)) { name = "FlyingCoin", color = Palette.Coin };
 
+    /// <summary>The shared mesh of that key, built on first use; the key names everything the mesh depends on.</summary>
     public static Mesh Cached(string key, Func<Mesh> build)
     {
         if (s_meshes.TryGetValue(key, out Mesh? mesh) && mesh != null) return mesh;
-        mesh = build();
+        mesh = Engine.Object.CreateShared(build);
         s_meshes[key] = mesh;
         return mesh;
     }
@@ -314,7 +316,6 @@ public static class TileArt
     [StaticReset]
     internal static void ResetStatics()
     {
-        s_meshes = new Dictionary<string, Mesh>();
         s_vertexColored = null;
         s_coin = null;
     }

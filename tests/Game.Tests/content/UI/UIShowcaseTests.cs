@@ -13,7 +13,7 @@ public sealed class UIShowcaseTests : HeadlessTest
 
     public UIShowcaseTests()
     {
-        _ = host;
+        StartEngine();
         m_manager = UIShowcase.Build();
         m_driver = new UITestDriver(host);
         host.RunFor(0.5f);

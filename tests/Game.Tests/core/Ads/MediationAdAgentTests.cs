@@ -16,7 +16,7 @@ public class MediationAdAgentTests : HeadlessTest
 
     private MediationAdAgent CreateAgent(AdsAgentSettings? settings = null)
     {
-        _ = host;
+        StartEngine();
         AnalyticsManager.engineAnalytics = m_analytics;
         var agent = new GameObject("Agent").AddComponent<MediationAdAgent>();
         agent.SetKeys("", FakeMediationService.InterUnit, FakeMediationService.RewardedUnit, FakeMediationService.BannerUnit);
@@ -281,7 +281,7 @@ public class MediationAdAgentTests : HeadlessTest
     [Fact]
     public void Revenue_is_reported_to_the_social_service_in_sums_of_the_authored_count()
     {
-        _ = host;
+        StartEngine();
         StartScene.UseEditedConfig(dataPath, c => c["social"] = new System.Text.Json.Nodes.JsonObject { ["amountOnAdsWatchedBeforeRevenueReport"] = 5 });
         StartScene.Register(new StepLog());
         StartScene.Start(host);

@@ -10,12 +10,17 @@ public sealed class ApplicationManagerTests : HeadlessTest
 
     private string mainPath => Path.Combine(dataPath, SavedDatas.FILENAME);
 
-    private ApplicationManager StartGame()
+    /// <summary>
+    /// The application manager started in the small start scene (a fake agent and consent popup, an empty main
+    /// scene), or (<paramref name="wholeGame"/>) in the game's own start scene with its boot screen.
+    /// </summary>
+    private ApplicationManager StartGame(bool wholeGame = false)
     {
-        _ = host;
-        GameScenes.Register();
+        StartEngine();
+        if (wholeGame) GameScenes.Register();
+        else StartScene.Register(new StepLog());
         SceneManager.LoadScene(GameScenes.InitScene);
-        Assert.True(host.RunUntil(() => ApplicationManager.utcInitialized, 30, Frame), "start-up records the launch");
+        Steps.Until(host, "start-up records the launch", () => ApplicationManager.utcInitialized, 30);
         return ApplicationManager.singleton!;
     }
 
@@ -32,7 +37,7 @@ public sealed class ApplicationManagerTests : HeadlessTest
     [Fact]
     public void The_start_scene_loads_the_data_counts_the_session_and_moves_on_to_the_main_scene_keeping_the_manager()
     {
-        ApplicationManager manager = StartGame();
+        ApplicationManager manager = StartGame(wholeGame: true);
 
         Assert.True(GameDatas.isInitialized);
         Assert.True(GameConfig.isInitialized);
@@ -44,7 +49,7 @@ public sealed class ApplicationManagerTests : HeadlessTest
         Assert.Equal(1f / 60f, Time.fixedDeltaTime);
         Assert.True(File.Exists(mainPath));
 
-        Assert.True(host.RunUntil(() => ApplicationManager.currentScene == GameScenes.MainScene, 30, Frame), "the main scene loads");
+        Steps.Until(host, "the main scene loads", () => ApplicationManager.currentScene == GameScenes.MainScene, 30);
         host.StepFrames(2, Frame);
 
         Assert.True(manager != null);
@@ -104,7 +109,7 @@ public sealed class ApplicationManagerTests : HeadlessTest
         host.RunFor(0.5f, Frame);
         ApplicationManager.datas.RequestSave();
         float lastRequest = Time.unscaledTime;
-        Assert.True(host.RunUntil(() => Saves() > 0, 300, Frame));
+        Steps.Until(host, "the requested save is written", () => Saves() > 0, 300);
         float waited = Time.unscaledTime - lastRequest;
         host.RunFor(2f, Frame);
 
@@ -136,7 +141,7 @@ public sealed class ApplicationManagerTests : HeadlessTest
     [Fact]
     public void Pausing_before_the_launch_is_recorded_writes_no_quit_time()
     {
-        _ = host;
+        StartEngine();
         GameScenes.Register();
         SceneManager.LoadScene(GameScenes.InitScene);
         host.Step(Frame);
@@ -155,7 +160,7 @@ public sealed class ApplicationManagerTests : HeadlessTest
     {
         StartScene.UseEditedConfig(dataPath, c => c["ads"] = new System.Text.Json.Nodes.JsonObject { ["useBaner"] = true });
 
-        _ = host;
+        StartEngine();
         GameScenes.Register();
         SceneManager.LoadScene(GameScenes.InitScene);
         host.Step(Frame);
@@ -173,7 +178,7 @@ public sealed class ApplicationManagerTests : HeadlessTest
         StartScene.UseEditedConfig(dataPath, _ => { });
         File.WriteAllText(Path.Combine(Application.dataPath, LocalizationManager.FileName), "{\"Coin\": 3}");
 
-        _ = host;
+        StartEngine();
         GameScenes.Register();
         SceneManager.LoadScene(GameScenes.InitScene);
         host.Step(Frame);
@@ -192,8 +197,7 @@ public sealed class ApplicationManagerTests : HeadlessTest
 
         ApplicationManager.AddCurrency(Currency.Type.Soft, 250, FeedbackFlags.None);
         float added = Time.unscaledTime;
-        Assert.True(host.RunUntil(() => Read().currencyDictionary.GetValueOrDefault(Currency.Type.Soft) == before + 250, 400, Frame),
-            "the coins are saved without a pause, a quit or a tile");
+        Steps.Until(host, "the coins are saved without a pause, a quit or a tile", () => Read().currencyDictionary.GetValueOrDefault(Currency.Type.Soft) == before + 250, 400);
         float waited = Time.unscaledTime - added;
 
         Assert.InRange(waited, 0f, ApplicationManager.DirtySaveInterval + 2 * Frame);
@@ -216,7 +220,7 @@ public sealed class ApplicationManagerTests : HeadlessTest
     {
         using (DataFolderLock.Acquire(dataPath))
         {
-            _ = host;
+            StartEngine();
             GameScenes.Register();
             SceneManager.LoadScene(GameScenes.InitScene);
             host.StepFrames(3, Frame);

@@ -12,7 +12,7 @@ public sealed class CurrencyOperationTests : HeadlessTest
     public CurrencyOperationTests()
     {
         PlayerPrefs.UseMemoryStore();
-        GameScenes.Register();
+        StartScene.Register(new StepLog());
         StartScene.Start(host);
         PlatformServices.haptics = m_haptics;
         ApplicationManager.uiSoundQueue = m_sounds;

@@ -15,7 +15,7 @@ public sealed class LaunchTimeTests : HeadlessTest
     {
         Assert.True(SavedDatas.SaveData(record));
         CreateHost(new EngineOptions { Clock = m_clock });
-        GameScenes.Register();
+        StartScene.Register(new StepLog());
         StartScene.Start(host);
     }
 

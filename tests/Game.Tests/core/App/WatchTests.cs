@@ -15,7 +15,7 @@ public sealed class WatchTests : HeadlessTest
         Application.internetReachability = NetworkReachability.NotReachable;
         var seen = new List<bool>();
         ApplicationManager.onNetworkReachabilityChange += seen.Add;
-        GameScenes.Register();
+        StartScene.Register(new StepLog());
         StartScene.Start(host);
         host.RunFor(3f);
         Assert.Empty(seen);
@@ -83,7 +83,7 @@ public sealed class WatchTests : HeadlessTest
     [Fact]
     public void Good_frames_refill_the_quality_timer_only_up_to_five_seconds()
     {
-        GameScenes.Register();
+        StartScene.Register(new StepLog());
         StartScene.Start(host);
         GameManager.levelLoaded = true;
         GameDatas datas = ApplicationManager.datas;

@@ -8,7 +8,7 @@ public sealed class AudioListenerManagerTests : HeadlessTest
     [Fact]
     public void The_listener_sits_at_its_default_target_moves_to_a_target_once_and_returns_on_none()
     {
-        _ = host;
+        StartEngine();
         var followPoint = new GameObject("FollowPoint");
         followPoint.transform.position = new Vector3(3f, 0f, 4f);
         var player = new GameObject("Player");
@@ -42,7 +42,7 @@ public sealed class AudioListenerManagerTests : HeadlessTest
     [Fact]
     public void The_listener_setter_turns_the_listener_with_its_orientation_source_once_the_configuration_is_ready()
     {
-        _ = host;
+        StartEngine();
         var world = new GameObject("GameManager");
         world.transform.rotation = Quaternion.Euler(0f, 30f, 0f);
         var player = new GameObject("Player");

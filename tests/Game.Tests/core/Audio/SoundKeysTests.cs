@@ -10,7 +10,7 @@ public sealed class SoundKeysTests : HeadlessTest
     [Fact]
     public void The_game_s_manager_fills_all_27_keys_from_the_authored_library_on_their_tracks()
     {
-        _ = host;
+        StartEngine();
 
         SoundManager manager = SoundManagerBuilder.Create();
 
@@ -37,7 +37,7 @@ public sealed class SoundKeysTests : HeadlessTest
     [Fact]
     public void A_library_without_one_key_warns_once_and_fills_the_rest_and_the_first_of_two_names_wins()
     {
-        _ = host;
+        StartEngine();
         SoundInfo first = AudioFixtures.Sound("Bop", 0.1f);
         SoundInfo second = AudioFixtures.Sound("Bop", 0.2f);
 
@@ -56,7 +56,7 @@ public sealed class SoundKeysTests : HeadlessTest
     [Fact]
     public void Without_random_flags_a_sound_plays_at_pitch_1_and_its_maximum_volume()
     {
-        _ = host;
+        StartEngine();
         var sound = new SoundInfo { clip = Clip("a", 0.1f), volume = new Vector2(0.2f, 0.6f), pitch = new Vector2(1.5f, 2f) };
 
         SoundManager.ReadSoundInfo(sound, out _, out float volume, out float pitch, out bool loop);
@@ -79,7 +79,7 @@ public sealed class SoundKeysTests : HeadlessTest
     [InlineData(new[] { 0f, 2f }, new[] { false, true })]
     public void A_weighted_random_clip_never_draws_a_clip_of_weight_0_unless_it_is_last(float[] weights, bool[] drawable)
     {
-        _ = host;
+        StartEngine();
         AudioClip[] clips = weights.Select((_, i) => Clip("c" + i, 0.1f)).ToArray();
         var sound = new SoundInfo { soundType = SoundType.RandomClip, randomClips = clips, weights = weights };
 

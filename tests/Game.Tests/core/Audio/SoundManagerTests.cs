@@ -8,7 +8,7 @@ public sealed class SoundManagerTests : HeadlessTest
 {
     private SoundManager Start(SoundLibrairyInfo? library = null, int poolSize = 10, bool canExpand = true)
     {
-        _ = host;
+        StartEngine();
         SoundManager manager = Manager(library, poolSize, canExpand);
         host.Step(Frame);
         return manager;

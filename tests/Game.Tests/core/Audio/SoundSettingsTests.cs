@@ -10,7 +10,7 @@ public sealed class SoundSettingsTests : HeadlessTest
 
     private SoundManager Start(SoundManagerSettings? settings = null)
     {
-        _ = host;
+        StartEngine();
         SoundManager manager = Manager(settings: settings);
         host.Step(Frame);
         return manager;

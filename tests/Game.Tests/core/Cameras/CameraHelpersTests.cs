@@ -8,7 +8,7 @@ public sealed class CameraHelpersTests : HeadlessTest
     [Fact]
     public void A_cylinder_link_spans_its_two_points_under_a_scaled_parent()
     {
-        _ = host;
+        StartEngine();
         var from = new GameObject("From");
         from.transform.position = new Vector3(1f, 0f, 0f);
         var to = new GameObject("To");
@@ -29,7 +29,7 @@ public sealed class CameraHelpersTests : HeadlessTest
     [Fact]
     public void A_settings_copy_keeps_the_second_camera_s_lens_on_the_first()
     {
-        _ = host;
+        StartEngine();
         Camera main = new GameObject("Main").AddComponent<Camera>();
         Camera overlay = new GameObject("Overlay").AddComponent<Camera>();
         overlay.gameObject.AddComponent<CameraSettingsCopy>().Configure(overlay, main);

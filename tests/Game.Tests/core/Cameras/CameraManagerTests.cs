@@ -15,7 +15,7 @@ public sealed class CameraManagerTests : HeadlessTest
 
     private void Start()
     {
-        _ = host;
+        StartEngine();
         m_rig = GameCameraRig.Build();
         m_input = JoystickBuilder.Build();
         host.Step(Frame);

@@ -27,7 +27,7 @@ public sealed class CameraResizerTests : HeadlessTest
     [InlineData(1080, 2340, Camera2DResizer.ResizeMode.None, 5f, 0f, 1f)]
     public void A_screen_narrower_than_9_16_is_zoomed_or_letterboxed_as_authored(int w, int h, Camera2DResizer.ResizeMode mode, float size, float y, float height)
     {
-        _ = host;
+        StartEngine();
         Camera2DResizer resizer = Resizer2D(mode);
 
         resizer.Apply(w, h);
@@ -41,7 +41,7 @@ public sealed class CameraResizerTests : HeadlessTest
     [Fact]
     public void A_wide_window_crops_a_centred_column_and_a_window_of_height_0_changes_nothing()
     {
-        _ = host;
+        StartEngine();
         Camera2DResizer resizer = Resizer2D(Camera2DResizer.ResizeMode.None, Camera2DResizer.ResizeMode.Crop);
 
         resizer.Apply(1920, 1080);
@@ -77,7 +77,7 @@ public sealed class CameraResizerTests : HeadlessTest
     [Fact]
     public void A_new_field_of_view_takes_effect_on_the_next_frame_and_destruction_restores_the_target()
     {
-        _ = host;
+        StartEngine();
         var go = new GameObject("Camera");
         go.SetActive(false);
         Camera camera = go.AddComponent<Camera>();

@@ -12,11 +12,11 @@ public sealed class MainSceneTests : HeadlessTest
 
     private void StartGame()
     {
-        _ = host;
+        StartEngine();
         PlayerPrefs.UseMemoryStore();
         GameScenes.Register();
         SceneManager.LoadScene(GameScenes.InitScene);
-        Assert.True(host.RunUntil(() => CameraManager.Instance != null, 120, Frame), "the start scene moves on to the main scene");
+        Steps.Until(host, "the start scene moves on to the main scene", () => CameraManager.Instance != null, 120);
         host.StepFrames(2, Frame);
     }
 
@@ -72,7 +72,7 @@ public sealed class MainSceneTests : HeadlessTest
     public void Every_world_load_sets_the_sky_camera_up_again_from_the_theme()
     {
         StartGame();
-        Assert.True(host.RunUntil(() => GameManager.levelLoaded, 120, Frame), "the first world loads");
+        Steps.Until(host, "the first world loads", () => GameManager.levelLoaded, 120);
         TarvoCamera sky = Camera.main!.GetComponent<TarvoCamera>()!;
         Material first = sky.skyboxMaterial!;
         Assert.NotNull(first);
@@ -84,7 +84,7 @@ public sealed class MainSceneTests : HeadlessTest
         int arrivals = 0;
         GameManager.onWorldChange += () => arrivals++;
         GameManager.Instance!.GoToWorld(1, false);
-        Assert.True(host.RunUntil(() => arrivals > 0, 300, Frame), "the player arrives in the next world");
+        Steps.Until(host, "the player arrives in the next world", () => arrivals > 0, 300);
 
         Assert.NotSame(first, sky.skyboxMaterial);
         Assert.Same(sky.skyboxMaterial, RenderSettings.skybox);

@@ -13,7 +13,7 @@ public sealed class ScreenShakeTests : HeadlessTest
 
     private ScreenShakeHelper Start()
     {
-        _ = host;
+        StartEngine();
         m_rig = GameCameraRig.Build();
         host.Step(Frame);
         return m_rig.shake;
@@ -39,7 +39,7 @@ public sealed class ScreenShakeTests : HeadlessTest
     [Fact]
     public void A_shake_asked_for_before_any_camera_is_live_is_ignored()
     {
-        _ = host;
+        StartEngine();
         m_rig = GameCameraRig.Build();
 
         m_rig.shake.Shake(ShakePreset.Hard);
@@ -66,7 +66,7 @@ public sealed class ScreenShakeTests : HeadlessTest
         Assert.True(noise.AmplitudeGain > 0.5f);
         Assert.Equal(0.05f, noise.FrequencyGain);
 
-        host.RunUntil(() => noise.AmplitudeGain < 0.5f, 600, Frame);
+        Steps.Until(host, "the explosion's shake fades under half", () => noise.AmplitudeGain < 0.5f, 600);
         shake.Shake(ShakePreset.Light);
         host.Step(Frame);
 

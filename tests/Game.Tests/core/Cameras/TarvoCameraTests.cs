@@ -9,7 +9,7 @@ public sealed class TarvoCameraTests : HeadlessTest
 {
     private (Camera camera, TarvoCamera sky) Build(bool scroll, bool waterfall = false)
     {
-        _ = host;
+        StartEngine();
         var go = new GameObject("Camera");
         go.SetActive(false);
         Camera camera = go.AddComponent<Camera>();

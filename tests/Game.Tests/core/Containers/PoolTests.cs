@@ -16,7 +16,7 @@ public sealed class PoolTests : HeadlessTest
 
     private BubblePool MakePool(int startSize, bool autoResize = true, int resizeAmount = 10)
     {
-        _ = host;
+        StartEngine();
         if (!Templates.Has("bubble")) Templates.Register("bubble", () => { var go = new GameObject("bubble"); go.AddComponent<Bubble>(); return go; });
         var go = new GameObject("pool");
         go.SetActive(false);

@@ -12,7 +12,7 @@ public sealed class SingletonTests : HeadlessTest
     [Fact]
     public void The_first_instance_registers_and_a_later_one_destroys_its_whole_object()
     {
-        _ = host;
+        StartEngine();
         var first = new GameObject("first").AddComponent<Manager>();
         var secondObject = new GameObject("second");
         secondObject.AddComponent<Manager>();
@@ -26,7 +26,7 @@ public sealed class SingletonTests : HeadlessTest
     [Fact]
     public void Instance_never_creates_one_and_a_destroyed_instance_reads_as_none_until_a_new_one_registers()
     {
-        _ = host;
+        StartEngine();
         Assert.True(Manager.Instance == null);
         var first = new GameObject("first").AddComponent<Manager>();
         Engine.Object.Destroy(first.gameObject);
@@ -41,7 +41,7 @@ public sealed class SingletonTests : HeadlessTest
     [Fact]
     public void A_persistent_instance_is_created_once_on_demand_and_survives_a_scene_load()
     {
-        _ = host;
+        StartEngine();
         SceneManager.Register(0, "A", _ => { });
         SceneManager.Register(1, "B", _ => { });
         SceneManager.LoadScene("A");
@@ -61,7 +61,7 @@ public sealed class SingletonTests : HeadlessTest
     [Fact]
     public void A_persistent_copy_in_a_later_scene_destroys_itself()
     {
-        _ = host;
+        StartEngine();
         Service service = Service.Instance;
         var copy = new GameObject("copy");
         copy.AddComponent<Service>();
@@ -75,7 +75,7 @@ public sealed class SingletonTests : HeadlessTest
     [Fact]
     public void The_static_reset_forgets_every_closed_singleton()
     {
-        _ = host;
+        StartEngine();
         new GameObject("m").AddComponent<Manager>();
         _ = Service.Instance;
 

@@ -10,7 +10,7 @@ public sealed class HapticPlayerTests : HeadlessTest
     public HapticPlayerTests()
     {
         PlatformServices.haptics = m_service;
-        _ = host;
+        StartEngine();
         host.Step(1f);
     }
 

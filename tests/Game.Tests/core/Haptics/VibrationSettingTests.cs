@@ -13,7 +13,7 @@ public sealed class VibrationSettingTests : HeadlessTest
         Assert.True(SavedDatas.SaveData(new SavedDatas { vibrationActive = vibration, sessionCount = 1, appVersion = "1.0.0" }));
         var service = new RecordingHapticsService { hapticsEnabled = !vibration };
         PlatformServices.haptics = service;
-        GameScenes.Register();
+        StartScene.Register(new StepLog());
 
         StartScene.Start(host);
 

@@ -86,7 +86,7 @@ public sealed class NumberFormattingTests : HeadlessTest
     public void A_unit_is_worth_its_authored_base_value_plus_its_capped_progress_times_the_gain(Currency.Type type, int progress, ulong worth)
     {
         Engine.PlayerPrefs.UseMemoryStore();
-        GameScenes.Register();
+        StartScene.Register(new StepLog());
         StartScene.Start(host);
 
         Assert.Equal(worth, IdleArcadeUtils.ComputeCurrencyValueFromProgress(progress, type));

@@ -46,7 +46,7 @@ public sealed class InputManagerTests : HeadlessTest
     [Fact]
     public void A_mouse_press_reads_as_touch_0_through_the_static_properties()
     {
-        _ = host;
+        StartEngine();
         input.TouchDown(100f, 200f);
         host.Step(1f / 60f);
         Assert.True(InputManager.touchDown);
@@ -68,7 +68,7 @@ public sealed class InputManagerTests : HeadlessTest
     [InlineData(90f, 45f, 1f, 0f, 1f, 0f)]
     public void The_stick_is_turned_onto_the_ground_as_seen_from_the_camera(float pitch, float yaw, float sx, float sy, float x, float z)
     {
-        _ = host;
+        StartEngine();
         var camera = new GameObject("Camera").AddComponent<Camera>();
         camera.transform.rotation = Quaternion.Euler(pitch, yaw, 0f);
 
@@ -80,7 +80,7 @@ public sealed class InputManagerTests : HeadlessTest
     [Fact]
     public void Stop_and_restart_without_a_joystick_warn_and_change_nothing()
     {
-        _ = host;
+        StartEngine();
 
         InputManager.StopJoystickInput();
         InputManager.RestartJoystickInput();

@@ -20,25 +20,15 @@ public sealed class JoystickTests : HeadlessTest
     private static GameDatas datas => ApplicationManager.datas;
 
     /// <summary>
-    /// The joysticks alone, or (<paramref name="withData"/>) the game started as it starts, with its saved settings,
-    /// up to the main scene.
+    /// The joysticks alone, or (<paramref name="withData"/>) built in a main scene over the game data with its saved
+    /// settings.
     /// </summary>
     private void Start(bool withData = false, Action? beforeMainScene = null)
     {
-        _ = host;
-        if (withData)
-        {
-            PlayerPrefs.UseMemoryStore();
-            // A returning player: the first run's consent question would cover the sticks.
-            PlayerPrefs.SetInt(ApplicationManager.GDPRAnsweredKey, 1);
-            GameScenes.Register();
-            SceneManager.LoadScene(GameScenes.InitScene);
-            Assert.True(host.RunUntil(() => GameDatas.isInitialized, 60, Frame), "the game data loads");
-            beforeMainScene?.Invoke();
-            Assert.True(host.RunUntil(() => InputManager.singleton != null, 60, Frame), "the main scene loads");
-        }
+        if (withData) StartScene.StartWithMainScene(host, () => JoystickBuilder.Build(), beforeMainScene);
         else
         {
+            StartEngine();
             JoystickBuilder.Build();
         }
         host.Step(Frame);

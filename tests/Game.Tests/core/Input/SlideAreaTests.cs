@@ -11,7 +11,7 @@ public sealed class SlideAreaTests : HeadlessTest
 
     private SlideArea Build(List<string> calls)
     {
-        _ = host;
+        StartEngine();
         var cameraObject = new GameObject("Camera") { tag = Camera.MainCameraTag };
         Camera camera = cameraObject.AddComponent<Camera>();
         camera.orthographic = true;

@@ -12,14 +12,14 @@ public sealed class LocalNotificationTests : HeadlessTest
 
     private DateTime localNow => m_clock.LocalNow;
 
-    /// <summary>The game with a notification manager in its main scene; steps until that manager is ready.</summary>
+    /// <summary>The application manager over the saved data, then a main scene holding only a notification manager; steps until that manager is ready.</summary>
     private void StartGame()
     {
         CreateHost(new EngineOptions { Clock = m_clock });
-        GameScenes.Register();
-        SceneManager.Register(1, GameScenes.MainScene, _ => new GameObject(nameof(LocalNotificationManager)).AddComponent<LocalNotificationManager>());
+        StartScene.Register(new StepLog(), buildMainScene: () => new GameObject(nameof(LocalNotificationManager)).AddComponent<LocalNotificationManager>());
         StartScene.Start(host);
-        Assert.True(host.RunUntil(() => LocalNotificationManager.isInit, 30), "the notification system gets ready");
+        SceneManager.LoadScene(GameScenes.MainScene);
+        Steps.Until(host, "the notification system gets ready", () => LocalNotificationManager.isInit, 30);
     }
 
     private void Restart(TimeSpan later)

@@ -22,7 +22,7 @@ public sealed class RelayTests : HeadlessTest
     [Fact]
     public void Trigger_notices_reach_every_listener_and_its_ancestors_and_a_listener_without_a_receiver_is_skipped()
     {
-        _ = host;
+        StartEngine();
         var zone = new GameObject("Zone");
         SphereCollider volume = zone.AddComponent<SphereCollider>();
         volume.isTrigger = true;
@@ -52,7 +52,7 @@ public sealed class RelayTests : HeadlessTest
     [Fact]
     public void A_dispatch_that_lists_its_own_ancestor_passes_a_notice_on_once()
     {
-        _ = host;
+        StartEngine();
         var root = new GameObject("Root");
         Receiver receiver = root.AddComponent<Receiver>();
         var zone = new GameObject("Zone");
@@ -72,7 +72,7 @@ public sealed class RelayTests : HeadlessTest
     [Fact]
     public void A_key_listed_twice_invokes_only_its_first_event_and_an_unlisted_key_nothing()
     {
-        _ = host;
+        StartEngine();
         var go = new GameObject("Character");
         Receiver receiver = go.AddComponent<Receiver>();
         AnimationEventCallback callback = go.AddComponent<AnimationEventCallback>();
@@ -92,7 +92,7 @@ public sealed class RelayTests : HeadlessTest
     [Fact]
     public void Authored_calls_survive_instantiation_pointing_into_the_copy()
     {
-        _ = host;
+        StartEngine();
         var original = new GameObject("Prop");
         AnimationEvent events = original.AddComponent<AnimationEvent>();
         original.AddComponent<Receiver>();
@@ -112,7 +112,7 @@ public sealed class RelayTests : HeadlessTest
     [Fact]
     public void Footsteps_play_at_most_one_every_0_2_s_and_none_while_the_character_barely_moves()
     {
-        _ = host;
+        StartEngine();
         SoundInfo step = AudioFixtures.Sound("Footstep", 0.04f);
         SoundManager manager = AudioFixtures.Manager(AudioFixtures.Library(step));
         var character = new GameObject("Character");
@@ -151,7 +151,7 @@ public sealed class RelayTests : HeadlessTest
     [Fact]
     public void The_destroy_relay_names_the_destroyed_object()
     {
-        _ = host;
+        StartEngine();
         var go = new GameObject("Camera");
         var names = new List<string>();
         go.AddComponent<OnDestroyEvent>().onDestroy += o => names.Add(o.name);

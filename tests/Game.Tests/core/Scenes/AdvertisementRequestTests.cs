@@ -131,11 +131,10 @@ public class AdvertisementRequestTests : HeadlessTest
         });
         SceneManager.LoadScene(GameScenes.InitScene);
         PlayerCharacterMovement? movement = null;
-        Assert.True(host.RunUntil(() => (movement = Engine.Object.FindObjectOfType<PlayerCharacterMovement>()) != null && movement!.isReady, 600, Frame),
-            "the main scene places the player");
+        Steps.Until(host, "the main scene places the player", () => (movement = Engine.Object.FindObjectOfType<PlayerCharacterMovement>()) != null && movement!.isReady, 600);
         ApplicationManager.datas.ObjectiveIndex = 10;
         int asked = m_agent.interstitialShows;
-        Assert.True(host.RunUntil(() => m_agent.interstitialShows > asked, 120, Frame), "the pacing routine asks for its first interstitial");
+        Steps.Until(host, "the pacing routine asks for its first interstitial", () => m_agent.interstitialShows > asked, 120);
 
         // A finger on the stick, pulled north, held through the next request.
         Vector3 centre = SceneFixtures.joystick.backgroundRect!.position;
@@ -145,7 +144,7 @@ public class AdvertisementRequestTests : HeadlessTest
         host.Step(Frame);
         Assert.True(InputManager.joystickIsMoving, "the finger steers");
         asked = m_agent.interstitialShows;
-        Assert.True(host.RunUntil(() => m_agent.interstitialShows > asked, 90, Frame), "the pacing routine asks again while the finger is held");
+        Steps.Until(host, "the pacing routine asks again while the finger is held", () => m_agent.interstitialShows > asked, 90);
 
         Transform player = movement!.transform;
         for (int frame = 1; frame <= 10; frame++)

@@ -29,16 +29,16 @@ public class BootSequenceTests : HeadlessTest
         Assert.Equal(0f, fill.fillAmount);
 
         var seen = new List<float>();
-        Assert.True(host.RunUntil(() =>
+        Steps.Until(host, "the main scene loads its first world", () =>
         {
             if (boot != null) seen.Add(fill.fillAmount);
             return GameManager.levelLoaded;
-        }, 120, Frame), "the main scene loads its first world");
+        }, 120);
         Assert.Equal(GameScenes.MainScene, SceneManager.GetActiveScene().name);
         Assert.Contains(seen, f => f > 0f && f < 1f);
         Assert.Equal(seen.OrderBy(f => f), seen);
 
-        Assert.True(host.RunUntil(() => boot == null, 240, Frame), "the boot screen removes itself");
+        Steps.Until(host, "the boot screen removes itself", () => boot == null, 240);
         Assert.True(Time.unscaledTime >= SceneLoading.MinimumShowTime, "the boot screen stays long enough to be seen");
         Assert.Equal(1f, fill == null ? 1f : fill.fillAmount);
         Assert.Empty(log.errors);
@@ -52,7 +52,7 @@ public class BootSequenceTests : HeadlessTest
         if (answeredBefore) PlayerPrefs.SetInt(ApplicationManager.GDPRAnsweredKey, 1);
         GameScenes.Register();
         SceneManager.LoadScene(GameScenes.InitScene);
-        Assert.True(host.RunUntil(() => GameManager.levelLoaded, 120, Frame), "the first world loads");
+        Steps.Until(host, "the first world loads", () => GameManager.levelLoaded, 120);
         Assert.Equal(0f, Object.FindObjectOfType<LaunchGameFade>()!.image!.color.a);
 
         host.RunFor(3f, Frame);
@@ -82,7 +82,7 @@ public class BootSequenceTests : HeadlessTest
         PlayerPrefs.SetInt(ApplicationManager.GDPRAnsweredKey, 0);
         GameScenes.Register();
         SceneManager.LoadScene(GameScenes.InitScene);
-        Assert.True(host.RunUntil(() => GameManager.levelLoaded, 120, Frame), "the first world loads");
+        Steps.Until(host, "the first world loads", () => GameManager.levelLoaded, 120);
 
         Time.timeScale = 0f;
         host.RunFor(1.2f, Frame);
@@ -99,7 +99,7 @@ public class BootSequenceTests : HeadlessTest
         PlayerPrefs.SetInt(ApplicationManager.GDPRAnsweredKey, 1);
         GameScenes.Register();
         SceneManager.LoadScene(GameScenes.InitScene);
-        Assert.True(host.RunUntil(() => GameManager.levelLoaded, 120, Frame), "the first world loads");
+        Steps.Until(host, "the first world loads", () => GameManager.levelLoaded, 120);
         host.RunFor(1.5f, Frame);
         var driver = new UITestDriver(host);
         var scene = (MainSceneManager)ApplicationManager.currentSceneManager!;

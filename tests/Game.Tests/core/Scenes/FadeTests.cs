@@ -11,7 +11,7 @@ public class FadeTests : HeadlessTest
 
     private SimpleFade Fade()
     {
-        _ = host;
+        StartEngine();
         FadeManager manager = MainSceneBuilder.BuildFade();
         return (SimpleFade)manager.fadeEffect!;
     }
@@ -51,7 +51,7 @@ public class FadeTests : HeadlessTest
     [Fact]
     public void Without_a_fade_effect_transitions_complete_at_once()
     {
-        _ = host;
+        StartEngine();
         int done = 0;
         FadeManager.FadeIn(0.5f, () => done++, true);
         new GameObject(nameof(FadeManager)).AddComponent<FadeManager>();
@@ -115,7 +115,7 @@ public class FadeTests : HeadlessTest
     [Fact]
     public void A_splash_lands_on_the_water_level()
     {
-        _ = host;
+        StartEngine();
         var splash = new GameObject("Splash");
         splash.AddComponent<ParticleSystem>();
         FXManager fx = new GameObject(nameof(FXManager)).AddComponent<FXManager>();

@@ -19,10 +19,10 @@ public class GameManagerTests : HeadlessTest
     {
         SceneFixtures.Register();
         SceneManager.LoadScene(GameScenes.InitScene);
-        Assert.True(host.RunUntil(() => ApplicationManager.utcInitialized, 60, Frame), "start-up records the launch");
+        Steps.Until(host, "start-up records the launch", () => ApplicationManager.utcInitialized, 60);
         ApplicationManager.datas.currentWorldIndex = savedWorldIndex;
         SceneManager.LoadScene(GameScenes.MainScene);
-        Assert.True(host.RunUntil(() => GameManager.levelLoaded, 60, Frame), "the first world loads");
+        Steps.Until(host, "the first world loads", () => GameManager.levelLoaded, 60);
     }
 
     [Theory]
@@ -51,7 +51,7 @@ public class GameManagerTests : HeadlessTest
         host.RunFor(2f, Frame);
 
         manager.GoToWorld(asked, false);
-        Assert.True(host.RunUntil(() => changes > 0, 300, Frame), "the player arrives");
+        Steps.Until(host, "the player arrives", () => changes > 0, 300);
 
         Assert.Equal(arrived, manager.currentLevelIndex);
         Assert.Equal(arrived, ApplicationManager.datas.currentWorldIndex);
@@ -80,7 +80,7 @@ public class GameManagerTests : HeadlessTest
 
         // A load started while another runs replaces it, mid-load too.
         manager.GoToWorld(1, false);
-        host.RunUntil(() => !GameManager.levelLoaded, 120, Frame);
+        Steps.Until(host, "the first switch unloads the world", () => !GameManager.levelLoaded, 120);
         manager.LoadLevelWithIndex(0, null);
         for (int i = 0; i < 120; i++)
         {

@@ -26,7 +26,7 @@ public class MainSceneManagerTests : HeadlessTest
         MainSceneManager.screens = m_screens;
         SceneFixtures.Register();
         SceneManager.LoadScene(GameScenes.InitScene);
-        Assert.True(host.RunUntil(() => ApplicationManager.utcInitialized, 60, SceneFixtures.Frame), "start-up records the launch");
+        Steps.Until(host, "start-up records the launch", () => ApplicationManager.utcInitialized, 60);
         beforeMainScene?.Invoke(ApplicationManager.datas);
         SceneManager.LoadScene(GameScenes.MainScene);
         host.StepFrames(3, SceneFixtures.Frame);

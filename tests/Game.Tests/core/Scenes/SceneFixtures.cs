@@ -87,9 +87,9 @@ internal static class SceneFixtures
     public static void StartToWorld(EngineHost host)
     {
         SceneManager.LoadScene(GameScenes.InitScene);
-        Assert.True(host.RunUntil(() => ApplicationManager.utcInitialized, 60, Frame), "start-up records the launch");
+        Steps.Until(host, "start-up records the launch", () => ApplicationManager.utcInitialized, 60);
         SceneManager.LoadScene(GameScenes.MainScene);
-        Assert.True(host.RunUntil(() => GameManager.levelLoaded, 60, Frame), "the main scene loads its first world");
+        Steps.Until(host, "the main scene loads its first world", () => GameManager.levelLoaded, 60);
     }
 
     public static MainSceneManager sceneManager => (MainSceneManager)ApplicationManager.currentSceneManager!;

@@ -14,7 +14,7 @@ public sealed class PushButtonTests : HeadlessTest
 
     public PushButtonTests()
     {
-        _ = host;
+        StartEngine();
         var canvas = UIKit.Canvas("Canvas");
         m_button = UIKit.Button("Buy", canvas.transform, "Buy", Palette.ButtonGreen);
         m_button.onClick += () => m_clicks++;

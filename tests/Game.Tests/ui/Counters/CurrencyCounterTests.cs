@@ -14,7 +14,7 @@ public sealed class CurrencyCounterTests : HeadlessTest
 
     public CurrencyCounterTests()
     {
-        _ = host;
+        StartEngine();
         var canvas = UIKit.Canvas("Canvas");
         m_counter = ShowcaseCounter.Build(canvas.transform, new Vector2(0f, -200f));
         m_counter.SetCurrencyInstant(100UL, "", useEngineeringNotation: false);

@@ -14,7 +14,7 @@ public sealed class UICurrencyUpdaterTests : HeadlessTest
 
     public UICurrencyUpdaterTests()
     {
-        _ = host;
+        StartEngine();
         var canvas = UIKit.Canvas("Canvas");
         m_text = UIKit.Label("Amount", canvas.transform, "");
         m_updater = m_text.gameObject.AddComponent<UICurrencyUpdater>();

@@ -10,7 +10,7 @@ public sealed class GaugeTests : HeadlessTest
 {
     private UIGauge Gauge(float min, float max, bool invert, out RectTransform track)
     {
-        _ = host;
+        StartEngine();
         var canvas = UIKit.Canvas("Canvas");
         track = UIKit.Rect("Track", canvas.transform, new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(400f, 40f));
         var gauge = track.gameObject.AddComponent<UIGauge>();
@@ -82,7 +82,7 @@ public sealed class GaugeTests : HeadlessTest
     [Fact]
     public void A_progress_bar_adds_segments_as_needed_and_fills_the_first_ones()
     {
-        _ = host;
+        StartEngine();
         var canvas = UIKit.Canvas("Canvas");
         var bar = UIKit.Rect("Bar", canvas.transform, new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(400f, 40f)).gameObject.AddComponent<ProgressBar>();
         var template = UIKit.Image("Segment", bar.transform, Color.white);
@@ -101,7 +101,7 @@ public sealed class GaugeTests : HeadlessTest
     [Fact]
     public void A_fill_of_a_tenth_or_less_empties_at_once_and_a_full_fill_empties_after_filling()
     {
-        _ = host;
+        StartEngine();
         var canvas = UIKit.Canvas("Canvas");
         var marker = UIKit.Rect("Marker", canvas.transform, Vector2.zero, Vector2.zero, new Vector2(50f, 50f)).gameObject.AddComponent<InteractiveMarker>();
         var fill = UIKit.Image("Fill", marker.transform, Color.white);

@@ -16,7 +16,7 @@ public sealed class TarvoImageTests : HeadlessTest
 
     private TarvoImage Image(Sprite? sprite)
     {
-        _ = host;
+        StartEngine();
         var canvas = UIKit.Canvas("Canvas");
         var image = UIKit.Image("Image", canvas.transform, new Color(1f, 0f, 0f, 0.5f), sprite);
         image.rectTransform.sizeDelta = new Vector2(100f, 100f);

@@ -10,7 +10,7 @@ public sealed class MoveAndFadeRectTransformTests : HeadlessTest
 {
     private MoveAndFadeRectTransform Build(bool fade, Vector2 offset, out RectTransform rect)
     {
-        _ = host;
+        StartEngine();
         var canvas = UIKit.Canvas("Canvas");
         rect = UIKit.Rect("Element", canvas.transform, new Vector2(0.5f, 0.5f), new Vector2(10f, 20f), new Vector2(100f, 100f));
         var move = rect.gameObject.AddComponent<MoveAndFadeRectTransform>();

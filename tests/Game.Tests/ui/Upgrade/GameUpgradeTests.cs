@@ -31,7 +31,7 @@ public sealed class GameUpgradeTests : HeadlessTest
 
     private void Build(ulong balance, int progress = 0)
     {
-        _ = host;
+        StartEngine();
         StartScene.Register(new StepLog(), withAgent: false);
         StartScene.Start(host);
         ApplicationManager.SetCurrency(Currency.Type.Soft, balance, FeedbackFlags.None);

@@ -12,7 +12,7 @@ public sealed class SmallWidgetTests : HeadlessTest
 
     private RectTransform Rect(string name = "Element")
     {
-        _ = host;
+        StartEngine();
         var canvas = UIKit.Canvas("Canvas");
         return UIKit.Rect(name, canvas.transform, new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(100f, 100f));
     }
