@@ -15,7 +15,6 @@ public static class TileArt
 
     private static Dictionary<string, Mesh> s_meshes = new();
     private static Material? s_vertexColored;
-    private static Material? s_coin;
 
     public readonly record struct Part(Mesh mesh, N.Matrix4x4 matrix, Color color);
 
@@ -24,9 +23,6 @@ public static class TileArt
 
     /// <summary>One white lit material; the colours live in the vertices.</summary>
     public static Material vertexColored => s_vertexColored ??= new Material(Shader.Find(Shader.LitName)) { name = "TileVertexColor", color = Color.white };
-
-    /// <summary>The gold of the coin a pay pad flies.</summary>
-    public static Material coin => s_coin ??= new Material(Shader.Find(Shader.LitName)) { name = "FlyingCoin", color = Palette.Coin };
 
     public static Mesh Cached(string key, Func<Mesh> build)
     {
@@ -316,7 +312,6 @@ public static class TileArt
     {
         s_meshes = new Dictionary<string, Mesh>();
         s_vertexColored = null;
-        s_coin = null;
     }
 
     /// <summary>A small fixed hash sequence per tile: the same tile always draws the same scenery.</summary>

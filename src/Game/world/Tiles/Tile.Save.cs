@@ -98,6 +98,9 @@ public sealed partial class Tile
         return condition;
     }
 
+    /// <summary>Marks the record stale: the next <see cref="CheckSave"/> rewrites it.</summary>
+    public void MarkDirty() => m_dirty = true;
+
     /// <summary>Rewrites the record when it no longer matches the tile's state.</summary>
     public void CheckSave()
     {

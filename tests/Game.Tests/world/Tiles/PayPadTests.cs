@@ -47,11 +47,14 @@ public sealed class PayPadTests : HeadlessTest
         };
     }
 
-    /// <summary>A kinematic body tagged as the player, standing at a world point.</summary>
-    private static GameObject Player(Vector3 at)
+    /// <summary>A kinematic body tagged as the player, standing at a world point, paying from the saved balances.</summary>
+    private static GameObject Player(Vector3 at) => Player<PlayerInventory>(at);
+
+    private static GameObject Player<TInventory>(Vector3 at) where TInventory : Inventory
     {
         var player = new GameObject("Player") { tag = CurrencyTileUnlocker.PlayerTag, layer = Layers.Player };
         player.transform.position = at;
+        player.AddComponent<TInventory>();
         Rigidbody body = player.AddComponent<Rigidbody>();
         body.isKinematic = true;
         body.useGravity = false;
