@@ -118,11 +118,6 @@ public sealed partial class Tile
     public void Save()
     {
         m_saveData.saveVersion = saveVersion;
-        if (!m_saveData.unlocked && m_unlocked)
-        {
-            if (TileServices.datas is { } datas) datas.achievementStats.IncrementCurrencyGained(Currency.Type.Tile, 1);
-            OnUnlockTileForTheFirstTime();
-        }
         m_saveData.unlocked = m_unlocked;
         m_saveData.lastPrioIndex = m_lastPrioIndex;
         var texts = new List<string>(unlockConditions.Count);

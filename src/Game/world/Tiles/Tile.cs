@@ -180,6 +180,8 @@ public sealed partial class Tile : MonoBehaviour, ITile
     public void Unlock(bool instant)
     {
         if (m_unlocked || m_unlocking) return;
+        // The record still says locked until the tile writes it: this is the tile's first unlock.
+        bool first = !m_saveData.unlocked;
         m_unlocking = true;
         try
         {
@@ -206,6 +208,9 @@ public sealed partial class Tile : MonoBehaviour, ITile
         LoadSurroundingTiles(instant);
         Tilemap.RaiseTileUnlock(this);
         SafeInvoke.Run(onUnlock);
+        if (!first) return;
+        if (TileServices.datas is { } datas) datas.achievementStats.IncrementCurrencyGained(Currency.Type.Tile, 1);
+        OnUnlockTileForTheFirstTime();
     }
 
     /// <summary>Scales the scenery in from nothing, then ends in <see cref="OnAppeared"/>.</summary>
