@@ -5,13 +5,13 @@ namespace Tarvo;
 /// <summary>
 /// The pay pad on a locked tile. A <see cref="CurrencyUnlockerType.Pay"/> pad takes currency from the inventory of the
 /// player standing on a neighbouring tile inside its trigger volume, in payments that start at 1 and grow every frame,
-/// flies each payment into the pad with the currency items and completes when nothing is left to pay. A <see cref="CurrencyUnlockerType.Goal"/> pad
-/// counts a balance against a goal; a <see cref="CurrencyUnlockerType.ComingSoon"/> pad only shows its text.
+/// flies each payment into the pad with the currency items and completes when nothing is left to pay. A
+/// <see cref="CurrencyUnlockerType.Goal"/> pad counts a balance against a goal; a
+/// <see cref="CurrencyUnlockerType.ComingSoon"/> pad only shows its text.
 /// </summary>
 /// <remarks>
 /// Raises <see cref="onCurrencyRemainingUpdated"/> at every change of the amount or goal, <see cref="onTileUnlocked"/>
-/// and then the static <see cref="onPlayerTileUnlocked"/> when it completes. A payment leaves the player at once
-/// (<see cref="totalCurrencyRemainingToUnlock"/> drops) and counts when it lands (<see cref="CurrentAmount"/> drops).
+/// when it completes. A payment leaves the player at once (<see cref="totalCurrencyRemainingToUnlock"/> drops) and counts when it lands (<see cref="CurrentAmount"/> drops).
 /// A payment that lands on a destroyed pad does nothing; payments still flying when the pad is disabled or
 /// destroyed are credited to it while its condition listens, else refunded to the inventory that paid them.
 /// <see cref="onPaymentSettled"/> tells the condition when what has landed is worth writing to the tile's record.
@@ -65,9 +65,6 @@ public sealed partial class CurrencyTileUnlocker : MonoBehaviour
     /// <see cref="onCurrencyRemainingUpdated"/>; this is when they are worth writing down.
     /// </summary>
     public event Action? onPaymentSettled;
-
-    /// <summary>A pad completed, with its tile position.</summary>
-    public static event Action<Vector2Int>? onPlayerTileUnlocked;
 
     public CurrencyUnlockerType currencyUnlockerType => m_currencyUnlockerType;
     public Vector2Int tilePosition => m_tilePosition;
@@ -196,7 +193,6 @@ public sealed partial class CurrencyTileUnlocker : MonoBehaviour
         }
         UnlockStatus = UnlockState.Unlocked;
         SafeInvoke.Run(onTileUnlocked);
-        SafeInvoke.Run(onPlayerTileUnlocked, m_tilePosition);
     }
 
     private Sprite? SpriteOf(Currency.Type type)
@@ -204,7 +200,4 @@ public sealed partial class CurrencyTileUnlocker : MonoBehaviour
         int index = (int)type;
         return index >= 0 && index < m_currencySprites.Length ? m_currencySprites[index] : null;
     }
-
-    [StaticReset]
-    internal static void ResetStatics() => onPlayerTileUnlocked = null;
 }
