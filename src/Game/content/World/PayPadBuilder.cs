@@ -6,7 +6,7 @@ namespace Tarvo.Content;
 /// <summary>
 /// The pay pad template: a coin-gold frame around the locked tile with a plate in its middle, a trigger volume that
 /// reaches <see cref="TriggerReach"/> into the neighbouring tiles (the player pays from a neighbour, never from the
-/// tile itself), the sign with the amount and currency icon over the plate, and the coin that flies each payment.
+/// tile itself), and the sign with the amount and currency icon over the plate. Payments fly with the currency items.
 /// </summary>
 public static class PayPadBuilder
 {
@@ -35,7 +35,6 @@ public static class PayPadBuilder
         visual.AddComponent<MeshFilter>().sharedMesh = TileArt.Cached("pad" + size.ToString(System.Globalization.CultureInfo.InvariantCulture), () => PadMesh(size));
         visual.AddComponent<MeshRenderer>().sharedMaterial = TileArt.vertexColored;
 
-        GameObject coin = FlyingCoin(root.transform);
         UnlockConditionDisplay display = BuildSign(root.transform, "PadSign", out _);
         display.follow = root.transform;
 
@@ -48,7 +47,7 @@ public static class PayPadBuilder
         sprites[(int)Currency.Type.EvolveSkip] = Icons.Get(IconId.Shard);
 
         CurrencyTileUnlocker pad = root.AddComponent<CurrencyTileUnlocker>();
-        pad.Author(display, coin, sprites);
+        pad.Author(display, sprites);
         root.SetActive(true);
         return root;
     }
@@ -100,20 +99,5 @@ public static class PayPadBuilder
         parts.Add((TileArt.Cylinder, TileArt.Place(new Vector3(0f, 0.08f, 0f), new Vector3(3.2f, 0.12f, 3.2f)), dark));
         parts.Add((TileArt.Cylinder, TileArt.Place(new Vector3(0f, 0.15f, 0f), new Vector3(2.8f, 0.1f, 2.8f)), gold));
         return MeshFactory.Merge(parts);
-    }
-
-    private static GameObject FlyingCoin(Transform parent)
-    {
-        var coin = new GameObject("FlyingCoin");
-        coin.transform.SetParent(parent, false);
-        coin.SetActive(false);
-        var disc = new GameObject("Disc");
-        disc.transform.SetParent(coin.transform, false);
-        disc.transform.localRotation = Quaternion.Euler(90f, 0f, 0f);
-        disc.transform.localScale = new Vector3(0.7f, 0.12f, 0.7f);
-        disc.AddComponent<MeshFilter>().sharedMesh = TileArt.Cylinder;
-        disc.AddComponent<MeshRenderer>().sharedMaterial = TileArt.coin;
-        coin.AddComponent<PadCoinFlight>();
-        return coin;
     }
 }

@@ -16,7 +16,6 @@ public static class TileArt
     [SurvivesReset("each mesh is a function of its key alone")]
     private static readonly Dictionary<string, Mesh> s_meshes = new();
     private static Material? s_vertexColored;
-    private static Material? s_coin;
 
     public readonly record struct Part(Mesh mesh, N.Matrix4x4 matrix, Color color);
 
@@ -25,9 +24,6 @@ public static class TileArt
 
     /// <summary>One white lit material; the colours live in the vertices.</summary>
     public static Material vertexColored => s_vertexColored ??= new Material(Shader.Find(Shader.LitName)) { name = "TileVertexColor", color = Color.white };
-
-    /// <summary>The gold of the coin a pay pad flies.</summary>
-    public static Material coin => s_coin ??= new Material(Shader.Find(Shader.LitName)) { name = "FlyingCoin", color = Palette.Coin };
 
     /// <summary>The shared mesh of that key, built on first use; the key names everything the mesh depends on.</summary>
     public static Mesh Cached(string key, Func<Mesh> build)
@@ -317,7 +313,6 @@ public static class TileArt
     internal static void ResetStatics()
     {
         s_vertexColored = null;
-        s_coin = null;
     }
 
     /// <summary>A small fixed hash sequence per tile: the same tile always draws the same scenery.</summary>

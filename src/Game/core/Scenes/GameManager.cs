@@ -15,8 +15,7 @@ namespace Tarvo;
 /// </remarks>
 /// <remarks>
 /// Raises <see cref="onLevelRemoved"/>, <see cref="onLevelLoaded"/>, <see cref="onWorldChange"/>,
-/// <see cref="onRevive"/>, <see cref="hideAllPooledElements"/>, <see cref="OnStateExit"/> and
-/// <see cref="OnStateEnter"/>. Listens to the configuration's one-shot initialisation. Only one load runs at a time:
+/// <see cref="onRevive"/> and <see cref="hideAllPooledElements"/>. Listens to the configuration's one-shot initialisation. Only one load runs at a time:
 /// a load started while another runs replaces it, and the world the replaced load may have made is removed first,
 /// so the scene never holds two worlds. Main thread only.
 /// </remarks>
@@ -37,8 +36,6 @@ public sealed class GameManager : Singleton<GameManager>
     public static event Action? onLevelRemoved;
     public static event Action? onLevelLoaded;
     public static event Action? onRevive;
-    public static event Action<GameState>? OnStateExit;
-    public static event Action<GameState>? OnStateEnter;
     /// <summary>Every pool returns its objects.</summary>
     public static event Action? hideAllPooledElements;
     /// <summary>The player has arrived in another world.</summary>
@@ -69,11 +66,7 @@ public sealed class GameManager : Singleton<GameManager>
         get => m_gameState;
         set
         {
-            if (m_gameState == value) return;
-            GameState old = m_gameState;
             m_gameState = value;
-            SafeInvoke.Run(OnStateExit, old);
-            SafeInvoke.Run(OnStateEnter, value);
         }
     }
 
@@ -334,8 +327,6 @@ public sealed class GameManager : Singleton<GameManager>
         onLevelRemoved = null;
         onLevelLoaded = null;
         onRevive = null;
-        OnStateExit = null;
-        OnStateEnter = null;
         hideAllPooledElements = null;
         onWorldChange = null;
     }

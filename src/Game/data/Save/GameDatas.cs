@@ -38,6 +38,9 @@ public sealed partial class GameDatas : ScriptableObject
     /// <summary>Asked to save one second from now (the owner runs the countdown; a new request restarts it).</summary>
     public event Action? saveRequested;
 
+    /// <summary>Just before the record is written: whoever holds progress not yet in the record puts it there now.</summary>
+    public event Action? saving;
+
     /// <summary>Game data with a fresh record and default preferences, reading the given configuration and catalogue.</summary>
     public static GameDatas Create(GameConfig config, GameAssets assets)
     {
@@ -125,6 +128,7 @@ public sealed partial class GameDatas : ScriptableObject
     public bool SaveDatas()
     {
         if (!isInitialized) return false;
+        SafeInvoke.Run(saving);
         lastSaveRealTime = Time.realtimeSinceStartupAsDouble;
         bool written = SavedDatas.SaveData(m_savedDatas);
         m_playerPrefDatas.SaveDatas();

@@ -178,7 +178,8 @@ public sealed class CurrencyTransations : MonoBehaviour
     private static void ToCounter(Currency landed, Vector3 spot, Inventory? receiver, FeedbackFlags receiverFeedbacks) =>
         ScreenItem(landed, new FollowingUtility(spot), false, arrived => TryAddCurrency(arrived, receiver, receiverFeedbacks));
 
-    // Without a pool there is nothing to run the flight on: the leg completes at once, so nothing charged goes uncredited.
+    // The single legs every operation is built of, and the pay pad's flights. Without a pool there is nothing to run
+    // the flight on: the leg completes at once, so nothing charged goes uncredited.
 
     private static void WorldItem(Currency currency, FollowingUtility at, Action<Currency, Vector3> onLanded)
     {
@@ -187,14 +188,14 @@ public sealed class CurrencyTransations : MonoBehaviour
         else onLanded(currency, at.GetPosition());
     }
 
-    private static void FlyingItem(Currency currency, FollowingUtility from, FollowingUtility to, Action<Currency, Vector3> onArrived)
+    internal static void FlyingItem(Currency currency, FollowingUtility from, FollowingUtility to, Action<Currency, Vector3> onArrived)
     {
         CurrencySenderPool? pool = CurrencySenderPool.Instance;
         if (pool != null) pool!.Spawn(currency.type, currency.amount, from, to, onArrived);
         else onArrived(currency, to.GetPosition());
     }
 
-    private static void ScreenItem(Currency currency, FollowingUtility worldPoint, bool isSpending, Action<Currency> onArrived)
+    internal static void ScreenItem(Currency currency, FollowingUtility worldPoint, bool isSpending, Action<Currency> onArrived)
     {
         CurrencyUISpawnerPool? pool = CurrencyUISpawnerPool.Instance;
         if (pool != null) pool!.Spawn(currency.type, currency.amount, worldPoint, isSpending, onArrived);

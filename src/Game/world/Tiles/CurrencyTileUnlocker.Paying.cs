@@ -2,7 +2,8 @@ using System.Collections;
 
 namespace Tarvo;
 
-// The paying side of the pad: the trigger volume, the stay routine, payment passes and flying payments.
+// The paying side of the pad: the trigger volume, the stay routine, payment passes, flying payments and their
+// settling.
 public sealed partial class CurrencyTileUnlocker
 {
     /// <summary>The tag the player character's object carries.</summary>
@@ -15,8 +16,14 @@ public sealed partial class CurrencyTileUnlocker
         public Currency.Type currency;
         public float sentAt;
         public bool settled;
-        public GameObject? coin;
+        /// <summary>Where a refund goes.</summary>
+        public Inventory? payer;
     }
+
+    // A payment has counted since the last onPaymentSettled; while one has, the pad writes it with the game data.
+    [NonSerialized] private bool m_unsettled;
+    [NonSerialized] private GameDatas? m_watchedDatas;
+    [NonSerialized] private Action? m_onDatasSaving;
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -24,6 +31,7 @@ public sealed partial class CurrencyTileUnlocker
         if (player == null) return;
         if (m_stayRoutine is not null) StopCoroutine(m_stayRoutine);
         m_player = player;
+        m_payer = InventoryOf(player!);
         m_stayRoutine = StartCoroutine(StayRoutine(player!));
     }
 
@@ -55,6 +63,7 @@ public sealed partial class CurrencyTileUnlocker
         SettlePaymentsInFlight();
         m_stayRoutine = null;
         m_player = null;
+        m_payer = null;
         if (m_isTriggered)
         {
             m_isTriggered = false;
@@ -63,31 +72,54 @@ public sealed partial class CurrencyTileUnlocker
         if (UnlockStatus == UnlockState.Unlocking) UnlockStatus = UnlockState.Waiting;
     }
 
-    protected override void OnDestroy() => SettlePaymentsInFlight();
+    protected override void OnDestroy()
+    {
+        SettlePaymentsInFlight();
+        StopWatchingSave();
+    }
 
     /// <summary>
     /// Books every payment still flying at once: credited to the pad while its condition listens, else given back to
-    /// the player. Their coins are removed and their later landing does nothing.
+    /// the inventory that paid it; their later landing does nothing. Then raises <see cref="onPaymentSettled"/> when
+    /// anything counted since the last notice.
     /// </summary>
     public void SettlePaymentsInFlight()
     {
-        if (m_paymentsInFlight.Count == 0) return;
+        if (m_paymentsInFlight.Count > 0) BookPaymentsInFlight();
+        if (m_unsettled) Settle();
+    }
+
+    private void BookPaymentsInFlight()
+    {
         var pending = m_paymentsInFlight.ToArray();
         m_paymentsInFlight.Clear();
         bool credit = onCurrencyRemainingUpdated is not null && m_currencyUnlockerType == CurrencyUnlockerType.Pay;
         ulong total = 0;
+        Inventory? payer = null;
         Currency.Type currency = m_currencyTypeToUse;
         foreach (PadPayment payment in pending)
         {
             if (payment.settled) continue;
             payment.settled = true;
-            DestroyCoin(payment);
+            if (!credit && total > 0 && (!ReferenceEquals(payment.payer, payer) || payment.currency != currency))
+            {
+                Refund(payer, currency, total);
+                total = 0;
+            }
             total += payment.amount;
+            payer = payment.payer;
             currency = payment.currency;
         }
         if (total == 0) return;
-        if (credit) CurrentAmount = m_currentAmount > total ? m_currentAmount - total : 0UL;
-        else if (GameServices.datas is not null) ApplicationManager.AddCurrency(currency, total, FeedbackFlags.None);
+        if (credit) Count(total);
+        else Refund(payer, currency, total);
+    }
+
+    // A payer destroyed since still takes its refund: the player's inventory keeps nothing itself, it forwards to the
+    // saved balances.
+    private static void Refund(Inventory? payer, Currency.Type currency, ulong amount)
+    {
+        if (payer is not null) payer.AddCurrency(currency, amount, FeedbackFlags.None);
     }
 
     private void LeaveVolume()
@@ -96,6 +128,7 @@ public sealed partial class CurrencyTileUnlocker
         if (m_stayRoutine is not null) StopCoroutine(m_stayRoutine);
         m_stayRoutine = null;
         m_player = null;
+        m_payer = null;
         if (m_isTriggered)
         {
             m_isTriggered = false;
@@ -103,6 +136,9 @@ public sealed partial class CurrencyTileUnlocker
         }
         if (UnlockStatus == UnlockState.Unlocking) UnlockStatus = UnlockState.Waiting;
     }
+
+    /// <summary>What the player can pay: its inventory's amount of the pad's currency; nothing without an inventory.</summary>
+    private ulong PayerBalance() => m_payer != null ? m_payer!.GetCurrency(m_currencyTypeToUse) : 0UL;
 
     private IEnumerator StayRoutine(Transform player)
     {
@@ -124,7 +160,7 @@ public sealed partial class CurrencyTileUnlocker
             AddCameraTarget();
             if (m_currencyUnlockerType == CurrencyUnlockerType.Pay)
             {
-                ulong balance = GameServices.Balance(m_currencyTypeToUse);
+                ulong balance = PayerBalance();
                 if (balance > 0)
                 {
                     m_incrementalSpend.Init(balance, m_currentAmount, SpendRampTime, Time.deltaTime);
@@ -145,7 +181,7 @@ public sealed partial class CurrencyTileUnlocker
     private IEnumerator Unlocking(Transform player)
     {
         Vector2Int p = player != null ? TilemapUtilities.WorldPosToTilePos(player.position) : new Vector2Int(int.MinValue, int.MinValue);
-        ulong spendable = Math.Min(m_incrementalSpend.GetCurrentSpend(), GameServices.Balance(m_currencyTypeToUse));
+        ulong spendable = Math.Min(m_incrementalSpend.GetCurrentSpend(), PayerBalance());
         ulong amount = Math.Min(m_totalCurrencyRemainingToUnlock, spendable);
         if (!IsNextToPosition(p))
         {
@@ -156,12 +192,12 @@ public sealed partial class CurrencyTileUnlocker
         CurrencyAnimation mode = GameServices.config is { } config ? config.idleArcade.unlockTileCurrencyAnimation : CurrencyAnimation.None;
         if (amount > 0)
         {
-            ApplicationManager.RemoveCurrency(m_currencyTypeToUse, amount, FeedbackFlags.Haptic | FeedbackFlags.Sound);
+            m_payer!.RemoveCurrency(m_currencyTypeToUse, amount, FeedbackFlags.Haptic | FeedbackFlags.Sound);
             m_totalCurrencyRemainingToUnlock -= amount;
             if (mode == CurrencyAnimation.None)
             {
                 HapticPlayer.PlayGlobalHaptic(HapticTypes.LightImpact, false);
-                CurrentAmount = m_currentAmount > amount ? m_currentAmount - amount : 0UL;
+                Count(amount);
             }
             else
             {
@@ -188,52 +224,71 @@ public sealed partial class CurrencyTileUnlocker
 
     /// <summary>
     /// Flies one payment into the pad; it counts when it lands. <see cref="CurrencyAnimation.WorldAndUI"/> flies it
-    /// from the screen's counter, <see cref="CurrencyAnimation.WorldAndCharacter"/> from above the player, both
-    /// through the currency pools; a scene without the pools flies a coin of the pad's own.
+    /// as a screen item from the counter; every other kind as a flying item from above the player. A scene without
+    /// the currency pools lands it at once.
     /// </summary>
     private void Send(ulong amount, Transform? player, CurrencyAnimation mode)
     {
-        var payment = new PadPayment { amount = amount, currency = m_currencyTypeToUse, sentAt = Time.unscaledTime };
+        var payment = new PadPayment { amount = amount, currency = m_currencyTypeToUse, sentAt = Time.unscaledTime, payer = m_payer };
         m_paymentsInFlight.Add(payment);
-        Vector3 to = transform.position + Vector3.up * FlightHeight;
-        if (mode == CurrencyAnimation.WorldAndUI && CurrencyUISpawnerPool.Instance is { } screen && screen != null)
+        var currency = new Currency(payment.currency, amount);
+        var to = new FollowingUtility(transform.position + Vector3.up * FlightHeight);
+        if (mode == CurrencyAnimation.WorldAndUI)
         {
-            screen.SpawnCurrencyOnce(payment.currency, amount, new FollowingUtility(to), true, _ => Land(payment));
+            CurrencyTransations.ScreenItem(currency, to, true, _ => Land(payment));
             return;
         }
-        if (mode == CurrencyAnimation.WorldAndCharacter && player != null && CurrencySenderPool.Instance is { } world && world != null)
-        {
-            world.SpawnCurrencyOnce(payment.currency, amount, new FollowingUtility(player, Vector3.up * FlightHeight), new FollowingUtility(to), (_, _) => Land(payment));
-            return;
-        }
-        Vector3 from = (player != null ? player!.position : transform.position) + Vector3.up * FlightHeight;
-        if (m_flyingCoinTemplate != null)
-        {
-            GameObject coin = Instantiate(m_flyingCoinTemplate!, transform.parent);
-            coin.SetActive(true);
-            payment.coin = coin;
-            PadCoinFlight flight = coin.GetComponent<PadCoinFlight>() ?? coin.AddComponent<PadCoinFlight>();
-            flight.Launch(player, from, to, () => Land(payment));
-            return;
-        }
-        Invoke(() => Land(payment), PadCoinFlight.DefaultDuration);
+        FollowingUtility from = player != null ? new FollowingUtility(player, Vector3.up * FlightHeight) : to;
+        CurrencyTransations.FlyingItem(currency, from, to, (_, _) => Land(payment));
     }
 
     private void Land(PadPayment payment)
     {
-        // The pad may be gone by the time a coin lands, and a settled payment has already counted.
+        // The pad may be gone by the time a payment lands, and a settled payment has already counted.
         if (this == null || payment.settled) return;
         payment.settled = true;
         m_paymentsInFlight.Remove(payment);
-        DestroyCoin(payment);
         HapticPlayer.PlayGlobalHaptic(HapticTypes.LightImpact, false);
-        CurrentAmount = m_currentAmount > payment.amount ? m_currentAmount - payment.amount : 0UL;
+        Count(payment.amount);
+        SettleWhenQuiet();
     }
 
-    private static void DestroyCoin(PadPayment payment)
+    /// <summary>Takes a payment off what is still to land; the record is written when the payments settle.</summary>
+    private void Count(ulong amount)
     {
-        if (payment.coin != null) Destroy(payment.coin!);
-        payment.coin = null;
+        m_unsettled = true;
+        WatchSave();
+        CurrentAmount = m_currentAmount > amount ? m_currentAmount - amount : 0UL;
+    }
+
+    private void SettleWhenQuiet()
+    {
+        if (m_unsettled && m_paymentsInFlight.Count == 0 && m_unlockStatus != UnlockState.Unlocking) Settle();
+    }
+
+    private void Settle()
+    {
+        m_unsettled = false;
+        StopWatchingSave();
+        SafeInvoke.Run(onPaymentSettled);
+    }
+
+    // A save while payments stream in must not leave what has landed out of the record.
+    private void WatchSave()
+    {
+        GameDatas? datas = GameServices.datas;
+        if (ReferenceEquals(datas, m_watchedDatas)) return;
+        StopWatchingSave();
+        if (datas is null) return;
+        m_onDatasSaving ??= Settle;
+        datas.saving += m_onDatasSaving;
+        m_watchedDatas = datas;
+    }
+
+    private void StopWatchingSave()
+    {
+        if (m_watchedDatas is not null && m_onDatasSaving is not null) m_watchedDatas.saving -= m_onDatasSaving;
+        m_watchedDatas = null;
     }
 
     private void AddCameraTarget()
@@ -248,6 +303,14 @@ public sealed partial class CurrencyTileUnlocker
         if (!m_hasCameraTarget) return;
         m_hasCameraTarget = false;
         if (CameraManager.Instance != null) CameraManager.RemoveTarget(m_cameraTarget);
+    }
+
+    /// <summary>The inventory the player pays from: its character's, else one on its object or above.</summary>
+    private static Inventory? InventoryOf(Transform player)
+    {
+        PlayerCharacter? character = player.GetComponent<PlayerCharacter>();
+        if (character != null && character!.inventory is Inventory owned && owned != null) return owned;
+        return player.GetComponentInParent<Inventory>();
     }
 
     /// <summary>

@@ -3,17 +3,18 @@ using System.Collections;
 namespace Tarvo;
 
 /// <summary>
-/// The pay pad on a locked tile. A <see cref="CurrencyUnlockerType.Pay"/> pad takes currency from the player standing
-/// on a neighbouring tile inside its trigger volume, in payments that start at 1 and grow every frame, flies each
-/// payment into the pad and completes when nothing is left to pay. A <see cref="CurrencyUnlockerType.Goal"/> pad
-/// counts a balance against a goal; a <see cref="CurrencyUnlockerType.ComingSoon"/> pad only shows its text.
+/// The pay pad on a locked tile. A <see cref="CurrencyUnlockerType.Pay"/> pad takes currency from the inventory of the
+/// player standing on a neighbouring tile inside its trigger volume, in payments that start at 1 and grow every frame,
+/// flies each payment into the pad with the currency items and completes when nothing is left to pay. A
+/// <see cref="CurrencyUnlockerType.Goal"/> pad counts a balance against a goal; a
+/// <see cref="CurrencyUnlockerType.ComingSoon"/> pad only shows its text.
 /// </summary>
 /// <remarks>
 /// Raises <see cref="onCurrencyRemainingUpdated"/> at every change of the amount or goal, <see cref="onTileUnlocked"/>
-/// and then the static <see cref="onPlayerTileUnlocked"/> when it completes. A payment leaves the player at once
-/// (<see cref="totalCurrencyRemainingToUnlock"/> drops) and counts when it lands (<see cref="CurrentAmount"/> drops).
+/// when it completes. A payment leaves the player at once (<see cref="totalCurrencyRemainingToUnlock"/> drops) and counts when it lands (<see cref="CurrentAmount"/> drops).
 /// A payment that lands on a destroyed pad does nothing; payments still flying when the pad is disabled or
-/// destroyed are credited to it while its condition listens, else refunded to the player.
+/// destroyed are credited to it while its condition listens, else refunded to the inventory that paid them.
+/// <see cref="onPaymentSettled"/> tells the condition when what has landed is worth writing to the tile's record.
 /// </remarks>
 public sealed partial class CurrencyTileUnlocker : MonoBehaviour
 {
@@ -38,8 +39,6 @@ public sealed partial class CurrencyTileUnlocker : MonoBehaviour
     [SerializeField] private UnlockConditionDisplay? m_unlockDisplay;
     [SerializeField] private CurrencyUnlockerType m_currencyUnlockerType;
     [SerializeField] private Vector2Int m_tilePosition;
-    /// <summary>Inactive coin shown flying for each payment; none flies invisibly.</summary>
-    [SerializeField] private GameObject? m_flyingCoinTemplate;
     /// <summary>The icon of each currency kind, by kind number.</summary>
     [SerializeField] private Sprite?[] m_currencySprites = Array.Empty<Sprite?>();
 
@@ -54,13 +53,18 @@ public sealed partial class CurrencyTileUnlocker : MonoBehaviour
     [NonSerialized] private UnlockState m_unlockStatus;
     [NonSerialized] private Coroutine? m_stayRoutine;
     [NonSerialized] private Transform? m_player;
+    [NonSerialized] private Inventory? m_payer;
     [NonSerialized] private readonly List<PadPayment> m_paymentsInFlight = new();
 
     public event Action<ulong>? onCurrencyRemainingUpdated;
     public event Action? onTileUnlocked;
 
-    /// <summary>A pad completed, with its tile position.</summary>
-    public static event Action<Vector2Int>? onPlayerTileUnlocked;
+    /// <summary>
+    /// What has landed since the last notice is final for now: nothing is flying and the pad is not paying, the pad
+    /// settled its flights, or the game data is about to be written. Landed payments are announced one by one by
+    /// <see cref="onCurrencyRemainingUpdated"/>; this is when they are worth writing down.
+    /// </summary>
+    public event Action? onPaymentSettled;
 
     public CurrencyUnlockerType currencyUnlockerType => m_currencyUnlockerType;
     public Vector2Int tilePosition => m_tilePosition;
@@ -86,7 +90,9 @@ public sealed partial class CurrencyTileUnlocker : MonoBehaviour
         get => m_unlockStatus;
         set
         {
-            if (m_unlockStatus != value) m_unlockStatus = value;
+            if (m_unlockStatus == value) return;
+            m_unlockStatus = value;
+            if (value == UnlockState.Waiting) SettleWhenQuiet();
         }
     }
 
@@ -119,19 +125,19 @@ public sealed partial class CurrencyTileUnlocker : MonoBehaviour
         }
     }
 
-    /// <summary>Authoring: the sign, the flying coin and the currency icons.</summary>
-    public void Author(UnlockConditionDisplay display, GameObject? flyingCoinTemplate, Sprite?[] currencySprites)
+    /// <summary>Authoring: the sign and the currency icons.</summary>
+    public void Author(UnlockConditionDisplay display, Sprite?[] currencySprites)
     {
         m_unlockDisplay = display;
-        m_flyingCoinTemplate = flyingCoinTemplate;
         m_currencySprites = currencySprites;
     }
 
-    /// <summary>Drops every handler of both pad events; the condition taking the pad for the first time calls it.</summary>
+    /// <summary>Drops every handler of the pad's events; the condition taking the pad for the first time calls it.</summary>
     public void ClearSubscribers()
     {
         onCurrencyRemainingUpdated = null;
         onTileUnlocked = null;
+        onPaymentSettled = null;
     }
 
     /// <summary>(Re)initialises the pad; it always ends <see cref="UnlockState.Waiting"/>, even when it completed on the way.</summary>
@@ -187,7 +193,6 @@ public sealed partial class CurrencyTileUnlocker : MonoBehaviour
         }
         UnlockStatus = UnlockState.Unlocked;
         SafeInvoke.Run(onTileUnlocked);
-        SafeInvoke.Run(onPlayerTileUnlocked, m_tilePosition);
     }
 
     private Sprite? SpriteOf(Currency.Type type)
@@ -195,7 +200,4 @@ public sealed partial class CurrencyTileUnlocker : MonoBehaviour
         int index = (int)type;
         return index >= 0 && index < m_currencySprites.Length ? m_currencySprites[index] : null;
     }
-
-    [StaticReset]
-    internal static void ResetStatics() => onPlayerTileUnlocked = null;
 }

@@ -24,8 +24,9 @@ public sealed class PriceCondition : UnlockCondition
     [NonSerialized] private CurrencyTileUnlocker? m_unlocker;
     [NonSerialized] private bool m_unlockerIsInitialized;
 
-    // listens to (on its pad): onCurrencyRemainingUpdated, onTileUnlocked
+    // listens to (on its pad): onCurrencyRemainingUpdated, onPaymentSettled, onTileUnlocked
     [NonSerialized] private Action<ulong>? m_onRemainingUpdated;
+    [NonSerialized] private Action? m_onPaymentSettled;
     [NonSerialized] private Action? m_onPadUnlocked;
 
     public ulong paid => m_paid;
@@ -105,14 +106,23 @@ public sealed class PriceCondition : UnlockCondition
         if (tilemap is { } map) map.AddAvailableConditionPrice(this);
     }
 
-    /// <summary>Pad handler: books the payment that just arrived. A repeated report of the same amount adds nothing.</summary>
+    /// <summary>
+    /// Pad handler: books the payment that just arrived; the tile's record is written once the payments settle. A
+    /// repeated report of the same amount adds nothing.
+    /// </summary>
     public void OnCurrencyTileUnlockerUpdated(ulong remaining)
     {
         if (remaining < m_lastRemaining) m_paid += m_lastRemaining - remaining;
         m_lastRemaining = remaining;
         ClampPaid();
-        if (linkedTile != null) linkedTile!.Save();
+        if (linkedTile != null) linkedTile!.MarkDirty();
         if (tilemap is { } map) map.ConditionPriceUpdated();
+    }
+
+    /// <summary>Pad handler: what has been paid is written to the tile's record.</summary>
+    public void OnCurrencyTileUnlockerSettled()
+    {
+        if (linkedTile != null) linkedTile!.CheckSave();
     }
 
     /// <summary>Pad handler: the pad has been paid in full.</summary>
@@ -120,7 +130,10 @@ public sealed class PriceCondition : UnlockCondition
     {
         m_paid = price;
         if (m_unlocker != null) Unsubscribe(m_unlocker!);
-        if (linkedTile != null) linkedTile!.CheckAndUnlock(true);
+        if (linkedTile == null) return;
+        linkedTile!.CheckAndUnlock(true);
+        // Another condition may still hold the tile shut: what was paid is kept all the same.
+        linkedTile.CheckSave();
     }
 
     public override void Ignore()
@@ -173,17 +186,21 @@ public sealed class PriceCondition : UnlockCondition
     private void Subscribe(CurrencyTileUnlocker pad)
     {
         m_onRemainingUpdated ??= OnCurrencyTileUnlockerUpdated;
+        m_onPaymentSettled ??= OnCurrencyTileUnlockerSettled;
         m_onPadUnlocked ??= OnCurrencyTileUnlockerUnlocked;
         // Removing first keeps a second showing of the pad from doubling the handlers.
         pad.onCurrencyRemainingUpdated -= m_onRemainingUpdated;
+        pad.onPaymentSettled -= m_onPaymentSettled;
         pad.onTileUnlocked -= m_onPadUnlocked;
         pad.onCurrencyRemainingUpdated += m_onRemainingUpdated;
+        pad.onPaymentSettled += m_onPaymentSettled;
         pad.onTileUnlocked += m_onPadUnlocked;
     }
 
     private void Unsubscribe(CurrencyTileUnlocker pad)
     {
         if (m_onRemainingUpdated is not null) pad.onCurrencyRemainingUpdated -= m_onRemainingUpdated;
+        if (m_onPaymentSettled is not null) pad.onPaymentSettled -= m_onPaymentSettled;
         if (m_onPadUnlocked is not null) pad.onTileUnlocked -= m_onPadUnlocked;
     }
 }

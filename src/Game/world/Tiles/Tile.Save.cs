@@ -98,6 +98,9 @@ public sealed partial class Tile
         return condition;
     }
 
+    /// <summary>Marks the record stale: the next <see cref="CheckSave"/> rewrites it.</summary>
+    public void MarkDirty() => m_dirty = true;
+
     /// <summary>Rewrites the record when it no longer matches the tile's state.</summary>
     public void CheckSave()
     {
@@ -115,11 +118,6 @@ public sealed partial class Tile
     public void Save()
     {
         m_saveData.saveVersion = saveVersion;
-        if (!m_saveData.unlocked && m_unlocked)
-        {
-            if (GameServices.datas is { } datas) datas.achievementStats.IncrementCurrencyGained(Currency.Type.Tile, 1);
-            OnUnlockTileForTheFirstTime();
-        }
         m_saveData.unlocked = m_unlocked;
         m_saveData.lastPrioIndex = m_lastPrioIndex;
         var texts = new List<string>(unlockConditions.Count);

@@ -179,6 +179,8 @@ public sealed partial class Tile : MonoBehaviour, ITile
     public void Unlock(bool instant)
     {
         if (m_unlocked || m_unlocking) return;
+        // The record still says locked until the tile writes it: this is the tile's first unlock.
+        bool first = !m_saveData.unlocked;
         m_unlocking = true;
         try
         {
@@ -205,6 +207,9 @@ public sealed partial class Tile : MonoBehaviour, ITile
         LoadSurroundingTiles(instant);
         Tilemap.RaiseTileUnlock(this);
         SafeInvoke.Run(onUnlock);
+        if (!first) return;
+        if (GameServices.datas is { } datas) datas.achievementStats.IncrementCurrencyGained(Currency.Type.Tile, 1);
+        OnUnlockTileForTheFirstTime();
     }
 
     /// <summary>Scales the scenery in from nothing, then ends in <see cref="OnAppeared"/>.</summary>

@@ -47,11 +47,14 @@ public sealed class PayPadTests : HeadlessTest
         };
     }
 
-    /// <summary>A kinematic body tagged as the player, standing at a world point.</summary>
-    private static GameObject Player(Vector3 at)
+    /// <summary>A kinematic body tagged as the player, standing at a world point, paying from the saved balances.</summary>
+    private static GameObject Player(Vector3 at) => Player<PlayerInventory>(at);
+
+    private static GameObject Player<TInventory>(Vector3 at) where TInventory : Inventory
     {
         var player = new GameObject("Player") { tag = CurrencyTileUnlocker.PlayerTag, layer = Layers.Player };
         player.transform.position = at;
+        player.AddComponent<TInventory>();
         Rigidbody body = player.AddComponent<Rigidbody>();
         body.isKinematic = true;
         body.useGravity = false;
@@ -117,6 +120,77 @@ public sealed class PayPadTests : HeadlessTest
         Assert.True(record.unlocked);
         Assert.True(TileConditionJson.TryRead(Assert.Single(record.unlockConditions), out UnlockConditionSave condition, out _, out _));
         Assert.Equal(1000UL, Assert.IsType<PriceConditionSave>(condition).paid);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Payments_come_out_of_the_paying_characters_inventory(bool ownInventory)
+    {
+        Give(ownInventory ? 5000UL : 300UL, CurrencyAnimation.WorldAndCharacter);
+        GameObject player = ownInventory ? Player<Inventory>(NextToPad) : Player(NextToPad);
+        Inventory inventory = player.GetComponent<Inventory>()!;
+        if (ownInventory) inventory.SetCurrency(Currency.Type.Soft, 300, FeedbackFlags.None);
+        var held = new List<ulong>();
+        inventory.onCurrencyChange += (type, amount) =>
+        {
+            if (type == Currency.Type.Soft) held.Add(amount);
+        };
+
+        host.StepFrames(240, Frame);
+
+        Assert.Equal(0UL, inventory.GetCurrency(Currency.Type.Soft));
+        Assert.True(held.Count > 1, "the inventory announces each payment");
+        Assert.Equal(held.OrderByDescending(a => a), held);
+        Assert.Equal(ownInventory ? 5000UL : 0UL, datas.currencyDictionary[Currency.Type.Soft]);
+        Assert.Equal(700UL, pad.CurrentAmount);
+        Assert.Equal(300UL, m_price.paid);
+    }
+
+    [Fact]
+    public void Landing_payments_write_the_tile_record_once_when_they_settle_not_at_each_landing()
+    {
+        Give(300, CurrencyAnimation.WorldAndCharacter);
+        int landings = 0;
+        pad.onCurrencyRemainingUpdated += _ => landings++;
+        // A periodic save of the game data also writes what has landed; those writes are not the pad's own.
+        bool saved = false;
+        datas.saving += () => saved = true;
+        GameDatas.TilesSaves records = datas.tileSaves[0];
+        // Every write stores a fresh copy of the condition texts.
+        List<string> written = records[Locked].unlockConditions;
+        int writes = 0;
+        Player(NextToPad);
+
+        for (int frame = 0; frame < 240; frame++)
+        {
+            saved = false;
+            host.StepFrames(1, Frame);
+            if (ReferenceEquals(records[Locked].unlockConditions, written)) continue;
+            written = records[Locked].unlockConditions;
+            if (!saved) writes++;
+        }
+
+        Assert.True(landings > 5, $"payments land one by one ({landings})");
+        Assert.Equal(1, writes);
+        Assert.True(TileConditionJson.TryRead(written[0], out UnlockConditionSave record, out _, out _));
+        Assert.Equal(300UL, ((PriceConditionSave)record).paid);
+    }
+
+    [Fact]
+    public void A_save_while_payments_still_land_writes_what_has_landed()
+    {
+        Give(1000, CurrencyAnimation.WorldAndCharacter);
+        Player(NextToPad);
+        Assert.True(host.RunUntil(() => m_price.paid > 0 && pad.amountInFlight > 0, 120, Frame), "wait until payments land while others fly");
+        ulong landed = m_price.paid;
+
+        Assert.True(datas.SaveDatas(), "the game data is written");
+
+        Assert.True(SavedDatas.TryRead(SavedDatas.path, out SavedDatas? file, out string error), error);
+        Assert.True(TileConditionJson.TryRead(file!.tileSaves[0][Locked].unlockConditions[0], out UnlockConditionSave saved, out _, out _));
+        Assert.Equal(landed, ((PriceConditionSave)saved).paid);
+        Assert.Equal(1000UL - landed - pad.amountInFlight, datas.currencyDictionary[Currency.Type.Soft]);
     }
 
     [Theory]

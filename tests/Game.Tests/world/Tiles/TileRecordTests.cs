@@ -197,6 +197,36 @@ public sealed class TileRecordTests : HeadlessTest
         Assert.DoesNotContain(AnalyticsManager.TileUnlocked, analytics.names);
     }
 
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void The_first_unlock_effects_run_once_when_the_tile_first_opens_and_never_for_a_record_that_says_unlocked(bool savedUnlocked, int expected)
+    {
+        int firstUnlocks = 0;
+        PriceCondition price = null!;
+        var fixture = new TileMapFixture(Vector2Int.zero);
+        fixture.AddTile(Vector2Int.zero);
+        Tile tile = fixture.AddTile(At, t =>
+        {
+            price = TileMapFixture.Price(t, 300);
+            t.onUnlocked = new Relays.AuthoredEvent();
+            t.onUnlocked.AddListener(() => firstUnlocks++);
+        });
+        if (savedUnlocked) Store(1, true, PriceText(300, 300));
+        datas.achievementStats.currencyGained.TryGetValue(Currency.Type.Tile, out ulong gainedBefore);
+
+        Load(fixture);
+        if (!savedUnlocked) price.OnCurrencyTileUnlockerUnlocked();
+        tile.MarkDirty();
+        tile.CheckSave();
+
+        Assert.True(tile.isUnlocked);
+        Assert.Equal(expected, firstUnlocks);
+        datas.achievementStats.currencyGained.TryGetValue(Currency.Type.Tile, out ulong gained);
+        // The free spawn tile opens for the first time too.
+        Assert.Equal(gainedBefore + 1UL + (ulong)expected, gained);
+    }
+
     [Fact]
     public void An_unlocked_tile_condition_reads_the_record_of_a_tile_that_is_not_loaded()
     {

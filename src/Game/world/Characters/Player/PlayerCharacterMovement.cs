@@ -11,7 +11,7 @@ namespace Tarvo;
 /// key N (cheat mode only), then the position correction. After each frame: the correction and the camera lead.
 /// Listens to: <see cref="Tilemap.onTilemapLoaded"/>, <see cref="PlayerCharacter.onMimletCaught"/> (stops) and
 /// <see cref="ScreenNotices.onMimletCaughtComplete"/> (walks again).
-/// Raises: <see cref="onTileChanged"/>, <see cref="onPlayerMoveToPos"/>, <see cref="onPlayerTeleport"/>.
+/// Raises: <see cref="onTileChanged"/>, <see cref="onPlayerTeleport"/>.
 /// </remarks>
 public sealed partial class PlayerCharacterMovement : CharacterMovement
 {
@@ -27,8 +27,6 @@ public sealed partial class PlayerCharacterMovement : CharacterMovement
     /// <summary>The player entered another tile.</summary>
     public static event Action<Vector2Int>? onTileChanged;
 
-    /// <summary>Raised at every physics step with the position.</summary>
-    public static event Action<Vector3>? onPlayerMoveToPos;
 
     /// <summary>Raised after every teleport with the new position.</summary>
     public static event Action<Vector3>? onPlayerTeleport;
@@ -168,7 +166,6 @@ public sealed partial class PlayerCharacterMovement : CharacterMovement
         }
 
         UpdateMovementSpeedAnimation();
-        SafeInvoke.Run(onPlayerMoveToPos, transform.position);
 
         if (m_rigidbody != null)
         {
@@ -324,7 +321,6 @@ public sealed partial class PlayerCharacterMovement : CharacterMovement
     internal static void ResetStatics()
     {
         onTileChanged = null;
-        onPlayerMoveToPos = null;
         onPlayerTeleport = null;
     }
 }

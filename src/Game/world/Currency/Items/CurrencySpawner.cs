@@ -7,10 +7,8 @@ namespace Tarvo;
 /// reports the spot where it landed. Taken from <see cref="CurrencySpawnerPool"/> and returned to it once its
 /// landing has run. With the creation values the whole takes 2.25 seconds.
 /// </summary>
-public sealed class CurrencySpawner : MonoBehaviour, IPooledElement
+public sealed class CurrencySpawner : CurrencyWorldItem<CurrencySpawner, CurrencySpawnerPool>
 {
-    [SerializeField] private MeshRenderer? m_renderer;
-    [SerializeField] private MeshFilter? m_filter;
     [Tooltip("Rest on the ground before the landing is reported, seconds.")]
     [SerializeField] private float m_waitTimeAfterAnimation = 0.25f;
     [Tooltip("Seconds of the outward slide.")]
@@ -26,48 +24,29 @@ public sealed class CurrencySpawner : MonoBehaviour, IPooledElement
     [SerializeField] private Ease m_bounceEase = Ease.OutBounce;
     [SerializeField] private AnimationCurve m_bounceCurve = new();
 
-    [NonSerialized] private CurrencyItemLook m_look;
-    [NonSerialized] private Currency m_currency;
-    [NonSerialized] private Coroutine? m_routine;
     [NonSerialized] private Vector2 m_randomDirection;
     [NonSerialized] private float m_transition;
     [NonSerialized] private float m_distance;
     [NonSerialized] private Vector3 m_startPos;
-    [NonSerialized] private Action<Currency, Vector3>? m_onSpawnDone;
-    [NonSerialized] private bool m_busy;
 
-    public Currency currency => m_currency;
-    public bool busy => m_busy;
-
-    /// <summary>Seconds from the burst to the landing report.</summary>
     public bool useCurveForBounce { get => m_useCurveForBounce; set => m_useCurveForBounce = value; }
     public AnimationCurve bounceCurve { get => m_bounceCurve; set => m_bounceCurve = value ?? new AnimationCurve(); }
 
+    /// <summary>Seconds from the burst to the landing report.</summary>
     public float totalTime => Math.Max(m_distanceAnimationTime, m_bounceAnimationTime) + m_waitTimeAfterAnimation;
-
-    internal void Wire(MeshRenderer renderer, MeshFilter filter)
-    {
-        m_renderer = renderer;
-        m_filter = filter;
-    }
 
     /// <summary>Starts a burst carrying <paramref name="currency"/>; a burst already running is dropped without its landing.</summary>
     public void Init(Currency currency, FollowingUtility spawnPoint, Action<Currency, Vector3>? onSpawnDone)
     {
-        if (m_routine is not null) StopCoroutine(m_routine);
-        m_routine = null;
         m_transition = 0f;
-        m_look.Apply(transform, m_renderer, m_filter, currency.type);
-        m_currency = currency;
-        m_onSpawnDone = onSpawnDone;
+        ApplyLook(currency.type);
         m_startPos = spawnPoint.GetPosition();
         transform.position = m_startPos;
 
         m_distance = Random.Range(m_minDistance, m_maxDistance);
         var direction = new Vector2(Random.Range(-1f, 1f), Random.Range(-1f, 1f));
         m_randomDirection = direction.magnitude > 1e-5f ? direction.normalized : Vector2.zero;
-        m_busy = true;
-        m_routine = StartCoroutine(Burst());
+        Begin(currency, onSpawnDone, Burst());
     }
 
     private IEnumerator Burst()
@@ -86,8 +65,6 @@ public sealed class CurrencySpawner : MonoBehaviour, IPooledElement
             m_transition += Time.deltaTime;
             if (m_transition < m_waitTimeAfterAnimation) yield return null;
         }
-        m_routine = null;
-        Land();
     }
 
     private void Show()
@@ -102,33 +79,4 @@ public sealed class CurrencySpawner : MonoBehaviour, IPooledElement
     }
 
     private static float Progress(float time, float duration) => duration > 0f ? Mathf.Clamp(time, 0f, duration) / duration : 1f;
-
-    /// <summary>Reports the landing now, where the item is, and goes back to the pool; nothing when idle.</summary>
-    internal bool ForceComplete()
-    {
-        if (!m_busy) return false;
-        if (m_routine is not null) StopCoroutine(m_routine);
-        m_routine = null;
-        Land();
-        return true;
-    }
-
-    private void Land()
-    {
-        Action<Currency, Vector3>? done = m_onSpawnDone;
-        m_onSpawnDone = null;
-        m_busy = false;
-        try { done?.Invoke(m_currency, transform.position); }
-        catch (Exception e) { Debug.LogException(e, "CurrencySpawner - landing"); }
-        CurrencySpawnerPool? pool = CurrencySpawnerPool.Instance;
-        if (pool != null && this != null) pool!.HideElement(this);
-    }
-
-    void IPooledElement.OnElementWasTakenFromPool() { }
-
-    void IPooledElement.OnElementWasPutInPool()
-    {
-        m_onSpawnDone = null;
-        m_busy = false;
-    }
 }

@@ -6,61 +6,35 @@ namespace Tarvo;
 /// The pool of world items (<see cref="CurrencySpawner"/>); it also releases a whole amount as a series of them, of
 /// more items while the money boost runs. With items not drawn in the world (the configuration's
 /// <c>useDiegeticSign</c> off), while the items are being flushed, or when no item can be had, an item lands at once
-/// on its spawn point, so every transfer that charges also credits.
+/// on its spawn point.
 /// </summary>
-public sealed class CurrencySpawnerPool : Pool<CurrencySpawner, CurrencySpawnerPool>
+public sealed class CurrencySpawnerPool : CurrencyItemPool<CurrencySpawner, CurrencySpawnerPool>
 {
-    [Tooltip("Most items in one series without the money boost.")]
-    [SerializeField] private int m_maxSpawnAtOnce = 10;
     [SerializeField] private ulong m_spawnTest = 5;
-    [Tooltip("Seconds between the items of a series.")]
-    [SerializeField] private float m_spawnInterval = 0.1f;
-    [NonSerialized] private WaitForSeconds? m_waitForSeconds;
 
     public ulong spawnTest => m_spawnTest;
-    public float spawnInterval { get => m_spawnInterval; set => m_spawnInterval = value; }
 
     /// <summary>The item limit of a series: raised by the configuration's multiplier while the money boost runs.</summary>
     public int MaxSpawnAtOnce
     {
         get
         {
-            if (!GameServices.moneyBoostRunning) return m_maxSpawnAtOnce;
+            if (!GameServices.moneyBoostRunning) return maxSpawnAtOnce;
             float multiplier = GameServices.config?.wendor.moneyBoostSpawnMultiplier ?? 2f;
-            float limit = MathF.Ceiling(multiplier * m_maxSpawnAtOnce);
+            float limit = MathF.Ceiling(multiplier * maxSpawnAtOnce);
             return limit >= int.MaxValue ? int.MaxValue : Math.Max(1, (int)limit);
         }
     }
 
-    public int maxSpawnAtOnce { get => m_maxSpawnAtOnce; set => m_maxSpawnAtOnce = value; }
-
-    // listens to: GameManager.hideAllPooledElements, from waking to destruction
-    [NonSerialized] private Action? m_onHideAll;
-
-    protected override void Awake()
-    {
-        base.Awake();
-        m_onHideAll = CurrencyItemFlush.FlushAll;
-        GameManager.hideAllPooledElements += m_onHideAll;
-    }
-
-    protected override void OnDestroy()
-    {
-        GameManager.hideAllPooledElements -= m_onHideAll;
-        CurrencyItemFlush.Within(() => CompleteAll());
-    }
+    protected override int seriesLimit => MaxSpawnAtOnce;
 
     /// <summary>One world item carrying (type, amount), bursting out of <paramref name="position"/>.</summary>
     public void Spawn(Currency.Type type, ulong amount, FollowingUtility position, Action<Currency, Vector3>? onSpawnDone)
     {
         var currency = new Currency(type, amount);
-        CurrencySpawner? element = CurrencyItemFlush.flushing || !GameServices.useDiegeticSign ? null : GetElement(transform);
-        if (element == null)
-        {
-            onSpawnDone?.Invoke(currency, position.GetPosition());
-            return;
-        }
-        element!.Init(currency, position, onSpawnDone);
+        CurrencySpawner? element = TakeItem();
+        if (element == null) onSpawnDone?.Invoke(currency, position.GetPosition());
+        else element!.Init(currency, position, onSpawnDone);
     }
 
     public void SpawnCurrencyOnce(Currency.Type type, ulong amount, FollowingUtility position, Action<Currency, Vector3>? onSpawnDone) =>
@@ -72,21 +46,10 @@ public sealed class CurrencySpawnerPool : Pool<CurrencySpawner, CurrencySpawnerP
 
     /// <summary>
     /// The series routine, not started. The item limit is read now, once: a boost that starts or ends during the
-    /// series changes neither the number of items nor what they carry, so the series releases exactly its amount.
+    /// series changes neither the number of items nor what they carry.
     /// </summary>
-    public IEnumerator SpawnCurrencyRoutine(Currency.Type type, ulong amount, FollowingUtility position, Action<Currency, Vector3>? onSpawnDone, Action<ulong>? onUniqueSpawn)
-    {
-        m_waitForSeconds ??= new WaitForSeconds(m_spawnInterval);
-        return CurrencySeries.Run(amount, MaxSpawnAtOnce, m_waitForSeconds, onUniqueSpawn,
-            itemAmount => Spawn(type, itemAmount, position, onSpawnDone), nameof(CurrencySpawnerPool));
-    }
+    public IEnumerator SpawnCurrencyRoutine(Currency.Type type, ulong amount, FollowingUtility position, Action<Currency, Vector3>? onSpawnDone, Action<ulong>? onUniqueSpawn) =>
+        Series(amount, onUniqueSpawn, itemAmount => Spawn(type, itemAmount, position, onSpawnDone));
 
-    /// <summary>Lands every busy item at once (landing first); the number landed.</summary>
-    internal int CompleteAll()
-    {
-        int count = 0;
-        foreach (CurrencySpawner element in activeElements.ToArray())
-            if (element != null && element.ForceComplete()) count++;
-        return count;
-    }
+    protected override bool Complete(CurrencySpawner item) => item.ForceComplete();
 }
