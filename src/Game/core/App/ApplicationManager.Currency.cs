@@ -19,7 +19,7 @@ public sealed partial class ApplicationManager
     /// <summary>After every addition: the currency and the amount added (doubled by the money buff when it was).</summary>
     public static event Action<Currency.Type, ulong>? onCurrencyAdded;
 
-    /// <summary>A collected boost started or ended; the Mimlets follow it.</summary>
+    /// <summary>A collected boost started or ended; the Mimlets and the boost display will hear it.</summary>
     public static event Action<BoostCollectBehaviour.BoostType>? onBoostBonusStateChanged;
 
     /// <summary>Where the currency sounds are queued; the sound manager registers itself. None keeps them silent.</summary>

@@ -33,6 +33,7 @@ public sealed class GameManager : Singleton<GameManager>
     /// <summary>The player character, which registers itself while it exists; none without one.</summary>
     public static IPlayer? player { get; set; }
 
+    /// <summary>Raised right after the current world is destroyed; the map panel's world row will hear it.</summary>
     public static event Action? onLevelRemoved;
     public static event Action? onLevelLoaded;
     public static event Action? onRevive;

@@ -7,7 +7,7 @@ public sealed class CollectionTabBtn : MonoBehaviour
 {
     public const float LookDuration = 0.3f;
 
-    /// <summary>Raised with the tab index when any tab is tapped.</summary>
+    /// <summary>Raised with the tab index when any tab is tapped; the skin collection's tabs will hear it.</summary>
     public static event Action<int>? onClickTab;
 
     public int tabIndex;

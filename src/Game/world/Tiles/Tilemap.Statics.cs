@@ -23,12 +23,15 @@ public sealed partial class Tilemap
 
     /// <summary>A tile was unlocked, once per tile, after it is marked unlocked, shown and its neighbours loaded.</summary>
     public static event Action<Tile>? onTileUnlock;
+    /// <summary>A tile has appeared; the world places on it (areas, task spots) will hear it.</summary>
     public static event Action<Tile>? onTileAppeared;
-    /// <summary>A work spot of an appearing tile becomes available.</summary>
+    /// <summary>A work spot of an appearing tile becomes available; the task spots and workers will hear it.</summary>
     public static event Action<Component>? onTaskAppeared;
     /// <summary>A tile map has finished loading.</summary>
     public static event Action? onTilemapLoaded;
+    /// <summary>A navigation build or update has finished; the wandering workers and the Mimlets will hear it.</summary>
     public static event Action? onNavMeshUpdated;
+    /// <summary>The lowest open price or its availability changed; the heads-up display will hear it.</summary>
     public static event Action? onLowestPriceChanged;
 
     private static Coroutine? s_lowestPriceRoutine;
