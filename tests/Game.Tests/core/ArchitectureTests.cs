@@ -39,6 +39,7 @@ public sealed class ArchitectureTests
     internal static readonly (string from, string to, string reason)[] Exceptions =
     {
         ("data/", "core/Containers/", "the saved record's lists are the core's observed containers"),
+        ("data/Save/GameDatas.", "core/Seams/Creatures/IMimlet.cs", "adding to the team spawns the member in the player's team and announces that creature"),
         ("data/Config/GameConfig.cs", "core/Haptics/", "the loaded configuration sets the haptics' minimum interval"),
         ("core/Scenes/", "ui/Manager/", "a scene manager owns its scene's screen manager"),
         ("core/Seams/Screens/IMainSceneScreens.cs", "ui/Manager/", "the main scene manager opens its first screens through its screen manager"),

@@ -142,6 +142,8 @@ public sealed class GameDatasTests : HeadlessTest
     public void Rewriting_the_value_already_held_still_marks_dirty_and_raises_the_notice(string property, string? notice)
     {
         GameDatas datas = DataFixtures.LoadedDatas();
+        // Progress is announced only while the current objective is one of the list.
+        datas.objectiveChain = new OneObjective();
         datas.LoadSettings();
         int notices = 0;
         Action count = () => notices++;
@@ -153,6 +155,12 @@ public sealed class GameDatasTests : HeadlessTest
 
         Assert.True(datas.dirty);
         Assert.Equal(notice is null ? 0 : 2, notices);
+    }
+
+    private sealed class OneObjective : IObjectiveChain
+    {
+        public int count => 1;
+        public string LabelName(int index) => "Catch a mimlet";
     }
 
     [Theory]

@@ -276,6 +276,7 @@ public sealed partial class ApplicationManager : MonoBehaviour
         m_gameAssets = assets.value!;
         m_gameDatas = GameDatas.Create(m_gameConfig, m_gameAssets);
         m_gameDatas.saveRequested += SaveGameDatas;
+        m_gameDatas.services = new GameDataServices();
     }
 
     /// <summary>Saves now; does nothing before the game data is initialised.</summary>

@@ -44,6 +44,8 @@ public sealed class GameAssets : ScriptableObject
     /// <summary>Every stage of every family in family order, rebuilt at start-up.</summary>
     [NonSerialized] public List<MimletInfos> mimletInfosList = new();
     [NonSerialized] private readonly List<List<MimletFamilyInfos>> m_allMimletFamilyInfosByType = new();
+    /// <summary>The biomes; world i lives in biome i.</summary>
+    [NonSerialized] public List<BiomeInfos> biomeInfosList = new();
     public MimletElementInfo[] mimletElementInfoList = Array.Empty<MimletElementInfo>();
     public RarityInfo[] rarityInfoList = Array.Empty<RarityInfo>();
     /// <summary>One entry per content type, in type order.</summary>

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Tarvo;
 
 // Setters that do more than store: settings that others follow, counters with notices, and derived values.
@@ -104,18 +106,44 @@ public sealed partial class GameDatas
         }
     }
 
-    /// <summary>The current objective; every write raises <see cref="onObjectiveIndexUpdated"/>.</summary>
+    /// <summary>The authored objective list; none counts as an empty one.</summary>
+    public IObjectiveChain? objectiveChain { get; set; }
+
+    private int objectiveCount => objectiveChain?.count ?? 0;
+
+    /// <summary>
+    /// The current objective; every write raises <see cref="onObjectiveIndexUpdated"/>. Leaving an objective of the
+    /// list for another index first sends "tutorial" with "step_name" = the old index, "_" and its label with blanks
+    /// as "_".
+    /// </summary>
     public int ObjectiveIndex
     {
         get => m_savedDatas.objectiveIndex;
-        set => Store(ref m_savedDatas.objectiveIndex, value, onObjectiveIndexUpdated);
+        set
+        {
+            int old = m_savedDatas.objectiveIndex;
+            dirty = true;
+            if (value != old && old >= 0 && old < objectiveCount)
+            {
+                string label = objectiveChain!.LabelName(old).Replace(' ', '_');
+                services.SendEvent(TutorialEvent, new Dictionary<string, object> { [StepNameKey] = old.ToString(CultureInfo.InvariantCulture) + "_" + label });
+            }
+            Store(ref m_savedDatas.objectiveIndex, value, onObjectiveIndexUpdated);
+        }
     }
 
-    /// <summary>Progress of the current objective; every write raises <see cref="onObjectiveProgressUpdated"/>.</summary>
+    public const string TutorialEvent = "tutorial";
+    public const string StepNameKey = "step_name";
+
+    /// <summary>Progress of the current objective; raises <see cref="onObjectiveProgressUpdated"/> while the index is in the list.</summary>
     public ulong ObjectiveProgress
     {
         get => m_savedDatas.objectiveProgress;
-        set => Store(ref m_savedDatas.objectiveProgress, value, onObjectiveProgressUpdated);
+        set
+        {
+            Store(ref m_savedDatas.objectiveProgress, value);
+            if (m_savedDatas.objectiveIndex >= 0 && m_savedDatas.objectiveIndex < objectiveCount) SafeInvoke.Run(onObjectiveProgressUpdated);
+        }
     }
 
     /// <summary>

@@ -170,8 +170,7 @@ public sealed partial class SavedDatas
     }
 
     /// <summary>
-    /// Fills in place what an older record lacks. Entries the catalogue no longer knows (a team family past the
-    /// catalogue, a stage past a family) are left alone rather than looked up.
+    /// Fills in place what an older record lacks, and skips the creature entries the catalogue no longer knows.
     /// </summary>
     public void UpdateSaveDatas(GameAssets assets)
     {
@@ -198,6 +197,8 @@ public sealed partial class SavedDatas
         freeRVSaves ??= new();
         currentMimletTeam ??= new();
         mimletKilledByType ??= new();
+        collectedEggs ??= new();
+        DropUnknownCreatureEntries(assets);
 
         if (arenaPlayerIconID < 0 && currentMimletTeam.Count > 0) SetIconFromFirstTeamMember(assets);
 

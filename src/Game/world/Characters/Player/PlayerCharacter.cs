@@ -72,6 +72,7 @@ public sealed partial class PlayerCharacter : Character, IPlayer
         GameManager.onLevelLoaded += m_onLevelLoaded;
         GameManager.onRevive += m_onRevive;
         GameManager.player = this;
+        GameDatas.spawnInPlayerTeam = SpawnInTeam;
     }
 
     protected override void OnDestroy()
@@ -81,6 +82,7 @@ public sealed partial class PlayerCharacter : Character, IPlayer
         GameManager.onLevelLoaded -= m_onLevelLoaded;
         GameManager.onRevive -= m_onRevive;
         if (ReferenceEquals(GameManager.player, this)) GameManager.player = null;
+        if (GameDatas.spawnInPlayerTeam == SpawnInTeam) GameDatas.spawnInPlayerTeam = null;
     }
 
     protected override void Update()
@@ -118,10 +120,16 @@ public sealed partial class PlayerCharacter : Character, IPlayer
 
     // ----- Captures -----
 
-    /// <summary>Queues a caught Mimlet; its capture starts now when the queue was empty, else after the earlier ones end.</summary>
+    /// <summary>
+    /// A caught Mimlet joins the saved collection at once (so a capture still on screen is never lost), and its capture
+    /// is queued: it starts now when the queue was empty, else after the earlier ones end.
+    /// </summary>
     public void AddMimletToCaptureBuffer(MimletInfos definition, int level)
     {
         if (definition is null) return;
+        GameDatas? datas = GameServices.datas;
+        if (datas != null) datas!.AddMimletToCollection(definition, level);
+        else Debug.LogWarning($"PlayerCharacter - a capture of '{definition.mimletName}' came before the game data is ready; it is shown but not kept");
         m_captureBuffer.Add(new KeyValuePair<MimletInfos, int>(definition, level));
         if (m_captureBuffer.Count == 1) CaptureNextMimlet();
     }
@@ -172,6 +180,9 @@ public sealed partial class PlayerCharacter : Character, IPlayer
     }
 
     public bool IsTeamDead() => m_teamIsDead;
+
+    /// <summary>A new team member in the player's group at full health; none while the creatures gave no owner.</summary>
+    private IMimlet? SpawnInTeam(MimletSpawnStruct spawn) => m_mimletOwner?.SpawnMimlet(spawn, true);
 
     /// <summary>
     /// Spawns the saved team around the character, in team order, skipping empty slots (-1) and families the

@@ -42,6 +42,7 @@ internal static class SkinContentDatas
             if (contents[i].displayName != name) continue;
             data.currentUnlockableContentID = i;
             datas.dirty = true;
+            GameDatas.RaiseEquipUnlockableContent(contents[i]);
             datas.RequestSave();
         }
     }
