@@ -369,21 +369,26 @@ public sealed partial class Animator
     private void CheckTransitions(LayerRuntime rt, double before, double after)
     {
         var current = rt.current!;
-        foreach (var t in rt.definition.anyStateTransitions)
+        // Indexed: a foreach over the read-only lists would box their enumerators every frame.
+        var any = rt.definition.anyStateTransitions;
+        for (int i = 0; i < any.Count; i++)
         {
+            var t = any[i];
             if (!t.canTransitionToSelf && t.destinationState == current.state) continue;
             if (TryTake(rt, t, current, before, after)) return;
         }
-        foreach (var t in current.state.transitions)
-            if (TryTake(rt, t, current, before, after)) return;
+        var own = current.state.transitions;
+        for (int i = 0; i < own.Count; i++)
+            if (TryTake(rt, own[i], current, before, after)) return;
     }
 
     private bool TryTake(LayerRuntime rt, AnimatorStateTransition t, StatePlayback source, double before, double after)
     {
         if (t.conditions.Count == 0 && !t.hasExitTime) return false;
         if (t.hasExitTime && !ExitTimeReached(t.exitTime, before, after, source.state.clip != null && source.state.clip!.isLooping)) return false;
-        foreach (var c in t.conditions)
-            if (!ConditionHolds(c)) return false;
+        var conditions = t.conditions;
+        for (int i = 0; i < conditions.Count; i++)
+            if (!ConditionHolds(conditions[i])) return false;
         var destination = t.isExit ? rt.definition.defaultState : t.destinationState;
         if (destination is null) return false;
         ConsumeTriggers(t);

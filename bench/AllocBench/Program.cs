@@ -1,0 +1,120 @@
+using System.Globalization;
+using Engine;
+using Tarvo;
+
+namespace Mimlets.AllocBench;
+
+/// <summary>
+/// Managed bytes per frame: the real game headless in the main scene, the player walking back and forth under held
+/// keys as a player would, measured after a settling walk. Prints the mean and the largest frame's bytes, and the
+/// frames that allocated at all.
+/// </summary>
+public static class Program
+{
+    private const string Usage = "usage: AllocBench [--frames N] [--settle N] [--leg N]";
+    private const float Frame = 1f / 60f;
+
+    public static int Main(string[] args)
+    {
+        int frames = 600, settle = 600, leg = 90;
+        for (int i = 0; i < args.Length; i++)
+        {
+            string? Next() => i + 1 < args.Length ? args[++i] : null;
+            switch (args[i])
+            {
+                case "--frames" when int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out int f) && f > 0: frames = f; break;
+                case "--settle" when int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out int s): settle = s; break;
+                case "--leg" when int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out int l) && l > 0: leg = l; break;
+                default: Console.Error.WriteLine(Usage); return 2;
+            }
+        }
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+
+        string data = Path.Combine(Path.GetTempPath(), "mimlets-alloc-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(data);
+        try
+        {
+            return Run(data, frames, settle, leg);
+        }
+        finally
+        {
+            try { Directory.Delete(data, true); } catch (IOException) { }
+        }
+    }
+
+    private static int Run(string data, int frames, int settle, int leg)
+    {
+        var input = new InputSimulator();
+        var host = EngineHost.CreateHeadless(new EngineOptions { DataPath = data, Input = input, UrlOpener = new RecordingUrlOpener() });
+        Debug.ConsoleSink = null;
+        // A returning player: the first run's consent question would wait for an answer.
+        PlayerPrefs.UseMemoryStore();
+        PlayerPrefs.SetInt(ApplicationManager.GDPRAnsweredKey, 1);
+        GameScenes.Register();
+        SceneManager.LoadScene(GameScenes.InitScene);
+        if (!RunUntil(host, () => Engine.Object.FindObjectOfType<PlayerCharacterMovement>() is { isReady: true }, 3000))
+            return Fail("the main scene never placed the player");
+        // The launch cover opens before the walk starts.
+        for (int i = 0; i < 180; i++) host.Step(Frame);
+
+        var walk = new Walk(input, leg);
+        for (int i = 0; i < settle; i++) walk.Step(host);
+        var movement = Engine.Object.FindObjectOfType<PlayerCharacterMovement>()!;
+
+        long total = 0, max = 0;
+        int allocating = 0, maxFrame = 0, moving = 0;
+        for (int i = 0; i < frames; i++)
+        {
+            walk.Prepare();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            host.Step(Frame);
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            total += bytes;
+            if (bytes > 0) allocating++;
+            if (bytes > max) { max = bytes; maxFrame = i; }
+            if (movement.MoveSpeed > 0f) moving++;
+        }
+        Console.WriteLine($"frames measured: {frames} after {settle} settling frames, walking legs of {leg} frames (moving in {moving})");
+        Console.WriteLine($"bytes per frame: mean {total / (double)frames:F1}, max {max} (frame {maxFrame}), frames allocating {allocating} (goal 0)");
+        host.RunQuit();
+        return 0;
+    }
+
+    /// <summary>North then south, a leg each, with the keys held and released through the input simulator.</summary>
+    private sealed class Walk(InputSimulator input, int leg)
+    {
+        private int m_frame;
+        private KeyCode m_held = KeyCode.None;
+
+        /// <summary>Queues this frame's key change; input queued here is taken by the next step.</summary>
+        public void Prepare()
+        {
+            KeyCode want = (m_frame / leg % 2) == 0 ? KeyCode.W : KeyCode.S;
+            if (want != m_held)
+            {
+                if (m_held != KeyCode.None) input.KeyUp(m_held);
+                input.KeyDown(want);
+                m_held = want;
+            }
+            m_frame++;
+        }
+
+        public void Step(EngineHost host)
+        {
+            Prepare();
+            host.Step(Frame);
+        }
+    }
+
+    private static bool RunUntil(EngineHost host, Func<bool> done, int frames)
+    {
+        for (int i = 0; i < frames && !done(); i++) host.Step(Frame);
+        return done();
+    }
+
+    private static int Fail(string why)
+    {
+        Console.Error.WriteLine("AllocBench: " + why);
+        return 1;
+    }
+}
