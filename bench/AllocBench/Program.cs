@@ -61,21 +61,37 @@ public static class Program
         for (int i = 0; i < settle; i++) walk.Step(host);
         var movement = Engine.Object.FindObjectOfType<PlayerCharacterMovement>()!;
 
-        long total = 0, max = 0;
-        int allocating = 0, maxFrame = 0, moving = 0;
+        // A frame that writes the record is counted apart: the save has its own bench, and walking marks the
+        // record dirty (the player's tile), so one frame in every few seconds saves.
+        var heavy = new List<(int frame, long bytes)>();
+        long total = 0, max = 0, saveTotal = 0, saveMax = 0;
+        int allocating = 0, maxFrame = 0, moving = 0, saves = 0;
         for (int i = 0; i < frames; i++)
         {
             walk.Prepare();
+            double lastSave = ApplicationManager.datas.lastSaveRealTime;
             long before = GC.GetAllocatedBytesForCurrentThread();
             host.Step(Frame);
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (movement.MoveSpeed > 0f) moving++;
+            if (ApplicationManager.datas.lastSaveRealTime != lastSave)
+            {
+                saves++;
+                saveTotal += bytes;
+                saveMax = Math.Max(saveMax, bytes);
+                continue;
+            }
             total += bytes;
             if (bytes > 0) allocating++;
+            if (bytes > 0 && heavy.Count < 10) heavy.Add((i, bytes));
             if (bytes > max) { max = bytes; maxFrame = i; }
-            if (movement.MoveSpeed > 0f) moving++;
         }
+        int plain = frames - saves;
         Console.WriteLine($"frames measured: {frames} after {settle} settling frames, walking legs of {leg} frames (moving in {moving})");
-        Console.WriteLine($"bytes per frame: mean {total / (double)frames:F1}, max {max} (frame {maxFrame}), frames allocating {allocating} (goal 0)");
+        Console.WriteLine($"bytes per frame: mean {(plain > 0 ? total / (double)plain : 0):F1}, max {max}{(max > 0 ? $" (frame {maxFrame})" : "")}, frames allocating {allocating} of {plain} (goal 0)");
+        if (heavy.Count > 0) Console.WriteLine("first allocating frames: " + string.Join(", ", heavy.Select(h => $"{h.frame}: {h.bytes}")));
+        if (saves > 0) Console.WriteLine($"frames saving the record: {saves}, mean {saveTotal / (double)saves:F0} bytes, max {saveMax}");
+        Console.WriteLine($"all frames: mean {(total + saveTotal) / (double)frames:F1} bytes per frame");
         host.RunQuit();
         return 0;
     }
