@@ -11,12 +11,13 @@ namespace Mimlets.AllocBench;
 /// </summary>
 public static class Program
 {
-    private const string Usage = "usage: AllocBench [--frames N] [--settle N] [--leg N]";
+    private const string Usage = "usage: AllocBench [--frames N] [--settle N] [--leg N] [--route KEYS]";
     private const float Frame = 1f / 60f;
 
     public static int Main(string[] args)
     {
         int frames = 600, settle = 600, leg = 90;
+        string route = "WS";
         for (int i = 0; i < args.Length; i++)
         {
             string? Next() => i + 1 < args.Length ? args[++i] : null;
@@ -25,6 +26,7 @@ public static class Program
                 case "--frames" when int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out int f) && f > 0: frames = f; break;
                 case "--settle" when int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out int s): settle = s; break;
                 case "--leg" when int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out int l) && l > 0: leg = l; break;
+                case "--route" when Next() is string r && r.Length > 0 && r.All(c => "WASD.".Contains(c, StringComparison.Ordinal)): route = r; break;
                 default: Console.Error.WriteLine(Usage); return 2;
             }
         }
@@ -34,7 +36,7 @@ public static class Program
         Directory.CreateDirectory(data);
         try
         {
-            return Run(data, frames, settle, leg);
+            return Run(data, frames, settle, leg, route);
         }
         finally
         {
@@ -42,7 +44,7 @@ public static class Program
         }
     }
 
-    private static int Run(string data, int frames, int settle, int leg)
+    private static int Run(string data, int frames, int settle, int leg, string route)
     {
         var input = new InputSimulator();
         var host = EngineHost.CreateHeadless(new EngineOptions { DataPath = data, Input = input, UrlOpener = new RecordingUrlOpener() });
@@ -57,7 +59,7 @@ public static class Program
         // The launch cover opens before the walk starts.
         for (int i = 0; i < 180; i++) host.Step(Frame);
 
-        var walk = new Walk(input, leg);
+        var walk = new Walk(input, leg, route);
         for (int i = 0; i < settle; i++) walk.Step(host);
         var movement = Engine.Object.FindObjectOfType<PlayerCharacterMovement>()!;
 
@@ -87,7 +89,7 @@ public static class Program
             if (bytes > max) { max = bytes; maxFrame = i; }
         }
         int plain = frames - saves;
-        Console.WriteLine($"frames measured: {frames} after {settle} settling frames, walking legs of {leg} frames (moving in {moving})");
+        Console.WriteLine($"frames measured: {frames} after {settle} settling frames, walking {route} in legs of {leg} frames (moving in {moving})");
         Console.WriteLine($"bytes per frame: mean {(plain > 0 ? total / (double)plain : 0):F1}, max {max}{(max > 0 ? $" (frame {maxFrame})" : "")}, frames allocating {allocating} of {plain} (goal 0)");
         if (heavy.Count > 0) Console.WriteLine("first allocating frames: " + string.Join(", ", heavy.Select(h => $"{h.frame}: {h.bytes}")));
         if (saves > 0) Console.WriteLine($"frames saving the record: {saves}, mean {saveTotal / (double)saves:F0} bytes, max {saveMax}");
@@ -96,8 +98,11 @@ public static class Program
         return 0;
     }
 
-    /// <summary>North then south, a leg each, with the keys held and released through the input simulator.</summary>
-    private sealed class Walk(InputSimulator input, int leg)
+    /// <summary>
+    /// The route's keys in turn (north and south by default; '.' stands still), a leg each, held and released
+    /// through the input simulator.
+    /// </summary>
+    private sealed class Walk(InputSimulator input, int leg, string route)
     {
         private int m_frame;
         private KeyCode m_held = KeyCode.None;
@@ -105,11 +110,11 @@ public static class Program
         /// <summary>Queues this frame's key change; input queued here is taken by the next step.</summary>
         public void Prepare()
         {
-            KeyCode want = (m_frame / leg % 2) == 0 ? KeyCode.W : KeyCode.S;
+            KeyCode want = route[m_frame / leg % route.Length] switch { 'W' => KeyCode.W, 'A' => KeyCode.A, 'S' => KeyCode.S, 'D' => KeyCode.D, _ => KeyCode.None };
             if (want != m_held)
             {
                 if (m_held != KeyCode.None) input.KeyUp(m_held);
-                input.KeyDown(want);
+                if (want != KeyCode.None) input.KeyDown(want);
                 m_held = want;
             }
             m_frame++;
