@@ -82,12 +82,12 @@ public sealed partial class Animator
         return true;
     }
 
-    /// <summary>A parameter asked for by name, or by hash when <paramref name="name"/> is null; its text is built only to warn.</summary>
-    private bool Check(int index, string? name, int id, AnimatorControllerParameterType type)
+    /// <summary>A parameter asked for by name, or by hash when <paramref name="byName"/> is null; its text is built only to warn.</summary>
+    private bool Check(int index, string? byName, int id, AnimatorControllerParameterType type)
     {
         if (index < 0)
         {
-            string parameter = name ?? "#" + id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            string parameter = byName ?? "#" + id.ToString(System.Globalization.CultureInfo.InvariantCulture);
             WarnOnce("param:" + parameter, $"Engine.Animation - Animator on '{name}' has no parameter '{parameter}'");
             return false;
         }
@@ -95,7 +95,7 @@ public sealed partial class Animator
         bool boolLike = type is AnimatorControllerParameterType.Bool && actual is AnimatorControllerParameterType.Trigger;
         if (actual != type && !boolLike)
         {
-            string parameter = name ?? "#" + id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            string parameter = byName ?? "#" + id.ToString(System.Globalization.CultureInfo.InvariantCulture);
             WarnOnce("type:" + parameter, $"Engine.Animation - parameter '{parameter}' of Animator on '{name}' is {actual}, not {type}");
             return false;
         }
