@@ -59,7 +59,7 @@ public sealed partial class Animator
         index = -1;
         if (!ControllerReady()) return false;
         index = m_controller!.FindParameter(name ?? "");
-        return Check(index, name ?? "", type);
+        return Check(index, name ?? "", 0, type);
     }
 
     private bool Find(int id, AnimatorControllerParameterType type, out int index)
@@ -67,7 +67,7 @@ public sealed partial class Animator
         index = -1;
         if (!ControllerReady()) return false;
         index = m_controller!.FindParameter(id);
-        return Check(index, "#" + id.ToString(System.Globalization.CultureInfo.InvariantCulture), type);
+        return Check(index, null, id, type);
     }
 
     private bool ControllerReady()
@@ -82,10 +82,12 @@ public sealed partial class Animator
         return true;
     }
 
-    private bool Check(int index, string parameter, AnimatorControllerParameterType type)
+    /// <summary>A parameter asked for by name, or by hash when <paramref name="byName"/> is null; its text is built only to warn.</summary>
+    private bool Check(int index, string? byName, int id, AnimatorControllerParameterType type)
     {
         if (index < 0)
         {
+            string parameter = byName ?? "#" + id.ToString(System.Globalization.CultureInfo.InvariantCulture);
             WarnOnce("param:" + parameter, $"Engine.Animation - Animator on '{name}' has no parameter '{parameter}'");
             return false;
         }
@@ -93,6 +95,7 @@ public sealed partial class Animator
         bool boolLike = type is AnimatorControllerParameterType.Bool && actual is AnimatorControllerParameterType.Trigger;
         if (actual != type && !boolLike)
         {
+            string parameter = byName ?? "#" + id.ToString(System.Globalization.CultureInfo.InvariantCulture);
             WarnOnce("type:" + parameter, $"Engine.Animation - parameter '{parameter}' of Animator on '{name}' is {actual}, not {type}");
             return false;
         }
@@ -164,8 +167,10 @@ public sealed partial class Animator
 
     private void ConsumeTriggers(AnimatorStateTransition t)
     {
-        foreach (var c in t.conditions)
+        var conditions = t.conditions;
+        for (int ci = 0; ci < conditions.Count; ci++)
         {
+            var c = conditions[ci];
             int index = m_controller!.FindParameter(c.parameter);
             if (index >= 0 && m_controller.parameters[index].type == AnimatorControllerParameterType.Trigger) m_values[index].b = false;
         }

@@ -7,10 +7,18 @@ public sealed partial class Animator
     {
         public StatePlayback(AnimatorState state) => this.state = state;
 
-        public readonly AnimatorState state;
+        public AnimatorState state { get; private set; }
         public double time;
         /// <summary>Until the first move, an event exactly at the start time still fires.</summary>
         public bool fresh = true;
+
+        /// <summary>Starts over on another state, for a playback the layer no longer shows.</summary>
+        public void Reuse(AnimatorState state)
+        {
+            this.state = state;
+            time = 0;
+            fresh = true;
+        }
 
         /// <summary>Seconds per pass; a state without a clip (or with an empty one) runs for a nominal second.</summary>
         public float length => state.clip != null && state.clip!.length > 0f ? state.clip!.length : 1f;
@@ -34,6 +42,26 @@ public sealed partial class Animator
         public StatePlayback? next;
         public float fadeElapsed;
         public float fadeDuration;
+        // Playbacks the layer stopped showing, taken again by the next state it starts: creatures switch
+        // states often, and a fresh object for each would be garbage every time.
+        private StatePlayback? m_spareA, m_spareB;
+
+        public StatePlayback Take(AnimatorState state)
+        {
+            var pb = m_spareA ?? m_spareB;
+            if (pb is null) return new StatePlayback(state);
+            if (ReferenceEquals(pb, m_spareA)) m_spareA = null; else m_spareB = null;
+            pb.Reuse(state);
+            return pb;
+        }
+
+        public void Recycle(StatePlayback? pb)
+        {
+            if (pb is null || ReferenceEquals(pb, current) || ReferenceEquals(pb, next)) return;
+            if (ReferenceEquals(pb, m_spareA) || ReferenceEquals(pb, m_spareB)) return;
+            if (m_spareA is null) m_spareA = pb;
+            else m_spareB ??= pb;
+        }
 
         public float nextWeight => next is null ? 0f : fadeDuration <= 0f ? 1f : Mathf.Clamp01(fadeElapsed / fadeDuration);
     }
@@ -137,27 +165,35 @@ public sealed partial class Animator
     /// </summary>
     public void Play(string stateName, int layer = -1, float normalizedTime = float.NegativeInfinity)
     {
-        if (!FindStateForCall(stateName, layer, "Play", out int li, out var state)) return;
-        var rt = m_layers[li];
+        if (!FindStateForCall(stateName, layer, "Play", "Animator.Play", out int li, out var state)) return;
+        PlayState(m_layers[li], state!, normalizedTime);
+    }
+
+    public void Play(int stateNameHash, int layer = -1, float normalizedTime = float.NegativeInfinity)
+    {
+        if (!MainThread.Check("Animator.Play")) return;
+        if (!FindStateByHash(stateNameHash, layer, out int li, out var state))
+        {
+            WarnOnce("hash:" + stateNameHash, $"Engine.Animation - Animator on '{this.name}' has no state with hash {stateNameHash}");
+            return;
+        }
+        PlayState(m_layers[li], state!, normalizedTime);
+    }
+
+    private void PlayState(LayerRuntime rt, AnimatorState state, float normalizedTime)
+    {
         if (float.IsNegativeInfinity(normalizedTime))
         {
             if (rt.next is null && rt.current is not null && rt.current.state == state) return;
             normalizedTime = 0f;
         }
-        StartState(rt, state!, normalizedTime, 0f);
-    }
-
-    public void Play(int stateNameHash, int layer = -1, float normalizedTime = float.NegativeInfinity)
-    {
-        var name = ResolveHash(stateNameHash, layer);
-        if (name is null) { WarnOnce("hash:" + stateNameHash, $"Engine.Animation - Animator on '{this.name}' has no state with hash {stateNameHash}"); return; }
-        Play(name, layer, normalizedTime);
+        StartState(rt, state, normalizedTime, 0f);
     }
 
     /// <summary>Crossfades to the state over <paramref name="normalizedTransitionDuration"/> of the current state's length.</summary>
     public void CrossFade(string stateName, float normalizedTransitionDuration, int layer = -1, float normalizedTimeOffset = float.NegativeInfinity)
     {
-        if (!FindStateForCall(stateName, layer, "CrossFade", out int li, out var state)) return;
+        if (!FindStateForCall(stateName, layer, "CrossFade", "Animator.CrossFade", out int li, out var state)) return;
         var rt = m_layers[li];
         float seconds = Math.Max(0f, normalizedTransitionDuration) * (rt.current?.length ?? 1f);
         CrossFadeTo(rt, state!, seconds, normalizedTimeOffset);
@@ -166,7 +202,7 @@ public sealed partial class Animator
     /// <summary>Crossfades to the state over <paramref name="fixedTransitionDuration"/> seconds.</summary>
     public void CrossFadeInFixedTime(string stateName, float fixedTransitionDuration, int layer = -1, float normalizedTimeOffset = float.NegativeInfinity)
     {
-        if (!FindStateForCall(stateName, layer, "CrossFadeInFixedTime", out int li, out var state)) return;
+        if (!FindStateForCall(stateName, layer, "CrossFadeInFixedTime", "Animator.CrossFadeInFixedTime", out int li, out var state)) return;
         CrossFadeTo(m_layers[li], state!, Math.Max(0f, fixedTransitionDuration), normalizedTimeOffset);
     }
 
@@ -186,11 +222,12 @@ public sealed partial class Animator
         if (m_controller != null) EnsureBound();
     }
 
-    private bool FindStateForCall(string stateName, int layer, string call, out int layerIndex, out AnimatorState? state)
+    /// <summary><paramref name="fullCall"/> is "Animator." and the call, given whole so a call allocates nothing.</summary>
+    private bool FindStateForCall(string stateName, int layer, string call, string fullCall, out int layerIndex, out AnimatorState? state)
     {
         layerIndex = -1;
         state = null;
-        if (!MainThread.Check("Animator." + call)) return false;
+        if (!MainThread.Check(fullCall)) return false;
         if (m_controller == null)
         {
             WarnOnce("no-controller", $"Engine.Animation - Animator on '{name}' has no controller");
@@ -210,7 +247,7 @@ public sealed partial class Animator
             {
                 // "Layer.State" names the state by its full path.
                 int dot = stateName.IndexOf('.');
-                if (dot > 0 && stateName[..dot] == layers[i].name) state = layers[i].FindState(stateName[(dot + 1)..]);
+                if (dot > 0 && stateName.AsSpan(0, dot).SequenceEqual(layers[i].name)) state = layers[i].FindState(stateName.AsSpan(dot + 1));
             }
             if (state is not null) { layerIndex = i; return true; }
             if (layer >= 0) break;
@@ -219,35 +256,44 @@ public sealed partial class Animator
         return false;
     }
 
-    private string? ResolveHash(int hash, int layer)
+    /// <summary>The state of that short or full-path hash, in the layer given or the first that has it.</summary>
+    private bool FindStateByHash(int hash, int layer, out int layerIndex, out AnimatorState? state)
     {
-        if (m_controller == null) return null;
+        layerIndex = -1;
+        state = null;
+        if (m_controller == null) return false;
+        EnsureBound();
         var layers = m_controller!.layers;
         for (int i = Math.Max(0, layer); i < layers.Count; i++)
         {
-            var s = layers[i].FindState(hash);
-            if (s is not null) return layers[i].name + "." + s.name;
+            state = layers[i].FindState(hash);
+            if (state is not null) { layerIndex = i; return true; }
             if (layer >= 0) break;
         }
-        return null;
+        return false;
     }
 
     private void StartState(LayerRuntime rt, AnimatorState state, float normalizedTime, float fadeSeconds)
     {
-        var pb = new StatePlayback(state);
+        var pb = rt.Take(state);
         pb.time = (float.IsFinite(normalizedTime) ? normalizedTime : 0f) * pb.length;
+        StatePlayback? oldCurrent = rt.current, oldNext = rt.next;
         if (fadeSeconds <= 0f || rt.current is null)
         {
             rt.current = pb;
             rt.next = null;
             rt.fadeElapsed = rt.fadeDuration = 0f;
-            return;
         }
-        // Interrupting a fade: the side that shows most becomes the source.
-        if (rt.next is not null && rt.nextWeight >= 0.5f) rt.current = rt.next;
-        rt.next = pb;
-        rt.fadeElapsed = 0f;
-        rt.fadeDuration = fadeSeconds;
+        else
+        {
+            // Interrupting a fade: the side that shows most becomes the source.
+            if (rt.next is not null && rt.nextWeight >= 0.5f) rt.current = rt.next;
+            rt.next = pb;
+            rt.fadeElapsed = 0f;
+            rt.fadeDuration = fadeSeconds;
+        }
+        rt.Recycle(oldCurrent);
+        rt.Recycle(oldNext);
     }
 
     // ----- Binding -----
@@ -348,6 +394,7 @@ public sealed partial class Animator
                 rt.current = rt.next;
                 rt.next = null;
                 rt.fadeElapsed = rt.fadeDuration = 0f;
+                rt.Recycle(current);
             }
             return;
         }
@@ -369,21 +416,26 @@ public sealed partial class Animator
     private void CheckTransitions(LayerRuntime rt, double before, double after)
     {
         var current = rt.current!;
-        foreach (var t in rt.definition.anyStateTransitions)
+        // Indexed: a foreach over the read-only lists would box their enumerators every frame.
+        var any = rt.definition.anyStateTransitions;
+        for (int i = 0; i < any.Count; i++)
         {
+            var t = any[i];
             if (!t.canTransitionToSelf && t.destinationState == current.state) continue;
             if (TryTake(rt, t, current, before, after)) return;
         }
-        foreach (var t in current.state.transitions)
-            if (TryTake(rt, t, current, before, after)) return;
+        var own = current.state.transitions;
+        for (int i = 0; i < own.Count; i++)
+            if (TryTake(rt, own[i], current, before, after)) return;
     }
 
     private bool TryTake(LayerRuntime rt, AnimatorStateTransition t, StatePlayback source, double before, double after)
     {
         if (t.conditions.Count == 0 && !t.hasExitTime) return false;
         if (t.hasExitTime && !ExitTimeReached(t.exitTime, before, after, source.state.clip != null && source.state.clip!.isLooping)) return false;
-        foreach (var c in t.conditions)
-            if (!ConditionHolds(c)) return false;
+        var conditions = t.conditions;
+        for (int i = 0; i < conditions.Count; i++)
+            if (!ConditionHolds(conditions[i])) return false;
         var destination = t.isExit ? rt.definition.defaultState : t.destinationState;
         if (destination is null) return false;
         ConsumeTriggers(t);

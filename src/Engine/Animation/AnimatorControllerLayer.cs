@@ -79,6 +79,13 @@ public sealed class AnimatorControllerLayer
         return null;
     }
 
+    internal AnimatorState? FindState(ReadOnlySpan<char> name)
+    {
+        foreach (var s in m_states)
+            if (name.SequenceEqual(s.name)) return s;
+        return null;
+    }
+
     internal AnimatorState? FindState(int hash)
     {
         foreach (var s in m_states)

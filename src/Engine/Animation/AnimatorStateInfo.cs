@@ -35,7 +35,14 @@ public readonly struct AnimatorStateInfo
 
     /// <summary>Matches the state's name, or "Layer.State".</summary>
     public bool IsName(string name) =>
-        m_name is not null && name is not null && (name == m_name || name == m_layerName + "." + m_name);
+        m_name is not null && name is not null && (name == m_name || IsFullPath(name, m_layerName ?? "", m_name));
+
+    /// <summary>Compares in place: the game asks every frame, and joining the names would allocate each time.</summary>
+    private static bool IsFullPath(string name, string layer, string state) =>
+        name.Length == layer.Length + 1 + state.Length
+        && name[layer.Length] == '.'
+        && name.AsSpan(0, layer.Length).SequenceEqual(layer)
+        && name.AsSpan(layer.Length + 1).SequenceEqual(state);
 
     public bool IsTag(string tag) => m_name is not null && tag is not null && tag == m_tag;
 

@@ -423,6 +423,121 @@ public sealed class AnimatorTests : HeadlessTest
 
     // ----- Errors -----
 
+    // ----- Names -----
+
+    private static AnimatorController TwoLayers()
+    {
+        var controller = new AnimatorController("Named");
+        controller.baseLayer.AddState("Idle");
+        var upper = controller.AddLayer("Upper");
+        upper.AddState("Rest");
+        upper.AddState("Wave");
+        return controller;
+    }
+
+    [Theory]
+    [InlineData("Wave", true)]
+    [InlineData("Upper.Wave", true)]
+    [InlineData("Base Layer.Wave", false)]
+    [InlineData("Upper.Wav", false)]
+    [InlineData("Upper.Waves", false)]
+    [InlineData("Uppe.Wave", false)]
+    [InlineData("Upper_Wave", false)]
+    [InlineData("", false)]
+    public void A_state_answers_to_its_name_and_to_its_layer_and_name(string asked, bool matches)
+    {
+        var (animator, _) = Rig(TwoLayers());
+        animator.Play("Wave", 1);
+        host.Step(0.1f);
+
+        Assert.Equal(matches, animator.GetCurrentAnimatorStateInfo(1).IsName(asked));
+    }
+
+    [Theory]
+    [InlineData("Wave", false)]
+    [InlineData("Upper.Wave", false)]
+    [InlineData("Wave", true)]
+    [InlineData("Upper.Wave", true)]
+    public void Play_finds_a_state_by_name_layer_and_name_or_either_hash(string name, bool byHash)
+    {
+        var (animator, _) = Rig(TwoLayers());
+
+        if (byHash) animator.Play(Animator.StringToHash(name));
+        else animator.Play(name);
+        host.Step(0.1f);
+
+        Assert.True(animator.GetCurrentAnimatorStateInfo(1).IsName("Upper.Wave"));
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("Base Layer.Idle"));
+        Assert.Empty(log.warnings);
+    }
+
+    // ----- Steady frames -----
+
+    /// <summary>Drives its animator every frame the way a character does: hashed and named parameters, state names, state changes.</summary>
+    private sealed class Driver : MonoBehaviour
+    {
+        public static readonly int SpeedId = Animator.StringToHash("Speed");
+        public static readonly int RunId = Animator.StringToHash("Run");
+        public static readonly int JumpId = Animator.StringToHash("Jump");
+        public static readonly int IdleHash = Animator.StringToHash("Base Layer.Idle");
+        public int frame;
+        public int seenRunning;
+        public int strides;
+
+        public void Stride() => strides++;
+        public float total;
+
+        protected internal override void Update()
+        {
+            var a = GetComponent<Animator>()!;
+            frame++;
+            a.SetFloat(SpeedId, frame % 40 < 20 ? 1f : 0f);
+            a.SetBool(RunId, frame % 40 < 20);
+            a.SetInteger("Level", frame % 3);
+            total += a.GetFloat(SpeedId) + a.GetInteger("Level") + (a.GetBool("Run") ? 1 : 0) + a.GetFloat("Glow");
+            if (frame % 25 == 0) a.SetTrigger(JumpId);
+            if (frame % 60 == 0) a.Play(IdleHash);
+            if (frame % 60 == 30) a.CrossFade("Base Layer.Run", 0.2f);
+            var state = a.GetCurrentAnimatorStateInfo(0);
+            if (state.IsName("Base Layer.Run") || state.IsName("Run")) seenRunning++;
+            _ = a.GetCurrentAnimatorStateInfo(1).IsName("Upper.Wave");
+        }
+    }
+
+    [Fact]
+    public void A_steady_animator_allocates_nothing_per_frame_through_parameters_states_transitions_and_events()
+    {
+        var controller = new AnimatorController("Walker");
+        controller.AddFloat("Speed");
+        controller.AddBool("Run");
+        controller.AddInt("Level");
+        controller.AddTrigger("Jump");
+        controller.AddFloat("Glow");
+        var idle = controller.baseLayer.AddState("Idle", Hold("Idle", 0f));
+        var run = controller.baseLayer.AddState("Run", Clip("Run", 0.5f, WrapMode.Loop, new AnimationEvent(0.25f, "Stride")));
+        run.clip!.SetCurve("Arm", "localPosition.x", AnimationCurve.Linear(0f, 0f, 0.5f, 4f));
+        run.clip!.SetCurve("", typeof(Animator), "Glow", AnimationCurve.Linear(0f, 0f, 0.5f, 1f));
+        var jump = controller.baseLayer.AddState("Jump", Hold("Jump", 2f));
+        idle.AddTransition(run).If("Run").AddCondition(AnimatorConditionMode.Greater, 0.5f, "Speed").WithDuration(0.1f);
+        run.AddTransition(idle).IfNot("Run").AddCondition(AnimatorConditionMode.NotEqual, 5f, "Level").WithDuration(0.1f);
+        controller.baseLayer.AddAnyStateTransition(jump).If("Jump").WithDuration(0.05f);
+        jump.AddTransition(idle).WithExitTime(1f);
+        controller.AddLayer("Upper", 0.5f).AddState("Wave", Hold("Wave", 1f));
+        var (animator, _) = ArmRig(controller);
+        var driver = animator.gameObject.AddComponent<Driver>();
+        // Warm-up: every state, transition and call has run once.
+        host.StepFrames(240, 1f / 60f);
+        int strides = driver.strides, running = driver.seenRunning;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 240; i++) host.Step(1f / 60f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(driver.seenRunning > running && driver.strides > strides, "the walk ran and its strides fired");
+        Assert.Equal(0, allocated);
+        Assert.Empty(log.warnings);
+    }
+
     [Fact]
     public void Unknown_parameters_and_states_warn_once_and_change_nothing()
     {
@@ -431,13 +546,19 @@ public sealed class AnimatorTests : HeadlessTest
         animator.SetFloat("Nope", 1f);
         animator.SetFloat("Nope", 2f);
         animator.SetFloat("Attack", 1f);
+        animator.SetFloat(Animator.StringToHash("Nope"), 1f);
+        animator.SetFloat(Animator.StringToHash("Nope"), 2f);
+        animator.SetFloat(Animator.StringToHash("Attack"), 1f);
         animator.Play("Missing");
+        animator.Play(Animator.StringToHash("Missing"));
         host.Step(0.1f);
 
         Assert.Equal(0f, animator.GetFloat("Nope"));
         Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("Idle"));
-        Assert.Equal(3, log.warnings.Count());
-        Assert.Contains(log.warnings, w => w.StartsWith("Engine.Animation - ", StringComparison.Ordinal) && w.Contains("'Nope'"));
+        Assert.Equal(6, log.warnings.Count());
+        Assert.Contains("Engine.Animation - Animator on 'Model' has no parameter 'Nope'", log.warnings);
+        Assert.Contains($"Engine.Animation - Animator on 'Model' has no parameter '#{Animator.StringToHash("Nope")}'", log.warnings);
+        Assert.Contains($"Engine.Animation - parameter '#{Animator.StringToHash("Attack")}' of Animator on 'Model' is Trigger, not Float", log.warnings);
     }
 
     [Fact]

@@ -38,4 +38,46 @@ public sealed class SafeInvokeTests : HeadlessTest
     }
 
     private static event Action? s_plain;
+
+    private static int s_calls;
+    private static void Count() => s_calls++;
+    private static void Count<T>(T _) => s_calls++;
+    private static void Count<T1, T2>(T1 _, T2 __) => s_calls++;
+    private static void Count<T1, T2, T3, T4>(T1 _, T2 __, T3 ___, T4 ____) => s_calls++;
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void A_raise_allocates_nothing_whatever_the_number_of_handlers(int handlers)
+    {
+        Action? plain = null;
+        Action<int>? one = null;
+        Action<int, string>? two = null;
+        Action<int, float, bool, Vector3>? four = null;
+        for (int i = 0; i < handlers; i++)
+        {
+            plain += Count;
+            one += Count;
+            two += Count;
+            four += Count;
+        }
+        void RaiseAll()
+        {
+            SafeInvoke.Run(plain);
+            SafeInvoke.Run(one, 1);
+            plain.SafeInvokeAll();
+            one.SafeInvokeAll(2);
+            SafeInvoke.Run(two, 3, "x");
+            SafeInvoke.Run(four, 4, 0.5f, true, Vector3.one);
+        }
+        RaiseAll();
+        s_calls = 0;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) RaiseAll();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(600 * handlers, s_calls);
+    }
 }
