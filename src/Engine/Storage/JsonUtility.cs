@@ -1,3 +1,6 @@
+using System.Buffers;
+using System.Text;
+
 namespace Engine;
 
 /// <summary>
@@ -19,6 +22,32 @@ public static class JsonUtility
             Debug.LogError($"Engine.Json - ToJson needs a class or struct, not {obj.GetType().Name}");
             return "";
         }
+        if (JsonRecordWriter.TryWrite(obj, prettyPrint, out ReadOnlySpan<byte> utf8)) return Encoding.UTF8.GetString(utf8);
+        return SlowJson(obj, prettyPrint);
+    }
+
+    /// <summary>
+    /// <see cref="ToJson"/> as UTF-8, appended to <paramref name="output"/>; false (logged as there) where it gives "".
+    /// Nothing is appended on failure.
+    /// </summary>
+    public static bool ToJsonUtf8(object? obj, IBufferWriter<byte> output, bool prettyPrint = false)
+    {
+        if (obj is null) return false;
+        if (!JsonTypeInfo.CanBeRoot(obj.GetType())) return ToJson(obj).Length > 0;
+        if (JsonRecordWriter.TryWrite(obj, prettyPrint, out ReadOnlySpan<byte> utf8))
+        {
+            output.Write(utf8);
+            return true;
+        }
+        string json = SlowJson(obj, prettyPrint);
+        if (json.Length == 0) return false;
+        // Every character the writer leaves unescaped is valid UTF-16, so the bytes are exact.
+        Encoding.UTF8.GetBytes(json, output);
+        return true;
+    }
+
+    private static string SlowJson(object obj, bool prettyPrint)
+    {
         if (JsonBinder.TryWrite(obj, prettyPrint, null, out string json, out string error)) return json;
         Debug.LogError($"Engine.Json - ToJson of {obj.GetType().Name} failed at {error}");
         return "";
