@@ -22,8 +22,7 @@ internal sealed class JsonRecordWriter
 
     [ThreadStatic] private static JsonRecordWriter? t_cached;
 
-    // The root entry for each record type: a function of the type alone.
-    [SurvivesReset] private static readonly ConcurrentDictionary<Type, Action<JsonRecordWriter, object>> s_roots = new();
+    [SurvivesReset("the root entry of a record type is a function of the type alone")] private static readonly ConcurrentDictionary<Type, Action<JsonRecordWriter, object>> s_roots = new();
 
     private readonly ArrayBufferWriter<byte> m_text = new(4096);
     private readonly Utf8JsonWriter m_compact;

@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Text;
 
 namespace Engine;
@@ -27,23 +26,19 @@ public static class JsonUtility
     }
 
     /// <summary>
-    /// <see cref="ToJson"/> as UTF-8, appended to <paramref name="output"/>; false (logged as there) where it gives "".
-    /// Nothing is appended on failure.
+    /// <see cref="ToJson"/> as UTF-8, without making a string: false (logged as there) where it gives "". The text
+    /// lies in a buffer that the next call on the same thread reuses, so use it (or copy it) before writing again.
     /// </summary>
-    public static bool ToJsonUtf8(object? obj, IBufferWriter<byte> output, bool prettyPrint = false)
+    public static bool TryToJsonUtf8(object? obj, out ReadOnlySpan<byte> utf8, bool prettyPrint = false)
     {
+        utf8 = default;
         if (obj is null) return false;
         if (!JsonTypeInfo.CanBeRoot(obj.GetType())) return ToJson(obj).Length > 0;
-        if (JsonRecordWriter.TryWrite(obj, prettyPrint, out ReadOnlySpan<byte> utf8))
-        {
-            output.Write(utf8);
-            return true;
-        }
+        if (JsonRecordWriter.TryWrite(obj, prettyPrint, out utf8)) return true;
         string json = SlowJson(obj, prettyPrint);
-        if (json.Length == 0) return false;
         // Every character the writer leaves unescaped is valid UTF-16, so the bytes are exact.
-        Encoding.UTF8.GetBytes(json, output);
-        return true;
+        utf8 = Encoding.UTF8.GetBytes(json);
+        return json.Length > 0;
     }
 
     private static string SlowJson(object obj, bool prettyPrint)
