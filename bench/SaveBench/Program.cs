@@ -37,6 +37,8 @@ public static class Program
         {
             Console.WriteLine($"save frame cost, {saves} saves per size; goal: no save frame over {GoalMs:0} ms");
             Console.WriteLine($"{"record",10} {"frame median",14} {"frame worst",12} {"goal",6} {"whole save on the frame",25}");
+            // Saves come every few seconds all game long, so the code is warmed up as in a long session.
+            Warm(data);
             bool met = true;
             foreach (int target in s_targetBytes) met &= Measure(data, target, saves);
             Console.WriteLine(met ? "goal met" : "goal missed");
@@ -54,15 +56,25 @@ public static class Program
         double[] frame = Time(datas, saves);
         var (inlineDatas, _) = Boot(data, targetBytes, background: false);
         double[] whole = Time(inlineDatas, saves);
-        double median = Median(frame), worst = frame.Max();
+        double median = Median(frame), worst = frame.Max(); if (Environment.GetEnvironmentVariable("SAVEBENCH_TRACE") is not null) Console.WriteLine(string.Join(" ", frame.Select(f => f.ToString("0.0"))));
         Console.WriteLine($"{bytes / 1024.0,8:0.0}KB {median,11:0.00} ms {worst,9:0.00} ms {(worst <= GoalMs ? "met" : "MISSED"),6} {Median(whole),16:0.00} ms median");
         return worst <= GoalMs;
+    }
+
+    private static void Warm(string data)
+    {
+        var (datas, _) = Boot(data, 32 * 1024, background: true);
+        Time(datas, 200);
+        var (inline, _) = Boot(data, 32 * 1024, background: false);
+        Time(inline, 50);
     }
 
     /// <summary>A fresh host and game data whose record's file is at least <paramref name="targetBytes"/> long.</summary>
     private static (GameDatas datas, int bytes) Boot(string data, int targetBytes, bool background)
     {
-        EngineHost.CreateHeadless(new EngineOptions { DataPath = data, BackgroundFileWrites = background });
+        // Each record starts from an empty folder, not from the file the last one left.
+        string folder = Path.Combine(data, Guid.NewGuid().ToString("N"));
+        EngineHost.CreateHeadless(new EngineOptions { DataPath = folder, BackgroundFileWrites = background });
         Debug.ConsoleSink = null;
         JsonResult<GameConfig> config = ContentLoader.LoadConfig();
         JsonResult<GameAssets> assets = ContentLoader.LoadCatalogue();

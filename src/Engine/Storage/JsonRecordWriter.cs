@@ -13,7 +13,7 @@ namespace Engine;
 /// <see cref="Utf8JsonWriter"/> into a reused buffer. Each record type gets a writer compiled once from its type
 /// analysis that reads the fields directly, so no value is boxed. Strings and floats are formatted here, since the
 /// JSON rules (escapes, shortest round-trip, non-finite names) are ours, not the library's. Anything it does not
-/// handle (a struct root, a name the library would escape differently, a failure) returns false and the caller
+/// handle (indented text, a struct root, a name the library would escape differently, a failure) returns false and the caller
 /// writes with <see cref="JsonBinder"/>, which reports the failure by its member path.
 /// </summary>
 internal sealed class JsonRecordWriter
@@ -25,28 +25,25 @@ internal sealed class JsonRecordWriter
     [SurvivesReset("the root entry of a record type is a function of the type alone")] private static readonly ConcurrentDictionary<Type, Action<JsonRecordWriter, object>> s_roots = new();
 
     private readonly ArrayBufferWriter<byte> m_text = new(4096);
-    private readonly Utf8JsonWriter m_compact;
-    private readonly Utf8JsonWriter m_indented;
+    private readonly Utf8JsonWriter m_writer;
     private readonly List<Type> m_records = new();
-    private Utf8JsonWriter m_writer;
     private byte[] m_scratch = new byte[256];
     private bool m_busy;
 
     private JsonRecordWriter()
     {
-        m_compact = new Utf8JsonWriter(m_text, new JsonWriterOptions { SkipValidation = true });
-        m_indented = new Utf8JsonWriter(m_text, new JsonWriterOptions { SkipValidation = true, Indented = true, IndentSize = 4, NewLine = "\n" });
-        m_writer = m_compact;
+        m_writer = new Utf8JsonWriter(m_text, new JsonWriterOptions { SkipValidation = true });
     }
 
     /// <summary>
     /// Writes <paramref name="root"/> as UTF-8 JSON into this thread's reused buffer; <paramref name="utf8"/> stays
-    /// valid until the thread's next write. False when the fast form does not apply.
+    /// valid until the thread's next write. False when the fast form does not apply. Indented text is left to the
+    /// binder: the library would not indent a preformatted value inside an array.
     /// </summary>
     public static bool TryWrite(object root, bool prettyPrint, out ReadOnlySpan<byte> utf8)
     {
         utf8 = default;
-        if (root.GetType().IsValueType) return false;
+        if (prettyPrint || root.GetType().IsValueType) return false;
         // A callback that writes JSON itself gets a writer of its own.
         JsonRecordWriter writer = t_cached is { m_busy: false } cached ? cached : new JsonRecordWriter();
         t_cached ??= writer;
@@ -55,7 +52,6 @@ internal sealed class JsonRecordWriter
         {
             writer.m_text.ResetWrittenCount();
             writer.m_records.Clear();
-            writer.m_writer = prettyPrint ? writer.m_indented : writer.m_compact;
             writer.m_writer.Reset(writer.m_text);
             try
             {
