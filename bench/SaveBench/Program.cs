@@ -7,8 +7,8 @@ namespace Mimlets.SaveBench;
 
 /// <summary>
 /// What a save costs the frame that asks for it: the real game data over the real catalogue, its record grown to a
-/// small, a late-game and a very large size by filling tile records and the creature collection, then saved again and
-/// again. Prints, per size, the main thread's time inside the save call (median and worst) against the 20 ms frame
+/// small (5 KB asked; a fresh record is already larger and is used as it is), a late-game and a very large size by
+/// filling tile records and the creature collection, then saved again and again. Prints, per size, the main thread's time inside the save call (median and worst) against the 20 ms frame
 /// goal, and beside it the whole save done on the main thread (serialising, writing and flushing both files).
 /// </summary>
 public static class Program
@@ -56,7 +56,7 @@ public static class Program
         double[] frame = Time(datas, saves);
         var (inlineDatas, _) = Boot(data, targetBytes, background: false);
         double[] whole = Time(inlineDatas, saves);
-        double median = Median(frame), worst = frame.Max(); if (Environment.GetEnvironmentVariable("SAVEBENCH_TRACE") is not null) Console.WriteLine(string.Join(" ", frame.Select(f => f.ToString("0.0"))));
+        double median = Median(frame), worst = frame.Max();
         Console.WriteLine($"{bytes / 1024.0,8:0.0}KB {median,11:0.00} ms {worst,9:0.00} ms {(worst <= GoalMs ? "met" : "MISSED"),6} {Median(whole),16:0.00} ms median");
         return worst <= GoalMs;
     }
