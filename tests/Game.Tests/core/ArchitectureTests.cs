@@ -27,6 +27,7 @@ public sealed class ArchitectureTests
         ["Game.Tests"] = new[] { "Engine", "Game" },
         ["FrameBench"] = new[] { "Engine", "Engine.Raylib" },
         ["WorldChangeBench"] = new[] { "Engine", "Game" },
+        ["SaveBench"] = new[] { "Engine", "Game" },
     };
 
     /// <summary>The projects that may take the native window library: the desktop backend and the window benchmark.</summary>
