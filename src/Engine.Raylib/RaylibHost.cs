@@ -48,6 +48,8 @@ public static class RaylibHost
         // Sound where the machine has a device; otherwise the engine's null backend, without a word.
         var audio = options.Audio is null ? RaylibAudio.TryCreate() : null;
         if (audio is not null) options.Audio = audio;
+        // A save must not hold up the frame: files are written and flushed on a worker.
+        options.BackgroundFileWrites = true;
         var host = EngineHost.Create(options);
         try
         {

@@ -49,6 +49,7 @@ public sealed class EngineHost
         if (options.CompanyName is not null) Application.companyName = options.CompanyName;
         if (options.Identifier is not null) Application.identifier = options.Identifier;
         if (options.DataPath is not null) Application.persistentDataPath = options.DataPath;
+        FileWriteQueue.background = options.BackgroundFileWrites;
         if (options.UrlOpener is not null) Application.urlOpener = options.UrlOpener;
         Application.isBatchMode = options.Window is null;
         Application.isPlaying = true;
@@ -204,7 +205,10 @@ public sealed class EngineHost
         if (paused) PlayerPrefs.Save();
     }
 
-    /// <summary>The quit path: OnApplicationQuit everywhere, preferences saved, then every object destroyed.</summary>
+    /// <summary>
+    /// The quit path: OnApplicationQuit everywhere, every object destroyed, preferences saved, then every file write
+    /// asked for finished.
+    /// </summary>
     public void RunQuit()
     {
         if (m_quitDone) return;
@@ -212,6 +216,7 @@ public sealed class EngineHost
         Lifecycle.Broadcast(static h => h.onApplicationQuit, static b => b.OnApplicationQuit(), "OnApplicationQuit");
         foreach (var root in SceneManager.AllRoots().ToArray()) Lifecycle.DestroyNow(root);
         PlayerPrefs.Save();
+        FileWriteQueue.Flush();
         Application.isPlaying = false;
     }
 

@@ -12,6 +12,8 @@ public sealed class EngineOptions
     public float FrameStep { get; set; } = 1f / 60f;
     /// <summary>Finish background jobs (navigation builds) at the next Step instead of on a worker.</summary>
     public bool InlineBackgroundJobs { get; set; }
+    /// <summary>Write files on a worker (<see cref="FileWriteQueue"/>) instead of in the frame that asks; the window host sets it.</summary>
+    public bool BackgroundFileWrites { get; set; }
     /// <summary>The product's name, maker and identifier (the executable names them); null keeps the current ones.</summary>
     public string? ProductName { get; set; }
     public string? CompanyName { get; set; }

@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Engine;
 
 /// <summary>
@@ -19,6 +21,28 @@ public static class JsonUtility
             Debug.LogError($"Engine.Json - ToJson needs a class or struct, not {obj.GetType().Name}");
             return "";
         }
+        if (JsonRecordWriter.TryWrite(obj, prettyPrint, out ReadOnlySpan<byte> utf8)) return Encoding.UTF8.GetString(utf8);
+        return SlowJson(obj, prettyPrint);
+    }
+
+    /// <summary>
+    /// <see cref="ToJson"/> as UTF-8, without making a string: false (logged as there) where it gives "". The text
+    /// lies in a buffer that the next call on the same thread reuses, so use it (or copy it) before writing again.
+    /// </summary>
+    public static bool TryToJsonUtf8(object? obj, out ReadOnlySpan<byte> utf8, bool prettyPrint = false)
+    {
+        utf8 = default;
+        if (obj is null) return false;
+        if (!JsonTypeInfo.CanBeRoot(obj.GetType())) return ToJson(obj).Length > 0;
+        if (JsonRecordWriter.TryWrite(obj, prettyPrint, out utf8)) return true;
+        string json = SlowJson(obj, prettyPrint);
+        // Every character the writer leaves unescaped is valid UTF-16, so the bytes are exact.
+        utf8 = Encoding.UTF8.GetBytes(json);
+        return json.Length > 0;
+    }
+
+    private static string SlowJson(object obj, bool prettyPrint)
+    {
         if (JsonBinder.TryWrite(obj, prettyPrint, null, out string json, out string error)) return json;
         Debug.LogError($"Engine.Json - ToJson of {obj.GetType().Name} failed at {error}");
         return "";

@@ -43,7 +43,37 @@ public static class NrbfCodec
         return w.ToArray();
     }
 
-    /// <summary>The text of a stream written by <see cref="WriteStringRecord"/>; anything else fails.</summary>
+    /// <summary>
+    /// <see cref="WriteStringRecord(string?)"/> for text already in UTF-8, which must be valid (as a JSON writer's
+    /// output is): the same bytes, made in one exact-size array.
+    /// </summary>
+    public static byte[] WriteStringRecord(ReadOnlySpan<byte> utf8Text)
+    {
+        const int head = 17 + 1 + 4;
+        int prefix = 1;
+        for (uint n = (uint)utf8Text.Length >> 7; n != 0; n >>= 7) prefix++;
+        var bytes = new byte[head + prefix + utf8Text.Length + 1];
+        var w = new SpanWriter(bytes);
+        w.Byte(RecordHeader);
+        w.Int32(RootId);
+        w.Int32(-1);
+        w.Int32(1);
+        w.Int32(0);
+        w.Byte(RecordString);
+        w.Int32(RootId);
+        for (uint n = (uint)utf8Text.Length; ; )
+        {
+            byte b = (byte)(n & 0x7F);
+            n >>= 7;
+            w.Byte(n != 0 ? (byte)(b | 0x80) : b);
+            if (n == 0) break;
+        }
+        w.Bytes(utf8Text);
+        w.Byte(RecordEnd);
+        return bytes;
+    }
+
+    /// <summary>The text of a stream written by <see cref="WriteStringRecord(string?)"/>; anything else fails.</summary>
     public static NrbfResult<string> ReadStringRecord(byte[]? bytes)
     {
         try
@@ -209,6 +239,27 @@ public static class NrbfCodec
         w.Int32(-1);
         w.Int32(1);
         w.Int32(0);
+    }
+
+    /// <summary>Little-endian primitives into an array sized beforehand.</summary>
+    private ref struct SpanWriter(Span<byte> buffer)
+    {
+        private readonly Span<byte> m_buffer = buffer;
+        private int m_length;
+
+        public void Byte(byte value) => m_buffer[m_length++] = value;
+
+        public void Int32(int value)
+        {
+            BinaryPrimitives.WriteInt32LittleEndian(m_buffer[m_length..], value);
+            m_length += 4;
+        }
+
+        public void Bytes(ReadOnlySpan<byte> value)
+        {
+            value.CopyTo(m_buffer[m_length..]);
+            m_length += value.Length;
+        }
     }
 
     /// <summary>Little-endian primitives and length-prefixed UTF-8 strings.</summary>

@@ -14,6 +14,8 @@ public static class PlayerPrefs
 {
     public const string FileName = "prefs.json";
 
+    private static readonly System.Text.UTF8Encoding s_utf8 = new(encoderShouldEmitUTF8Identifier: false);
+
     private static Dictionary<string, object>? s_values;
     private static string? s_loadedFrom;
     private static bool s_memoryOnly;
@@ -62,13 +64,22 @@ public static class PlayerPrefs
         s_dirty = true;
     }
 
-    /// <summary>Writes the file if anything changed since it was read or last saved. False when the write failed.</summary>
+    /// <summary>
+    /// Writes the file (through <see cref="FileWriteQueue"/>) if anything changed since it was read or last saved.
+    /// False when the write failed, or in the background could not be queued; a write that fails later leaves the
+    /// preferences unsaved, so the next save writes them again.
+    /// </summary>
     public static bool Save()
     {
         if (s_memoryOnly || s_values is null || !s_dirty || s_loadedFrom != Application.persistentDataPath) return true;
-        if (!Storage.WriteAllTextAtomic(FileName, Serialise(s_values))) return false;
+        string folder = s_loadedFrom;
         s_dirty = false;
-        return true;
+        bool written = FileWriteQueue.Write(FileName, s_utf8.GetBytes(Serialise(s_values)), ok =>
+        {
+            if (!ok && !s_memoryOnly && s_loadedFrom == folder) s_dirty = true;
+        });
+        if (!written) s_dirty = true;
+        return written;
     }
 
     private static Dictionary<string, object> Values

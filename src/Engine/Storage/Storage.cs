@@ -128,23 +128,34 @@ public static class Storage
     {
         string? full = GetFullPath(path);
         if (full is null) return false;
+        if (TryWriteAtomic(s_fileSystem, full, bytes, out Exception? error)) return true;
+        LogWriteFailure(path, error!);
+        return false;
+    }
+
+    /// <summary>The steps of <see cref="WriteAllBytesAtomic"/> on a checked path, without logging, so any thread can run them.</summary>
+    internal static bool TryWriteAtomic(IFileSystem fileSystem, string full, ReadOnlySpan<byte> bytes, out Exception? error)
+    {
         string temp = full + TempSuffix;
         try
         {
             string? folder = Path.GetDirectoryName(full);
-            if (!string.IsNullOrEmpty(folder) && !s_fileSystem.DirectoryExists(folder)) s_fileSystem.CreateDirectory(folder);
-            if (s_fileSystem.FileExists(temp)) s_fileSystem.DeleteFile(temp);
-            s_fileSystem.WriteAllBytesFlushed(temp, bytes);
-            s_fileSystem.Replace(temp, full);
+            if (!string.IsNullOrEmpty(folder) && !fileSystem.DirectoryExists(folder)) fileSystem.CreateDirectory(folder);
+            if (fileSystem.FileExists(temp)) fileSystem.DeleteFile(temp);
+            fileSystem.WriteAllBytesFlushed(temp, bytes);
+            fileSystem.Replace(temp, full);
+            error = null;
             return true;
         }
         catch (Exception e)
         {
-            Fail("write", path, e);
-            try { s_fileSystem.DeleteFile(temp); } catch { /* the next write removes the leftover first */ }
+            error = e;
+            try { fileSystem.DeleteFile(temp); } catch { /* the next write removes the leftover first */ }
             return false;
         }
     }
+
+    internal static void LogWriteFailure(string? path, Exception error) => Fail("write", path, error);
 
     public static bool WriteAllTextAtomic(string? path, string? text) =>
         WriteAllBytesAtomic(path, s_utf8.GetBytes(text ?? ""));

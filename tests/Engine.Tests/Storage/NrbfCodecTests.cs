@@ -56,6 +56,19 @@ public sealed class NrbfCodecTests : HeadlessTest
         Assert.Equal(text, read.value);
     }
 
+    [Theory]
+    [InlineData("", 0)]
+    [InlineData("hé\uD83D\uDE00", 1)]
+    [InlineData("a", 127)]
+    [InlineData("a", 128)]
+    [InlineData("€", 6000)]
+    public void Text_already_in_utf8_makes_the_same_stream_as_the_string(string unit, int repeat)
+    {
+        string text = repeat == 0 ? unit : string.Concat(Enumerable.Repeat(unit, repeat));
+
+        Assert.Equal(NrbfCodec.WriteStringRecord(text), NrbfCodec.WriteStringRecord(System.Text.Encoding.UTF8.GetBytes(text).AsSpan()));
+    }
+
     [Fact]
     public void Length_counts_utf8_bytes_not_characters()
     {

@@ -28,6 +28,7 @@ public sealed class ArchitectureTests
         ["FrameBench"] = new[] { "Engine", "Engine.Raylib" },
         ["WorldChangeBench"] = new[] { "Engine", "Game" },
         ["AllocBench"] = new[] { "Engine", "Game" },
+        ["SaveBench"] = new[] { "Engine", "Game" },
     };
 
     /// <summary>The projects that may take the native window library: the desktop backend and the window benchmark.</summary>

@@ -122,18 +122,28 @@ public sealed partial class GameDatas : ScriptableObject
     public const ulong CaptureModeSoftBalance = 999999;
 
     /// <summary>
-    /// Writes the record and the preferences; does nothing before initialisation. <see cref="dirty"/> is cleared when
-    /// the record was written, and stays set after a failed write, so the next periodic save tries again.
+    /// Writes the record and the preferences; does nothing before initialisation. The record's bytes are taken now and
+    /// <see cref="dirty"/> cleared; the file is written inline or on the file worker (<see cref="FileWriteQueue"/>),
+    /// and a write that fails sets <see cref="dirty"/> again, so the next periodic save tries again. True when the
+    /// record was written or handed to the worker.
     /// </summary>
     public bool SaveDatas()
     {
         if (!isInitialized) return false;
         SafeInvoke.Run(saving);
         lastSaveRealTime = Time.realtimeSinceStartupAsDouble;
-        bool written = SavedDatas.SaveData(m_savedDatas);
+        dirty = false;
+        bool written = SavedDatas.SaveData(m_savedDatas, m_onRecordWritten ??= OnRecordWritten);
+        if (!written) dirty = true;
         m_playerPrefDatas.SaveDatas();
-        dirty = !written;
         return written;
+    }
+
+    private Action<bool>? m_onRecordWritten;
+
+    private void OnRecordWritten(bool written)
+    {
+        if (!written) dirty = true;
     }
 
     /// <summary>Asks for a save one second from now; several requests in that second make one save.</summary>

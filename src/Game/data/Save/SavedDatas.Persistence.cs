@@ -98,18 +98,19 @@ public sealed partial class SavedDatas
         else Debug.LogError($"SavedDatas - {Path.GetFileName(filePath)} could not be set aside; the next save replaces it");
     }
 
-    /// <summary>Writes the main file (temporary file, flushed, renamed). False (logged) when it failed; the old file then stays.</summary>
-    public static bool SaveData(SavedDatas record) => Write(path, record);
+    /// <summary>
+    /// Writes the main file (temporary file, flushed, renamed) through <see cref="FileWriteQueue"/>: the bytes are made
+    /// now, the file written inline or on the worker. False (logged) when the record could not be made into bytes or
+    /// an inline write failed; the old file then stays. <paramref name="completed"/> gets the write's outcome.
+    /// </summary>
+    public static bool SaveData(SavedDatas record, Action<bool>? completed = null) => Write(path, record, completed);
 
     /// <summary>Writes the backup file the same way.</summary>
-    public static bool SaveBackupData(SavedDatas record) => Write(backupPath, record);
+    public static bool SaveBackupData(SavedDatas record) => Write(backupPath, record, null);
 
     /// <summary>The file's bytes for a record: compact JSON inside the one-string container.</summary>
-    public static byte[]? ToFileBytes(SavedDatas record)
-    {
-        string json = JsonUtility.ToJson(record);
-        return json.Length == 0 ? null : NrbfCodec.WriteStringRecord(json);
-    }
+    public static byte[]? ToFileBytes(SavedDatas record) =>
+        JsonUtility.TryToJsonUtf8(record, out ReadOnlySpan<byte> json) ? NrbfCodec.WriteStringRecord(json) : null;
 
     /// <summary>
     /// Reads a record strictly: a bounded size (checked before anything is read), the exact container (header, one
@@ -158,7 +159,7 @@ public sealed partial class SavedDatas
         return true;
     }
 
-    private static bool Write(string filePath, SavedDatas record)
+    private static bool Write(string filePath, SavedDatas record, Action<bool>? completed)
     {
         byte[]? bytes = ToFileBytes(record);
         if (bytes is null)
@@ -166,7 +167,7 @@ public sealed partial class SavedDatas
             Debug.LogError($"SavedDatas - the record could not be turned into JSON; {Path.GetFileName(filePath)} is left as it was");
             return false;
         }
-        return Storage.WriteAllBytesAtomic(filePath, bytes);
+        return FileWriteQueue.Write(filePath, bytes, completed);
     }
 
     /// <summary>
