@@ -17,7 +17,7 @@ public class BootSequenceTests : HeadlessTest
     private static GDPRPopup consentPopup => ApplicationManager.singleton!.GetComponentInChildren<GDPRPopup>(true)!;
 
     [Fact]
-    public void The_boot_screen_fills_its_bar_loads_the_main_scene_and_goes_once_the_world_is_loaded()
+    public void The_boot_screen_fills_its_bar_loads_the_main_scene_and_goes_as_soon_as_the_world_is_loaded()
     {
         PlayerPrefs.SetInt(ApplicationManager.GDPRAnsweredKey, 1);
         GameScenes.Register();
@@ -38,9 +38,15 @@ public class BootSequenceTests : HeadlessTest
         Assert.Contains(seen, f => f > 0f && f < 1f);
         Assert.Equal(seen.OrderBy(f => f), seen);
 
-        Steps.Until(host, "the boot screen removes itself", () => boot == null, 240);
-        Assert.True(Time.unscaledTime >= SceneLoading.MinimumShowTime, "the boot screen stays long enough to be seen");
-        Assert.Equal(1f, fill == null ? 1f : fill.fillAmount);
+        // No minimum time on screen: only the fade is left once the world is loaded.
+        Assert.NotNull(boot);
+        int fadeFrames = (int)Math.Ceiling(SceneLoading.FadeAwayDuration / Frame);
+        Steps.Until(host, "the boot screen fades and removes itself", () =>
+        {
+            if (boot != null) seen.Add(fill.fillAmount);
+            return boot == null;
+        }, fadeFrames + 2);
+        Assert.Equal(seen.OrderBy(f => f), seen);
         Assert.Empty(log.errors);
     }
 
