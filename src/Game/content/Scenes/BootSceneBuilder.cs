@@ -19,8 +19,8 @@ public static class BootSceneBuilder
 
     /// <summary>
     /// Builds the start scene. <paramref name="addAgent"/> puts an advertising agent on the given object (the simulated
-    /// agent by default); <paramref name="buildConsentPopup"/> puts the consent question under the manager (the drawn
-    /// one by default); without <paramref name="bootScreen"/> nothing loads the main scene.
+    /// agent by default); <paramref name="buildConsentPopup"/> puts the consent question under the manager (by default the
+    /// drawn one, built when it is first shown); without <paramref name="bootScreen"/> nothing loads the main scene.
     /// </summary>
     public static void Build(Func<GameObject, AAdsAgent>? addAgent = null, Action<Transform>? buildConsentPopup = null, bool bootScreen = true)
     {
@@ -33,7 +33,7 @@ public static class BootSceneBuilder
         if (addAgent is not null) addAgent(agent);
         else agent.AddComponent<EditorAdAgent>();
         if (buildConsentPopup is not null) buildConsentPopup(manager.transform);
-        else GDPRPopup.Build(manager.transform).Hide();
+        else ConsentPopupOnDemand.Add(manager.transform);
         manager.SetActive(true);
 
         new GameObject(nameof(InitSceneManager)).AddComponent<InitSceneManager>();

@@ -14,7 +14,7 @@ public class BootSequenceTests : HeadlessTest
 
     private static float CoverAlpha => FadeManager.Instance!.GetComponent<SimpleFade>()!.image!.color.a;
 
-    private static GDPRPopup consentPopup => ApplicationManager.singleton!.GetComponentInChildren<GDPRPopup>(true)!;
+    private static ConsentPopupOnDemand consentPopup => ApplicationManager.singleton!.GetComponentInChildren<ConsentPopupOnDemand>(true)!;
 
     [Fact]
     public void The_boot_screen_fills_its_bar_loads_the_main_scene_and_goes_as_soon_as_the_world_is_loaded()
@@ -65,7 +65,7 @@ public class BootSequenceTests : HeadlessTest
         if (answeredBefore)
         {
             Assert.Equal(0f, CoverAlpha);
-            Assert.False(consentPopup.isShown);
+            Assert.Null(consentPopup.view);
             return;
         }
         Assert.Equal(1f, CoverAlpha);
