@@ -16,6 +16,8 @@ public static class BootSceneBuilder
     public const string GameTitle = "Mimlets";
 
     private static readonly Color Background = Palette.Rgb(0x6FC3F7);
+    /// <summary>The logo's edge in canvas units (the canvas is 1080×1920).</summary>
+    private const float LogoSize = 420f;
 
     /// <summary>
     /// Builds the start scene. <paramref name="addAgent"/> puts an advertising agent on the given object (the simulated
@@ -40,6 +42,17 @@ public static class BootSceneBuilder
         if (bootScreen) BuildBootScreen();
     }
 
+    /// <summary>
+    /// The texture edge for an icon <paramref name="units"/> wide on this screen: the next power of two above its
+    /// pixels, so the first frame paints no more than it shows.
+    /// </summary>
+    internal static int LogoTextureSize(float units)
+    {
+        float scale = Math.Max(Screen.width / 1080f, Screen.height / 1920f);
+        int pixels = (int)Math.Ceiling(units * Math.Max(scale, 0.01f));
+        return Math.Clamp((int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)Math.Max(pixels, 1)), Icons.MinSize, Icons.MaxSize);
+    }
+
     /// <summary>The boot screen: its camera, a sky-blue canvas with the logo, the title and the progress bar.</summary>
     public static SceneLoading BuildBootScreen()
     {
@@ -62,11 +75,11 @@ public static class BootSceneBuilder
         UIBuilder.Stretch(background.rectTransform);
         background.raycastTarget = false;
 
-        Sprite logoSprite = Icons.Get(IconId.Paw, 512);
+        Sprite logoSprite = Icons.Get(IconId.Paw, LogoTextureSize(LogoSize));
         Image logo = UIBuilder.CreateImage("Logo", canvas.transform, Color.white, logoSprite);
         logo.preserveAspect = true;
         logo.raycastTarget = false;
-        UIBuilder.Place(logo.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, 260f), new Vector2(420f, 420f));
+        UIBuilder.Place(logo.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, 260f), new Vector2(LogoSize, LogoSize));
 
         Text title = UIBuilder.CreateText("Title", canvas.transform, GameTitle, 120);
         title.color = Palette.TextLight;

@@ -51,6 +51,20 @@ public class BootSequenceTests : HeadlessTest
     }
 
     [Theory]
+    [InlineData(540, 960, 256)]
+    [InlineData(1080, 1920, 512)]
+    [InlineData(1440, 2560, 1024)]
+    public void The_boot_logo_is_painted_no_larger_than_the_screen_shows_it(int width, int height, int edge)
+    {
+        CreateHost(new EngineOptions { ScreenWidth = width, ScreenHeight = height });
+
+        SceneLoading boot = BootSceneBuilder.BuildBootScreen();
+
+        Image logo = boot.GetComponentsInChildren<Image>(true).Single(i => i.name == "Logo");
+        Assert.Equal(edge, logo.sprite!.texture!.width);
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void A_first_run_holds_the_game_behind_the_black_screen_until_consent_is_answered(bool answeredBefore)
