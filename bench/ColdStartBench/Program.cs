@@ -13,7 +13,7 @@ namespace Mimlets.ColdStartBench;
 /// </summary>
 public static class Program
 {
-    private const string Usage = "usage: ColdStartBench [--pairs N] [--no-build] [--no-interactive] | --minimal";
+    private const string Usage = "usage: ColdStartBench [--pairs N] [--no-build] [--no-interactive] [--game EXE] | --minimal";
     private const int Width = 540, Height = 960;
     /// <summary>The game prints its start-up marks when this is "1".</summary>
     private const string MarksVariable = "MIMLETS_START_MARKS";
@@ -24,6 +24,7 @@ public static class Program
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         int pairs = 10;
         bool build = true, interactive = true;
+        string? gameExe = null;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -32,6 +33,7 @@ public static class Program
                 case "--pairs" when i + 1 < args.Length && int.TryParse(args[++i], NumberStyles.None, CultureInfo.InvariantCulture, out int p) && p > 0: pairs = p; break;
                 case "--no-build": build = false; break;
                 case "--no-interactive": interactive = false; break;
+                case "--game" when i + 1 < args.Length: gameExe = Path.GetFullPath(args[++i]); build = false; break;
                 default: Console.Error.WriteLine(Usage); return 2;
             }
         }
@@ -41,7 +43,7 @@ public static class Program
             return 2;
         }
         string root = FindRoot();
-        string game = Path.Combine(root, "src", "App", "bin", "Release", "net10.0", OperatingSystem.IsWindows() ? "Mimlets.exe" : "Mimlets");
+        string game = gameExe ?? Path.Combine(root, "src", "App", "bin", "Release", "net10.0", OperatingSystem.IsWindows() ? "Mimlets.exe" : "Mimlets");
         if (build && Exec("dotnet", ["build", Path.Combine(root, "src", "App"), "-c", "Release", "-nologo", "-v", "q"], out string buildLog) != 0)
         {
             Console.Error.WriteLine(buildLog);
@@ -50,18 +52,18 @@ public static class Program
         string self = Environment.ProcessPath ?? throw new InvalidOperationException("no process path");
 
         // One unmeasured run of each warms the disk cache.
-        TimeRun(game, GameArgs(out string warmDir), null);
+        TimeRun(game, GameArgs(out string warmDir));
         Directory.Delete(warmDir, true);
-        TimeRun(self, ["--minimal"], null);
+        TimeRun(self, ["--minimal"]);
 
         var gameTimes = new List<double>();
         var minimalTimes = new List<double>();
         var interactiveTimes = new List<double>();
         for (int i = 0; i < pairs; i++)
         {
-            gameTimes.Add(TimeRun(game, GameArgs(out string dir), null));
+            gameTimes.Add(TimeRun(game, GameArgs(out string dir)));
             Directory.Delete(dir, true);
-            minimalTimes.Add(TimeRun(self, ["--minimal"], null));
+            minimalTimes.Add(TimeRun(self, ["--minimal"]));
             if (!interactive) continue;
             double? at = TimeToMark(game, ["--data-dir", NewDataDir(out dir), "--frames", "100000"], InteractiveMark);
             Directory.Delete(dir, true);
@@ -74,7 +76,7 @@ public static class Program
         }
 
         double g = Median(gameTimes), m = Median(minimalTimes);
-        Console.WriteLine($"cold start at {Width}x{Height}, {pairs} alternating pairs of whole processes");
+        Console.WriteLine($"cold start at {Width}x{Height}, {pairs} alternating pairs of whole processes; game {Path.GetRelativePath(root, game)}");
         Console.WriteLine($"game, one frame:           median {g * 1000:F0} ms (min {gameTimes.Min() * 1000:F0}, max {gameTimes.Max() * 1000:F0})");
         Console.WriteLine($"minimal window, one frame: median {m * 1000:F0} ms (min {minimalTimes.Min() * 1000:F0}, max {minimalTimes.Max() * 1000:F0})");
         Console.WriteLine($"ratio game/minimal {g / m:F2} (goal at most 2)");
@@ -107,9 +109,9 @@ public static class Program
     }
 
     /// <summary>Seconds from launch to exit; fails the bench when the process fails.</summary>
-    private static double TimeRun(string exe, string[] args, Dictionary<string, string>? env)
+    private static double TimeRun(string exe, string[] args)
     {
-        var info = Start(exe, args, env);
+        var info = Start(exe, args, null);
         long start = Stopwatch.GetTimestamp();
         using Process p = Process.Start(info)!;
         p.StandardOutput.ReadToEnd();
