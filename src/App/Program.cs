@@ -12,6 +12,19 @@ public static class Program
 
     public static int Main(string[] args) => GameRunner.Main(args, Identify, RunInWindow);
 
+    /// <summary>When "1", the run prints "interactive" on its first frame after the boot screen (the cold-start benchmark).</summary>
+    public const string StartMarksVariable = "MIMLETS_START_MARKS";
+
+    private static bool s_markedInteractive;
+
+    private static void MarkInteractive(long frame)
+    {
+        if (s_markedInteractive || SceneManager.GetActiveScene().name != Tarvo.GameScenes.MainScene) return;
+        if (Engine.Object.FindObjectOfType<Tarvo.SceneLoading>() != null) return;
+        s_markedInteractive = true;
+        Console.WriteLine("interactive");
+    }
+
     private static void Identify(EngineOptions options)
     {
         options.ProductName = ProductName;
@@ -26,6 +39,7 @@ public static class Program
             frameLimit = cl.frameLimit,
             screenshotPath = cl.screenshot is null ? null : Path.GetFullPath(cl.screenshot),
             input = script is null ? null : new InputSimulator { script = script },
+            frameCompleted = Environment.GetEnvironmentVariable(StartMarksVariable) == "1" ? MarkInteractive : null,
         };
         return RaylibHost.Run(options, run, startGame);
     }

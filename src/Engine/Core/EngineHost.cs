@@ -11,8 +11,8 @@ namespace Engine;
 /// </summary>
 public sealed class EngineHost
 {
-    private static readonly Dictionary<FramePhase, Action[]> s_systems = DiscoverSystems();
-    private static MethodInfo[]? s_resetMethods;
+    private static readonly Action[][] s_systems = ArrangeSystems();
+    private static Action[]? s_resets;
     private static int s_resetAssemblyCount;
 
     private readonly RawInput m_raw = new();
@@ -222,67 +222,55 @@ public sealed class EngineHost
 
     private static void RunSystems(FramePhase phase)
     {
-        if (!s_systems.TryGetValue(phase, out var systems)) return;
-        foreach (var system in systems)
+        foreach (Action system in s_systems[(int)phase])
         {
             try { system(); }
             catch (Exception e) { Debug.LogException(e, $"engine system {system.Method.DeclaringType?.Name}.{system.Method.Name}"); }
         }
     }
 
-    private static Dictionary<FramePhase, Action[]> DiscoverSystems()
+    /// <summary>The listed frame systems by phase, each phase's in their order, then by their type's full name.</summary>
+    internal static Action[][] ArrangeSystems()
     {
-        var found = new List<(FramePhase phase, int order, Action call)>();
-        foreach (var type in typeof(EngineHost).Assembly.GetTypes())
+        var byPhase = new Action[Enum.GetValues<FramePhase>().Length][];
+        for (int p = 0; p < byPhase.Length; p++)
         {
-            foreach (var m in type.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-            {
-                foreach (var attr in m.GetCustomAttributes<FrameSystemAttribute>())
-                {
-                    if (m.GetParameters().Length != 0 || m.ReturnType != typeof(void)) continue;
-                    found.Add((attr.phase, attr.order, (Action)Delegate.CreateDelegate(typeof(Action), m)));
-                }
-            }
+            byPhase[p] = EngineRegistry.frameSystems.Where(s => (int)s.phase == p)
+                .OrderBy(s => s.order).ThenBy(s => s.call.Method.DeclaringType?.FullName, StringComparer.Ordinal)
+                .Select(s => s.call).ToArray();
         }
-        return found.GroupBy(f => f.phase).ToDictionary(g => g.Key, g => g.OrderBy(f => f.order).ThenBy(f => f.call.Method.DeclaringType?.FullName, StringComparer.Ordinal).Select(f => f.call).ToArray());
+        return byPhase;
     }
 
-    /// <summary>Runs every [StaticReset] method of the engine and of assemblies that reference it.</summary>
+    /// <summary>Runs every static reset of the engine, then those of the loaded assemblies that list theirs.</summary>
     public static void ResetAll()
     {
-        int loaded = AppDomain.CurrentDomain.GetAssemblies().Length;
-        if (s_resetMethods is null || loaded != s_resetAssemblyCount)
+        Assembly[] loaded = AppDomain.CurrentDomain.GetAssemblies();
+        if (s_resets is null || loaded.Length != s_resetAssemblyCount)
         {
-            s_resetMethods = FindResetMethods();
-            s_resetAssemblyCount = loaded;
+            s_resets = CollectResets(loaded);
+            s_resetAssemblyCount = loaded.Length;
         }
-        foreach (var m in s_resetMethods)
+        foreach (Action reset in s_resets)
         {
-            try { m.Invoke(null, null); }
-            catch (Exception e) { Console.Error.WriteLine($"Engine.Host - static reset {m.DeclaringType?.Name}.{m.Name} failed: {(e.InnerException ?? e).Message}"); }
+            try { reset(); }
+            catch (Exception e) { Console.Error.WriteLine($"Engine.Host - static reset {reset.Method.DeclaringType?.Name}.{reset.Method.Name} failed: {e.Message}"); }
         }
     }
 
     [StaticReset]
     internal static void ResetStatics() => current = null;
 
-    internal static MethodInfo[] FindResetMethods()
+    /// <summary>The engine's resets first, then each list named by a loaded assembly, in load order.</summary>
+    internal static Action[] CollectResets(IEnumerable<Assembly> loaded)
     {
-        var engine = typeof(EngineHost).Assembly;
-        var list = new List<MethodInfo>();
-        foreach (var asm in AppDomain.CurrentDomain.GetAssemblies())
+        var all = new List<Action>(EngineRegistry.resets);
+        foreach (Assembly asm in loaded)
         {
-            if (asm != engine && !asm.GetReferencedAssemblies().Any(r => r.Name == engine.GetName().Name)) continue;
-            Type[] types;
-            try { types = asm.GetTypes(); }
-            catch (ReflectionTypeLoadException e) { types = e.Types.Where(t => t is not null).ToArray()!; }
-            foreach (var t in types)
-                foreach (var m in t.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                    if (m.IsDefined(typeof(StaticResetAttribute)) && m.GetParameters().Length == 0 && !t.ContainsGenericParameters)
-                        list.Add(m);
+            if (asm.IsDynamic || asm.GetCustomAttribute<StaticResetListAttribute>() is not { } named) continue;
+            if (Activator.CreateInstance(named.list) is IStaticResetList list) all.AddRange(list.resets);
+            else Console.Error.WriteLine($"Engine.Host - {named.list.FullName} named as the static resets of {asm.GetName().Name} is no {nameof(IStaticResetList)}");
         }
-        // The engine's own statics reset first, then the game's.
-        return list.OrderBy(m => m.DeclaringType!.Assembly == engine ? 0 : 1).ToArray();
+        return all.ToArray();
     }
-
 }

@@ -187,7 +187,7 @@ public static class NavMesh
 
     /// <summary>Step 2: swaps in the builds that are done, in the order they were started.</summary>
     [FrameSystem(FramePhase.BackgroundJobs)]
-    private static void CollectFinishedBuilds()
+    internal static void CollectFinishedBuilds()
     {
         if (s_jobs.Count == 0) return;
         s_finished.Clear();

@@ -283,7 +283,7 @@ public sealed class NavMeshAgent : Behaviour
     // ----- Frame step -----
 
     [FrameSystem(FramePhase.Navigation)]
-    private static void UpdateAgents()
+    internal static void UpdateAgents()
     {
         int n = s_agents.Count;
         if (n == 0) return;

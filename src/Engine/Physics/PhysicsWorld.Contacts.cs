@@ -194,7 +194,7 @@ internal static partial class PhysicsWorld
     }
 
     [FrameSystem(FramePhase.TriggerExits)]
-    private static void TriggerExitTick() => FlushQueuedExits();
+    internal static void TriggerExitTick() => FlushQueuedExits();
 
     private static void FlushQueuedExits()
     {

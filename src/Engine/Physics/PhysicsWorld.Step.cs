@@ -40,7 +40,7 @@ internal static partial class PhysicsWorld
     // ----- Step -----
 
     [FrameSystem(FramePhase.FixedPhysics)]
-    private static void FixedTick() => Simulate(Time.deltaTime);
+    internal static void FixedTick() => Simulate(Time.deltaTime);
 
     /// <summary>One physics step of <paramref name="dt"/> seconds, with its contact callbacks.</summary>
     internal static void Simulate(float dt)

@@ -7,27 +7,45 @@ namespace Engine.Tests.Core;
 
 public sealed class StaticResetTests : HeadlessTest
 {
+    private const BindingFlags DeclaredStatics = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+
     [Fact]
-    public void Every_type_with_static_state_has_a_reset_method()
+    public void Every_type_with_static_state_has_a_reset_the_engine_lists()
     {
+        var listed = EngineRegistry.resets.Select(r => r.Method).ToHashSet();
         var missing = new List<string>();
         foreach (var type in typeof(EngineHost).Assembly.GetTypes())
         {
             if (type.IsDefined(typeof(CompilerGeneratedAttribute)) || type.Name.StartsWith('<')) continue;
-            var fields = type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
+            var fields = type.GetFields(DeclaredStatics)
                 .Where(f => !f.IsLiteral && !f.Name.StartsWith('<') || f.Name.Contains("k__BackingField"))
                 .Where(f => !f.IsLiteral)
                 .Where(f => !(f.IsInitOnly && IsImmutable(f.FieldType)))
                 .Where(f => !f.IsDefined(typeof(SurvivesResetAttribute)))
                 .ToArray();
-            var events = type.GetEvents(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly);
+            var events = type.GetEvents(DeclaredStatics);
             if (fields.Length == 0 && events.Length == 0) continue;
-            bool hasReset = type.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
-                .Any(m => m.IsDefined(typeof(StaticResetAttribute)));
+            bool hasReset = type.GetMethods(DeclaredStatics).Any(m => m.IsDefined(typeof(StaticResetAttribute)) && listed.Contains(m));
             if (!hasReset) missing.Add($"{type.FullName}: {string.Join(", ", fields.Select(f => f.Name).Concat(events.Select(e => e.Name)))}");
         }
-        Assert.True(missing.Count == 0, "static state without a [StaticReset] method:\n" + string.Join("\n", missing));
+        Assert.True(missing.Count == 0, "static state without a [StaticReset] method in the engine's list:\n" + string.Join("\n", missing));
     }
+
+    [Fact]
+    public void The_engine_lists_exactly_its_marked_resets_and_frame_systems()
+    {
+        MethodInfo[] methods = typeof(EngineHost).Assembly.GetTypes().SelectMany(t => t.GetMethods(DeclaredStatics)).ToArray();
+        string[] markedResets = methods.Where(m => m.IsDefined(typeof(StaticResetAttribute))).Select(Name).Order().ToArray();
+        Assert.Equal(markedResets, EngineRegistry.resets.Select(r => Name(r.Method)).Order());
+        Assert.Equal(EngineRegistry.resets.Length, EngineRegistry.resets.Distinct().Count());
+
+        string[] markedSystems = methods
+            .SelectMany(m => m.GetCustomAttributes<FrameSystemAttribute>().Select(a => $"{a.phase} {a.order} {Name(m)}"))
+            .Order().ToArray();
+        Assert.Equal(markedSystems, EngineRegistry.frameSystems.Select(s => $"{s.phase} {s.order} {Name(s.call.Method)}").Order());
+    }
+
+    private static string Name(MethodInfo m) => $"{m.DeclaringType!.FullName}.{m.Name}";
 
     private static bool IsImmutable(Type t) =>
         t.IsPrimitive || t.IsEnum || t == typeof(string) || t == typeof(Type) || typeof(Delegate).IsAssignableFrom(t)

@@ -29,10 +29,11 @@ public sealed class ArchitectureTests
         ["WorldChangeBench"] = new[] { "Engine", "Game" },
         ["AllocBench"] = new[] { "Engine", "Game" },
         ["SaveBench"] = new[] { "Engine", "Game" },
+        ["ColdStartBench"] = Array.Empty<string>(),
     };
 
-    /// <summary>The projects that may take the native window library: the desktop backend and the window benchmark.</summary>
-    private static readonly string[] s_raylibProjects = { "Engine.Raylib", "FrameBench" };
+    /// <summary>The projects that may take the native window library: the desktop backend and the window benchmarks.</summary>
+    private static readonly string[] s_raylibProjects = { "Engine.Raylib", "FrameBench", "ColdStartBench" };
 
     /// <summary>The game's folders from the bottom up: each may use the ones before it.</summary>
     internal static readonly string[] Layers = { "data", "core", "ui", "world", "creatures", "screens", "content" };

@@ -25,7 +25,7 @@ public sealed class GDPRPopupTests : HeadlessTest
             root.SetActive(false);
             root.AddComponent<ApplicationManager>();
             new GameObject("Agent").AddComponent<FakeAdsAgent>().transform.SetParent(root.transform, false);
-            GDPRPopup.Build(root.transform).Hide();
+            ConsentPopupOnDemand.Add(root.transform);
             root.SetActive(true);
         });
         SceneManager.Register(1, GameScenes.MainScene, _ => { });
@@ -60,7 +60,7 @@ public sealed class GDPRPopupTests : HeadlessTest
 
         Restart();
         StartGame();
-        Assert.False(popup!.isShown);
+        Assert.Null(popup);
         Assert.Equal(stored, PlayerPrefs.GetInt(ApplicationManager.GDPRAnsweredKey));
     }
 

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Tarvo.Content;
 
 /// <summary>
@@ -27,6 +29,7 @@ internal sealed class IconCanvas
     public void Fill<T>(in T shape, Color color) where T : struct, IShape => Fill(shape, color, color, 1f, -1f);
 
     /// <summary>Fills with a vertical gradient from top (at yTop) to bottom (at yBottom).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Fill<T>(in T shape, Color top, Color bottom, float yTop, float yBottom) where T : struct, IShape
     {
         float inv = 1f / pixel;
@@ -52,6 +55,7 @@ internal sealed class IconCanvas
     }
 
     /// <summary>Fills with alpha rising smoothly from 0 at the edge to the colour's alpha at depth softness inside.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void FillSoft<T>(in T shape, Color color, float softness) where T : struct, IShape
     {
         for (int py = 0; py < size; py++)
@@ -78,6 +82,7 @@ internal sealed class IconCanvas
     }
 
     /// <summary>Writes the canvas, un-premultiplied, into pixels (size × size, bottom row first).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void CopyTo(Color32[] pixels)
     {
         int n = size * size;
@@ -97,6 +102,7 @@ internal sealed class IconCanvas
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Blend(int index, float r, float g, float b, float alpha)
     {
         int k = index * 4;

@@ -16,11 +16,13 @@ public static class BootSceneBuilder
     public const string GameTitle = "Mimlets";
 
     private static readonly Color Background = Palette.Rgb(0x6FC3F7);
+    /// <summary>The logo's edge in canvas units (the canvas is 1080×1920).</summary>
+    private const float LogoSize = 420f;
 
     /// <summary>
     /// Builds the start scene. <paramref name="addAgent"/> puts an advertising agent on the given object (the simulated
-    /// agent by default); <paramref name="buildConsentPopup"/> puts the consent question under the manager (the drawn
-    /// one by default); without <paramref name="bootScreen"/> nothing loads the main scene.
+    /// agent by default); <paramref name="buildConsentPopup"/> puts the consent question under the manager (by default the
+    /// drawn one, built when it is first shown); without <paramref name="bootScreen"/> nothing loads the main scene.
     /// </summary>
     public static void Build(Func<GameObject, AAdsAgent>? addAgent = null, Action<Transform>? buildConsentPopup = null, bool bootScreen = true)
     {
@@ -33,11 +35,22 @@ public static class BootSceneBuilder
         if (addAgent is not null) addAgent(agent);
         else agent.AddComponent<EditorAdAgent>();
         if (buildConsentPopup is not null) buildConsentPopup(manager.transform);
-        else GDPRPopup.Build(manager.transform).Hide();
+        else ConsentPopupOnDemand.Add(manager.transform);
         manager.SetActive(true);
 
         new GameObject(nameof(InitSceneManager)).AddComponent<InitSceneManager>();
         if (bootScreen) BuildBootScreen();
+    }
+
+    /// <summary>
+    /// The texture edge for an icon <paramref name="units"/> wide on this screen: the next power of two above its
+    /// pixels, so the first frame paints no more than it shows.
+    /// </summary>
+    internal static int LogoTextureSize(float units)
+    {
+        float scale = Math.Max(Screen.width / 1080f, Screen.height / 1920f);
+        int pixels = (int)Math.Ceiling(units * Math.Max(scale, 0.01f));
+        return Math.Clamp((int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)Math.Max(pixels, 1)), Icons.MinSize, Icons.MaxSize);
     }
 
     /// <summary>The boot screen: its camera, a sky-blue canvas with the logo, the title and the progress bar.</summary>
@@ -62,11 +75,11 @@ public static class BootSceneBuilder
         UIBuilder.Stretch(background.rectTransform);
         background.raycastTarget = false;
 
-        Sprite logoSprite = Icons.Get(IconId.Paw, 512);
+        Sprite logoSprite = Icons.Get(IconId.Paw, LogoTextureSize(LogoSize));
         Image logo = UIBuilder.CreateImage("Logo", canvas.transform, Color.white, logoSprite);
         logo.preserveAspect = true;
         logo.raycastTarget = false;
-        UIBuilder.Place(logo.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, 260f), new Vector2(420f, 420f));
+        UIBuilder.Place(logo.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, 260f), new Vector2(LogoSize, LogoSize));
 
         Text title = UIBuilder.CreateText("Title", canvas.transform, GameTitle, 120);
         title.color = Palette.TextLight;

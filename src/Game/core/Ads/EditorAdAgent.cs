@@ -26,16 +26,17 @@ public sealed class EditorAdAgent : AAdsAgent
     /// <summary>Real seconds between a show request and the stand-in on screen.</summary>
     public const float ShowDelay = 0.5f;
 
-    public GameObject? interstitialTemplate;
-    public GameObject? rewardedVideoTemplate;
-    public GameObject? phoneBannerTopTemplate;
-    public GameObject? phoneBannerBottomTemplate;
-    public GameObject? tabletBannerTopTemplate;
-    public GameObject? tabletBannerBottomTemplate;
-    public GameObject? phoneSmartBannerTopTemplate;
-    public GameObject? phoneSmartBannerBottomTemplate;
-    public GameObject? tabletSmartBannerTopTemplate;
-    public GameObject? tabletSmartBannerBottomTemplate;
+    // The stand-ins are built the first time one is shown, not when the agent starts.
+    public GameObject? interstitialTemplate => Load(InterstitialResource);
+    public GameObject? rewardedVideoTemplate => Load(RewardedVideoResource);
+    public GameObject? phoneBannerTopTemplate => Load(PhoneBannerTopResource);
+    public GameObject? phoneBannerBottomTemplate => Load(PhoneBannerBottomResource);
+    public GameObject? tabletBannerTopTemplate => Load(TabletBannerTopResource);
+    public GameObject? tabletBannerBottomTemplate => Load(TabletBannerBottomResource);
+    public GameObject? phoneSmartBannerTopTemplate => Load(PhoneSmartBannerTopResource);
+    public GameObject? phoneSmartBannerBottomTemplate => Load(PhoneSmartBannerBottomResource);
+    public GameObject? tabletSmartBannerTopTemplate => Load(TabletSmartBannerTopResource);
+    public GameObject? tabletSmartBannerBottomTemplate => Load(TabletSmartBannerBottomResource);
 
     [NonSerialized] public GameObject? currentInterstitial;
     [NonSerialized] public GameObject? currentRewardedVideo;
@@ -83,16 +84,6 @@ public sealed class EditorAdAgent : AAdsAgent
     protected override void InitializeInternal()
     {
         if (ApplicationManager.exist) ApplySettings(ApplicationManager.config.adsAgent);
-        interstitialTemplate = Load(InterstitialResource);
-        rewardedVideoTemplate = Load(RewardedVideoResource);
-        phoneBannerTopTemplate = Load(PhoneBannerTopResource);
-        phoneBannerBottomTemplate = Load(PhoneBannerBottomResource);
-        tabletBannerTopTemplate = Load(TabletBannerTopResource);
-        tabletBannerBottomTemplate = Load(TabletBannerBottomResource);
-        phoneSmartBannerTopTemplate = Load(PhoneSmartBannerTopResource);
-        phoneSmartBannerBottomTemplate = Load(PhoneSmartBannerBottomResource);
-        tabletSmartBannerTopTemplate = Load(TabletSmartBannerTopResource);
-        tabletSmartBannerBottomTemplate = Load(TabletSmartBannerBottomResource);
         m_isInitilized = true;
         m_timeSinceLastAd = m_delayBetweenInterstitials - m_timeBeforeFirstInterstitial;
         ReportInitialized(true);
@@ -184,12 +175,13 @@ public sealed class EditorAdAgent : AAdsAgent
     public override void ShowBanner()
     {
         if (currentBanner != null) return;
-        if (phoneBannerBottomTemplate == null)
+        GameObject? template = phoneBannerBottomTemplate;
+        if (template == null)
         {
             Debug.LogWarning("EditorAdAgent - no banner stand-in to show");
             return;
         }
-        currentBanner = Instantiate(phoneBannerBottomTemplate!);
+        currentBanner = Instantiate(template!);
         currentBanner.name = PhoneBannerBottomResource;
         DontDestroyOnLoad(currentBanner);
     }
@@ -215,6 +207,7 @@ public sealed class EditorAdAgent : AAdsAgent
         return null;
     }
 
+    /// <summary>The registered stand-in, built on its first request (the templates keep it); null when none is registered.</summary>
     private static GameObject? Load(string resource) => Templates.Has(resource) ? Templates.Get(resource) : null;
 
     private static void DestroyScreen(ref GameObject? screen)

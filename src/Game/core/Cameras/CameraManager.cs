@@ -77,7 +77,7 @@ public sealed class CameraManager : Singleton<CameraManager>
     }
 
     [StaticReset]
-    private static void ResetStatics()
+    internal static void ResetStatics()
     {
         m_currentCamera = CameraType.Game;
         m_currentFOV = FOVType.Default;

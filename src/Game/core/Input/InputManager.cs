@@ -21,7 +21,7 @@ public sealed class InputManager : MonoBehaviour
     public static InputManager? singleton { get; private set; }
 
     [StaticReset]
-    private static void ResetStatics() => singleton = null;
+    internal static void ResetStatics() => singleton = null;
 
     /// <summary>Stored for the settings; nothing in the game reads it.</summary>
     public static float sensitivity

@@ -5,20 +5,15 @@ namespace Tarvo;
 
 /// <summary>
 /// The boot screen: a logo and a progress bar shown while the main scene loads behind it. It survives the scene
-/// load, follows the load's progress, fills up, and once the first world of the main scene exists fades out and
-/// removes itself.
+/// load, follows the load's progress, and as soon as the first world of the main scene exists fills up, fades out and
+/// removes itself: it is never held longer than the load takes.
 /// </summary>
 public sealed class SceneLoading : MonoBehaviour
 {
     /// <summary>Seconds each step of the progress bar takes.</summary>
     public const float FillDuration = 0.3f;
-    /// <summary>Seconds the boot screen takes to fade away.</summary>
+    /// <summary>Seconds the boot screen takes to fade away, the bar filling its last stretch meanwhile.</summary>
     public const float FadeAwayDuration = 0.1f;
-    /// <summary>
-    /// Real seconds the boot screen stays at least: the last stretch of the bar takes what is left of them, so a load
-    /// that is over at once still shows the logo and a bar that fills.
-    /// </summary>
-    public const float MinimumShowTime = 2f;
 
     [SerializeField] private Image? m_loadingFillImage;
     [SerializeField] private GameObject? m_camera;
@@ -29,7 +24,6 @@ public sealed class SceneLoading : MonoBehaviour
 
     private Tween? m_fillTween;
     private float m_fillTarget = -1f;
-    private float m_shownAt;
     private bool m_finishing;
 
     public Image? loadingFillImage => m_loadingFillImage;
@@ -47,7 +41,6 @@ public sealed class SceneLoading : MonoBehaviour
 
     protected override void Awake()
     {
-        m_shownAt = Time.unscaledTime;
         if (m_logoImage != null && m_androidLogo != null) m_logoImage!.sprite = m_androidLogo;
         DontDestroyOnLoad(gameObject);
         StartCoroutine(LoadingRoutine());
@@ -69,7 +62,6 @@ public sealed class SceneLoading : MonoBehaviour
             FillTo(load.progress, FillDuration);
             yield return null;
         }
-        FillTo(1f, Math.Max(FillDuration, MinimumShowTime - (Time.unscaledTime - m_shownAt)));
         if (GameManager.levelLoaded) Finish();
         else GameManager.onLevelLoaded += Finish;
     }
@@ -96,11 +88,12 @@ public sealed class SceneLoading : MonoBehaviour
 
     private IEnumerator FinishRoutine()
     {
-        if (m_fillTween is not null && m_fillTween.IsActive() && !m_fillTween.IsComplete()) yield return m_fillTween.WaitForCompletion();
-        m_fillTween?.Kill();
-        m_fillTween = null;
+        // The last stretch lands with the fade, whatever was still on its way.
+        m_fillTarget = -1f;
+        FillTo(1f, FadeAwayDuration);
         if (m_canvasGroup == null)
         {
+            if (m_fillTween is not null && m_fillTween.IsActive() && !m_fillTween.IsComplete()) yield return m_fillTween.WaitForCompletion();
             Destroy(gameObject);
             yield break;
         }

@@ -14,10 +14,10 @@ public class BootSequenceTests : HeadlessTest
 
     private static float CoverAlpha => FadeManager.Instance!.GetComponent<SimpleFade>()!.image!.color.a;
 
-    private static GDPRPopup consentPopup => ApplicationManager.singleton!.GetComponentInChildren<GDPRPopup>(true)!;
+    private static ConsentPopupOnDemand consentPopup => ApplicationManager.singleton!.GetComponentInChildren<ConsentPopupOnDemand>(true)!;
 
     [Fact]
-    public void The_boot_screen_fills_its_bar_loads_the_main_scene_and_goes_once_the_world_is_loaded()
+    public void The_boot_screen_fills_its_bar_loads_the_main_scene_and_goes_as_soon_as_the_world_is_loaded()
     {
         PlayerPrefs.SetInt(ApplicationManager.GDPRAnsweredKey, 1);
         GameScenes.Register();
@@ -38,10 +38,30 @@ public class BootSequenceTests : HeadlessTest
         Assert.Contains(seen, f => f > 0f && f < 1f);
         Assert.Equal(seen.OrderBy(f => f), seen);
 
-        Steps.Until(host, "the boot screen removes itself", () => boot == null, 240);
-        Assert.True(Time.unscaledTime >= SceneLoading.MinimumShowTime, "the boot screen stays long enough to be seen");
-        Assert.Equal(1f, fill == null ? 1f : fill.fillAmount);
+        // No minimum time on screen: only the fade is left once the world is loaded.
+        Assert.NotNull(boot);
+        int fadeFrames = (int)Math.Ceiling(SceneLoading.FadeAwayDuration / Frame);
+        Steps.Until(host, "the boot screen fades and removes itself", () =>
+        {
+            if (boot != null) seen.Add(fill.fillAmount);
+            return boot == null;
+        }, fadeFrames + 2);
+        Assert.Equal(seen.OrderBy(f => f), seen);
         Assert.Empty(log.errors);
+    }
+
+    [Theory]
+    [InlineData(540, 960, 256)]
+    [InlineData(1080, 1920, 512)]
+    [InlineData(1440, 2560, 1024)]
+    public void The_boot_logo_is_painted_no_larger_than_the_screen_shows_it(int width, int height, int edge)
+    {
+        CreateHost(new EngineOptions { ScreenWidth = width, ScreenHeight = height });
+
+        SceneLoading boot = BootSceneBuilder.BuildBootScreen();
+
+        Image logo = boot.GetComponentsInChildren<Image>(true).Single(i => i.name == "Logo");
+        Assert.Equal(edge, logo.sprite!.texture!.width);
     }
 
     [Theory]
@@ -59,7 +79,7 @@ public class BootSequenceTests : HeadlessTest
         if (answeredBefore)
         {
             Assert.Equal(0f, CoverAlpha);
-            Assert.False(consentPopup.isShown);
+            Assert.Null(consentPopup.view);
             return;
         }
         Assert.Equal(1f, CoverAlpha);

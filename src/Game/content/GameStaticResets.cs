@@ -1,0 +1,61 @@
+[assembly: StaticResetList(typeof(Tarvo.Content.GameStaticResets))]
+
+namespace Tarvo.Content;
+
+/// <summary>
+/// The game's static resets, which the engine runs after its own. Listed by hand so that a reset scans no types; the
+/// static-reset tests fail when a type with static state has no reset here.
+/// </summary>
+internal sealed class GameStaticResets : IStaticResetList
+{
+    [SurvivesReset("a fixed list of methods")]
+    private static readonly Action[] s_resets =
+    {
+        AnalyticsManager.ResetStatics,
+        ApplicationManager.ResetStatics,
+        CameraManager.ResetStatics,
+        ClosedGenericStatics.ResetStatics,
+        ObservedList.ResetStatics,
+        HapticPlayer.ResetStatics,
+        IdleArcadeUtils.ResetStatics,
+        MathHelper.ResetStatics,
+        LocalizationManager.ResetStatics,
+        LocalNotificationManager.ResetStatics,
+        ASceneManager.ResetStatics,
+        FadeManager.ResetStatics,
+        FXManager.ResetStatics,
+        GameManager.ResetStatics,
+        MainSceneManager.ResetStaticScreens,
+        ThemeManager.ResetStatics,
+        WorldOfflineEarningManager.ResetStatics,
+        CreatureNotices.ResetStatics,
+        ScreenNotices.ResetStatics,
+        TaskAndRewardNotices.ResetStatics,
+        GameServices.ResetStatics,
+        PlatformServices.ResetStatics,
+        UISprites.ResetStatics,
+        GameConfig.ResetStatics,
+        GameDatas.ResetStatics,
+        OutlineEffect.ResetStatics,
+        MoneyTopCanvas.ResetStatics,
+        PlayerAFK.ResetStatics,
+        PlayerCharacter.ResetStatics,
+        PlayerCharacterMovement.ResetStatics,
+        CurrencyUISpawner.ResetStatics,
+        CurrencyItemFlush.ResetStatics,
+        TileConditionJson.ResetStatics,
+        Tilemap.ResetStatics,
+        TilemapUtilities.ResetStatics,
+        UI.AUIPopup.ResetStatics,
+        UI.BlackScreen.ResetStatics,
+        UI.GameUpgrade.ResetStatics,
+        UI.CollectionTabBtn.ResetStatics,
+        InputControllers.InputManager.ResetStatics,
+        Content.TileArt.ResetStatics,
+        SoundKeys.Music.ResetStatics,
+        SoundKeys.Sfx.ResetStatics,
+        SoundKeys.UI.ResetStatics,
+    };
+
+    public IReadOnlyList<Action> resets => s_resets;
+}
