@@ -4,6 +4,8 @@ namespace Tarvo;
 [Serializable]
 public sealed class MimletFamilyInfos
 {
+    /// <summary>The family's name: how spawn zones, eggs and rewards refer to it, and what analytics report.</summary>
+    public string name = "";
     /// <summary>Position in the catalogue's family list, set at start-up; the key of the saved collection.</summary>
     public int index;
     public MimletElementType mimletFamilyElementType;

@@ -2,7 +2,7 @@ namespace Tarvo;
 
 /// <summary>The creature game's tuning: boosts, fights, team slots, statistics, economy and the arena.</summary>
 [Serializable]
-public sealed class WendorSettings
+public sealed partial class WendorSettings
 {
     /// <summary>A higher money drop until the first world is left.</summary>
     public bool easyEconomy;
