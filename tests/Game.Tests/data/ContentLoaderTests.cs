@@ -210,8 +210,8 @@ public sealed class ContentLoaderTests : HeadlessTest
         "catalogue.json: objectiveScriptable.objectiveList[0].mimletFamilyName: \"Q\" is no family\ncatalogue.json: objectiveScriptable.objectiveList[0].amount: must be at least 1")]
     [InlineData("catalogue.json", "{\"objectiveScriptable\":{\"objectiveList\":[{\"type\":\"TravelToWorld\",\"worldIndex\":0,\"targetWorldIndex\":1}]}}",
         "catalogue.json: objectiveScriptable.objectiveList[0].targetWorldIndex: 1 is not one of the 1 worlds")]
-    [InlineData("catalogue.json", "{\"characterSkinPresetList\":[{\"name\":\"T\",\"accessories\":[{\"contentType\":\"CHARACTER_SKIN\",\"unlockedName\":\"Nobody\"}]}]}",
-        "catalogue.json: characterSkinPresetList[0].accessories[0].unlockedName: no CHARACTER_SKIN item is named \"Nobody\"")]
+    [InlineData("catalogue.json", "{\"characterSkinPresets\":[{\"name\":\"T\",\"accessories\":[{\"contentType\":\"CHARACTER_SKIN\",\"unlockedName\":\"Nobody\"}]}]}",
+        "catalogue.json: characterSkinPresets[0].accessories[0].unlockedName: no CHARACTER_SKIN item is named \"Nobody\"")]
     public void Rewards_objectives_and_outfits_must_name_what_the_catalogue_has(string file, string extra, string expected)
     {
         string catalogue = SmallCatalogue;

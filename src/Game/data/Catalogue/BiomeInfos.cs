@@ -41,12 +41,10 @@ public sealed class BiomeInfos
         }
     }
 
-    /// <summary>A wild Mimlet of the running game for the zone at <paramref name="zoneIndex"/> (see <see cref="RollAMimlet(int, GameDatas?)"/>).</summary>
-    public MimletSpawnStruct? RollAMimlet(int zoneIndex) => RollAMimlet(zoneIndex, GameServices.datas);
-
     /// <summary>
     /// A wild Mimlet of the zone at <paramref name="zoneIndex"/>; an index past the last zone rolls in the last one and
-    /// one below 0 in the first (logged once). None when the biome has no zone or the zone no family.
+    /// one below 0 in the first (logged once). None when the biome has no zone or the zone no family. Without game
+    /// data the player counts as owning nothing above level 1.
     /// </summary>
     public MimletSpawnStruct? RollAMimlet(int zoneIndex, GameDatas? datas)
     {

@@ -22,15 +22,23 @@ public sealed class DailyReward
     public string mimletFamilyName = "";
     [NonSerialized] public MimletFamilyInfos? mimletFamilyInfos;
 
-    /// <summary>The coins of a money reward in the running game: it follows the best Mimlet level the player ever had.</summary>
-    public ulong moneyGain => GetMoneyGain(GameServices.config?.wendor ?? new WendorSettings(), GameServices.datas?.highestMimletLevel ?? 1);
+    /// <summary>The catalogue that holds the reward, set when the calendar is read.</summary>
+    [NonSerialized] internal GameAssets? m_catalogue;
+
+    /// <summary>
+    /// The coins of a money reward under the catalogue's game data: they follow the best Mimlet level the player ever
+    /// had. Before the catalogue is initialised, the default settings at level 1.
+    /// </summary>
+    public ulong moneyGain => m_catalogue?.datas is { } datas
+        ? GetMoneyGain(datas.config.wendor, datas.highestMimletLevel)
+        : GetMoneyGain(new WendorSettings(), 1);
 
     /// <summary>The level-up cost at <paramref name="highestMimletLevel"/> for one star, scaled by the rarity (Common 1, Rare 2 ...).</summary>
     public ulong GetMoneyGain(WendorSettings wendor, int highestMimletLevel) =>
         wendor.CalculateCostToLevelUp(highestMimletLevel, 1, (int)dailyRewardRarity + 1);
 
-    /// <summary>The sprite shown for the reward in the running game's catalogue; empty when it has none.</summary>
-    public string rewardSprite => GameServices.assets is { } assets ? GetRewardSprite(assets) : "";
+    /// <summary>The sprite shown for the reward; empty when it has none.</summary>
+    public string rewardSprite => m_catalogue is { } assets ? GetRewardSprite(assets) : "";
 
     /// <summary>The soft currency's sprite, the item's icon, or the icon of the family's last stage.</summary>
     public string GetRewardSprite(GameAssets assets) => dailyRewardType switch

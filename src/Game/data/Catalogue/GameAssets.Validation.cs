@@ -28,7 +28,7 @@ public sealed partial class GameAssets
             if (mimletElementInfoList[i].colorArray.Length < ElementColorCount)
                 problems.Add($"mimletElementInfoList[{i}].colorArray", $"needs {ElementColorCount} colours, one per colour index");
         ValidateObjectives(problems);
-        BuildSkinPresets(problems);
+        ValidateSkinPresets(problems);
         for (int i = 0; i < inAppPurchasableInfos.Length; i++)
         {
             InAppPurchasableInfo pack = inAppPurchasableInfos[i];
@@ -130,6 +130,7 @@ public sealed partial class GameAssets
         for (int i = 0; i < rewards.Count; i++)
         {
             DailyReward reward = rewards[i];
+            reward.m_catalogue = this;
             string at = $"dailyRewards[{i}]";
             reward.unlockableContent = null;
             reward.mimletFamilyInfos = null;
@@ -178,19 +179,17 @@ public sealed partial class GameAssets
         }
     }
 
-    private void BuildSkinPresets(ContentProblems problems)
+    private void ValidateSkinPresets(ContentProblems problems)
     {
-        characterSkinPresets = new List<SkinPreset>(characterSkinPresetList.Length);
-        for (int i = 0; i < characterSkinPresetList.Length; i++)
+        for (int i = 0; i < characterSkinPresets.Count; i++)
         {
-            CharacterSkinPresetDefinition definition = characterSkinPresetList[i];
-            for (int j = 0; j < definition.accessories.Count; j++)
+            CharacterSkinPreset preset = characterSkinPresets[i];
+            for (int j = 0; j < preset.accessories.Count; j++)
             {
-                SkinPresetDescriptor accessory = definition.accessories[j];
+                CharacterSkinPreset.Accessory accessory = preset.accessories[j];
                 if (FindUnlockableContent(accessory.contentType, accessory.unlockedName) is null)
-                    problems.Add($"characterSkinPresetList[{i}].accessories[{j}].unlockedName", $"no {accessory.contentType} item is named \"{accessory.unlockedName}\"");
+                    problems.Add($"characterSkinPresets[{i}].accessories[{j}].unlockedName", $"no {accessory.contentType} item is named \"{accessory.unlockedName}\"");
             }
-            characterSkinPresets.Add(SkinPreset.Create(definition.name, definition.accessories.ToArray()));
         }
     }
 

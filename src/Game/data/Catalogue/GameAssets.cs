@@ -52,9 +52,8 @@ public sealed partial class GameAssets : ScriptableObject
     [NonSerialized] public List<BiomeInfos> biomeInfosList = new();
     [NonSerialized] private readonly List<List<MimletFamilyInfos>> m_allMimletFamilyInfosByBiome = new();
     [NonSerialized] private readonly List<List<MimletFamilyInfos>> m_allMimletFamilyInfosByType = new();
-    /// <summary>The outfits arena trainers wear, as authored; <see cref="characterSkinPresets"/> is built from them.</summary>
-    public CharacterSkinPresetDefinition[] characterSkinPresetList = Array.Empty<CharacterSkinPresetDefinition>();
-    [NonSerialized] public List<SkinPreset> characterSkinPresets = new();
+    /// <summary>The outfits arena trainers wear.</summary>
+    public List<CharacterSkinPreset> characterSkinPresets = new();
     /// <summary>Sprite names of the profile icons a player can pick.</summary>
     public string[] profileIconList = Array.Empty<string>();
     /// <summary>The daily-reward calendar, in day order. Authored in daily_rewards.json.</summary>
@@ -90,6 +89,10 @@ public sealed partial class GameAssets : ScriptableObject
 
     [NonSerialized] private GameConfig? m_config;
     [NonSerialized] private GameDatas? m_datas;
+
+    /// <summary>The configuration and game data given to <see cref="Initialize"/>; none before.</summary>
+    internal GameConfig? config => m_config;
+    internal GameDatas? datas => m_datas;
 
     /// <summary>The worlds in play: <see cref="captureLevels"/> in capture mode, else <see cref="gameLevels"/>.</summary>
     public string[] levels => m_config != null && m_config!.idleArcade.useCaptureSettings ? captureLevels : gameLevels;

@@ -21,9 +21,9 @@ public sealed class MimletInfos
     /// <summary>Position in the family's stages (0 for the first), or -1 before start-up.</summary>
     public int evolutionLevel => mimletFamilyInfos is null ? -1 : mimletFamilyInfos.familyMemberList.IndexOf(this);
 
-    /// <summary>The statistics at <paramref name="level"/> under the running game's settings and saved boosts and team.</summary>
-    public MimletStatistics CalculateMimletStatistics(int level, bool isAlly) =>
-        CalculateMimletStatistics(level, isAlly, GameServices.config?.wendor ?? new WendorSettings(), GameServices.datas);
+    /// <summary>The statistics at <paramref name="level"/> under the settings, saved boosts and team of the game data.</summary>
+    public MimletStatistics CalculateMimletStatistics(int level, bool isAlly, GameDatas datas) =>
+        CalculateMimletStatistics(level, isAlly, datas.config.wendor, datas);
 
     /// <summary>
     /// The statistics at <paramref name="level"/>, in single precision. Allies get the ally factors (and the damage

@@ -19,10 +19,6 @@ public sealed partial class WendorSettings
         return ToSaturatedAmount(value);
     }
 
-    /// <summary>The money a beaten Mimlet drops in the running game (see the overload taking the game data).</summary>
-    public ulong CalculateMoneyDrop(int level, int evolutionLevel, int starCount, float powerScaleMultiplier, bool isBoss) =>
-        CalculateMoneyDrop(level, evolutionLevel, starCount, powerScaleMultiplier, isBoss, GameServices.datas);
-
     /// <summary>
     /// The money a beaten Mimlet drops: the easy base while the player has never left the first world (when easy
     /// economy is on), doubled for a boss, raised by level, stage and stars, and by the money boost while it runs.

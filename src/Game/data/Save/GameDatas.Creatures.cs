@@ -38,7 +38,8 @@ public sealed partial class GameDatas
         int stored = m_config.wendor.lowCaptureLevel ? 1 : Math.Max(1, level);
         mimletFamilyDictionary[family.index] = new MimletFamilyData(family.index, stored, 0);
         if (level > highestMimletLevel) highestMimletLevel = level;
-        if (ApplicationManager.exist) ApplicationManager.AddCurrency(Currency.Type.MonstersCollected, 1, FeedbackFlags.None);
+        currencyDictionary.TryGetValue(Currency.Type.MonstersCollected, out ulong collected);
+        if (collected < ulong.MaxValue) currencyDictionary[Currency.Type.MonstersCollected] = collected + 1;
         dirty = true;
         SafeInvoke.Run(onNewMimletAdded, stage);
         SaveDatas();

@@ -1,8 +1,10 @@
 namespace Tarvo;
 
-// Developer operations: shortcuts through progress for testing a build. They change the saved data directly and
-// act only while the configuration's cheat mode is on.
-public sealed partial class GameAssets
+/// <summary>
+/// Developer operations on the catalogue and the saved data: shortcuts through progress for testing a build. They
+/// change the saved data directly and act only while the configuration's cheat mode is on.
+/// </summary>
+public static class DeveloperOperations
 {
     public const ulong DeveloperXPGrant = 100000;
     public const ulong DeveloperMoneyGrant = 100000;
@@ -11,10 +13,10 @@ public sealed partial class GameAssets
     /// Catches every missing family (its last stage, at its last evolve level) and takes every caught family through
     /// its remaining stages, raising its level to each stage's threshold first; then refreshes the team's views.
     /// </summary>
-    public void UnlockAllMimlets()
+    public static void UnlockAllMimlets(GameDatas datas)
     {
-        if (!CanUseDeveloperOperation(nameof(UnlockAllMimlets), out GameDatas datas)) return;
-        foreach (MimletFamilyInfos family in mimletFamilyInfosList)
+        if (!CanUse(nameof(UnlockAllMimlets), datas)) return;
+        foreach (MimletFamilyInfos family in datas.assets.mimletFamilyInfosList)
         {
             if (family.familyMemberList.Count == 0) continue;
             MimletFamilyData? data = datas.GetMimletFamilyData(family);
@@ -31,53 +33,44 @@ public sealed partial class GameAssets
                 if (datas.EvolveMimlet(family) is null) break;
             }
         }
-        UpdateTeam();
+        UpdateTeam(datas);
     }
 
     /// <summary>Raises the team's notices as it is, so every view of the team refreshes.</summary>
-    public void UpdateTeam()
+    public static void UpdateTeam(GameDatas datas)
     {
-        if (!CanUseDeveloperOperation(nameof(UpdateTeam), out GameDatas datas)) return;
+        if (!CanUse(nameof(UpdateTeam), datas)) return;
         datas.RefreshMimletTeamViews();
     }
 
     /// <summary>Grants player experience directly (no currency notice) and moves past the last objective.</summary>
-    public void SkipTutorial()
+    public static void SkipTutorial(GameDatas datas)
     {
-        if (!CanUseDeveloperOperation(nameof(SkipTutorial), out GameDatas datas)) return;
+        if (!CanUse(nameof(SkipTutorial), datas)) return;
         datas.currencyDictionary.TryGetValue(Currency.Type.PlayerXP, out ulong xp);
         datas.currencyDictionary[Currency.Type.PlayerXP] = ulong.MaxValue - xp < DeveloperXPGrant ? ulong.MaxValue : xp + DeveloperXPGrant;
         datas.dirty = true;
-        datas.ObjectiveIndex = objectiveScriptable?.objectiveList.Length ?? 0;
+        datas.ObjectiveIndex = datas.assets.objectiveScriptable?.objectiveList.Length ?? 0;
     }
 
     /// <summary>Opens the way to every world: the level progression reaches at least the last world.</summary>
-    public void UnlockAllWorlds()
+    public static void UnlockAllWorlds(GameDatas datas)
     {
-        if (!CanUseDeveloperOperation(nameof(UnlockAllWorlds), out GameDatas datas)) return;
-        datas.levelProgression = Math.Max(datas.levelProgression, levels.Length - 1);
+        if (!CanUse(nameof(UnlockAllWorlds), datas)) return;
+        datas.levelProgression = Math.Max(datas.levelProgression, datas.assets.levels.Length - 1);
     }
 
     /// <summary>Grants soft currency through the application manager, without feedback.</summary>
-    public void AddMoney()
+    public static void AddMoney(GameDatas datas)
     {
-        if (!CanUseDeveloperOperation(nameof(AddMoney), out _)) return;
+        if (!CanUse(nameof(AddMoney), datas)) return;
         ApplicationManager.AddCurrency(Currency.Type.Soft, DeveloperMoneyGrant, FeedbackFlags.None);
     }
 
-    private bool CanUseDeveloperOperation(string operation, out GameDatas datas)
+    private static bool CanUse(string operation, GameDatas datas)
     {
-        datas = m_datas!;
-        if (m_datas is null || m_config is null)
-        {
-            Debug.LogWarning($"GameAssets - {operation}: the catalogue is not initialised");
-            return false;
-        }
-        if (!m_config.application.cheatMode)
-        {
-            Debug.LogWarning($"GameAssets - {operation}: cheat mode is off");
-            return false;
-        }
-        return true;
+        if (datas.config.application.cheatMode) return true;
+        Debug.LogWarning($"DeveloperOperations - {operation}: cheat mode is off");
+        return false;
     }
 }

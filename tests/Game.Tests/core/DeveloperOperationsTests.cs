@@ -1,7 +1,9 @@
 using Engine;
 using Engine.Testing;
 
-namespace Tarvo.Tests.data;
+namespace Tarvo.Tests.core;
+
+using Tarvo.Tests.data;
 
 public sealed class DeveloperOperationsTests : HeadlessTest
 {
@@ -20,7 +22,7 @@ public sealed class DeveloperOperationsTests : HeadlessTest
         GameDatas.onMimletEvolved += stage => evolved.Add(stage.mimletName);
         GameDatas.onMimletTeamChanged += (_, _) => changes++;
 
-        assets.UnlockAllMimlets();
+        DeveloperOperations.UnlockAllMimlets(datas);
 
         Assert.Equal(10, datas.mimletFamilyDictionary.Count);
         MimletFamilyData saved = datas.mimletFamilyDictionary[starter.index];
@@ -38,9 +40,9 @@ public sealed class DeveloperOperationsTests : HeadlessTest
     {
         GameDatas datas = Datas(cheatMode: true);
 
-        datas.assets.SkipTutorial();
+        DeveloperOperations.SkipTutorial(datas);
 
-        Assert.Equal(GameAssets.DeveloperXPGrant, datas.currencyDictionary[Currency.Type.PlayerXP]);
+        Assert.Equal(DeveloperOperations.DeveloperXPGrant, datas.currencyDictionary[Currency.Type.PlayerXP]);
         Assert.Equal(datas.assets.objectiveScriptable.objectiveList.Length, datas.ObjectiveIndex);
     }
 
@@ -49,11 +51,11 @@ public sealed class DeveloperOperationsTests : HeadlessTest
     {
         GameDatas datas = Datas(cheatMode: true);
 
-        datas.assets.UnlockAllWorlds();
+        DeveloperOperations.UnlockAllWorlds(datas);
         Assert.Equal(1, datas.levelProgression);
 
         datas.levelProgression = 5;
-        datas.assets.UnlockAllWorlds();
+        DeveloperOperations.UnlockAllWorlds(datas);
         Assert.Equal(5, datas.levelProgression);
     }
 
@@ -61,13 +63,12 @@ public sealed class DeveloperOperationsTests : HeadlessTest
     public void Without_cheat_mode_the_developer_operations_change_nothing()
     {
         GameDatas datas = Datas(cheatMode: false);
-        GameAssets assets = datas.assets;
 
-        assets.UnlockAllMimlets();
-        assets.UpdateTeam();
-        assets.SkipTutorial();
-        assets.UnlockAllWorlds();
-        assets.AddMoney();
+        DeveloperOperations.UnlockAllMimlets(datas);
+        DeveloperOperations.UpdateTeam(datas);
+        DeveloperOperations.SkipTutorial(datas);
+        DeveloperOperations.UnlockAllWorlds(datas);
+        DeveloperOperations.AddMoney(datas);
 
         Assert.Empty(datas.mimletFamilyDictionary);
         Assert.Equal(0, datas.ObjectiveIndex);

@@ -4,7 +4,7 @@ using Tarvo.Content;
 using Tarvo.Tests.core;
 using Tarvo.Tests.core.Scenes;
 
-namespace Tarvo.Tests.data;
+namespace Tarvo.Tests.core;
 
 public sealed class DeveloperCheatKeysTests : HeadlessTest
 {
@@ -26,7 +26,7 @@ public sealed class DeveloperCheatKeysTests : HeadlessTest
         input.PressKey(DeveloperCheatKeys.UnlockAllWorldsKey);
         host.StepFrames(2, Frame);
 
-        Assert.Equal(coins + GameAssets.DeveloperMoneyGrant, datas.currencyDictionary[Currency.Type.Soft]);
+        Assert.Equal(coins + DeveloperOperations.DeveloperMoneyGrant, datas.currencyDictionary[Currency.Type.Soft]);
         Assert.Equal(ApplicationManager.assets.levels.Length - 1, datas.levelProgression);
     }
 }

@@ -1,7 +1,7 @@
 namespace Tarvo;
 
 /// <summary>
-/// Development keys for the catalogue's developer operations, read only while the configuration's cheat mode is on:
+/// Development keys for the developer operations, read only while the configuration's cheat mode is on:
 /// F1 catches and evolves every family, F2 refreshes the team's views, F3 skips the objectives, F4 opens every world,
 /// F5 grants coins.
 /// </summary>
@@ -16,12 +16,12 @@ public sealed class DeveloperCheatKeys : MonoBehaviour
     protected override void Update()
     {
         if (GameServices.config is not { application.cheatMode: true }) return;
-        GameAssets? assets = GameServices.assets;
-        if (assets == null) return;
-        if (Input.GetKeyDown(UnlockAllMimletsKey)) assets!.UnlockAllMimlets();
-        if (Input.GetKeyDown(UpdateTeamKey)) assets!.UpdateTeam();
-        if (Input.GetKeyDown(SkipTutorialKey)) assets!.SkipTutorial();
-        if (Input.GetKeyDown(UnlockAllWorldsKey)) assets!.UnlockAllWorlds();
-        if (Input.GetKeyDown(AddMoneyKey)) assets!.AddMoney();
+        GameDatas? datas = GameServices.datas;
+        if (datas == null) return;
+        if (Input.GetKeyDown(UnlockAllMimletsKey)) DeveloperOperations.UnlockAllMimlets(datas!);
+        if (Input.GetKeyDown(UpdateTeamKey)) DeveloperOperations.UpdateTeam(datas!);
+        if (Input.GetKeyDown(SkipTutorialKey)) DeveloperOperations.SkipTutorial(datas!);
+        if (Input.GetKeyDown(UnlockAllWorldsKey)) DeveloperOperations.UnlockAllWorlds(datas!);
+        if (Input.GetKeyDown(AddMoneyKey)) DeveloperOperations.AddMoney(datas!);
     }
 }
