@@ -16,6 +16,7 @@ public static class ContentLoader
     public const string ConfigFile = "config.json";
     public const string CatalogueFile = "catalogue.json";
     public const string CreaturesFile = "creatures.json";
+    public const string DailyRewardsFile = "daily_rewards.json";
 
     private static readonly JsonDocumentOptions s_documentOptions = new() { AllowTrailingCommas = false, CommentHandling = JsonCommentHandling.Disallow };
     private static readonly JsonNodeOptions s_nodeOptions = new() { PropertyNameCaseInsensitive = false };
@@ -32,8 +33,9 @@ public static class ContentLoader
     }
 
     /// <summary>
-    /// The catalogue from catalogue.json with the creature families of creatures.json, validated and numbered, once
-    /// the world file of every world it names (assets/NAME.json) reads and checks.
+    /// The catalogue from catalogue.json with the creature families and biomes of creatures.json and the calendar of
+    /// daily_rewards.json, validated and numbered, once the world file of every world it names (assets/NAME.json)
+    /// reads and checks and every world's wild zones have a zone in its biome.
     /// </summary>
     public static JsonResult<GameAssets> LoadCatalogue()
     {
@@ -43,19 +45,40 @@ public static class ContentLoader
         var creatures = new CreatureCatalogue();
         if (!TryReadFile(CreaturesFile, creatures, out error)) return JsonResult<GameAssets>.Failure(error);
         assets.mimletFamilyInfosList = creatures.mimletFamilyInfosList;
+        assets.biomeInfosList = creatures.biomeInfosList;
+        var calendar = new DailyRewardCalendar();
+        if (!TryReadFile(DailyRewardsFile, calendar, out error)) return JsonResult<GameAssets>.Failure(error);
 
         var problems = new ContentProblems(CatalogueFile);
         assets.Validate(problems);
         var creatureProblems = new ContentProblems(CreaturesFile);
-        assets.ValidateCreatures(creatureProblems);
-        if (problems.count > 0 || creatureProblems.count > 0)
-            return JsonResult<GameAssets>.Failure(string.Join("\n", new[] { problems.ToString(), creatureProblems.ToString() }.Where(s => s.Length > 0)));
+        assets.ValidateCreatures(creatureProblems, creatures.firstWildMimlet);
+        var rewardProblems = new ContentProblems(DailyRewardsFile);
+        assets.TakeDailyRewards(calendar.dailyRewards, rewardProblems);
+        string errors = string.Join("\n", new[] { problems, creatureProblems, rewardProblems }.Where(p => p.count > 0));
+        if (errors.Length > 0) return JsonResult<GameAssets>.Failure(errors);
         // The worlds it names are authored data too: a broken one must stop start-up, not load as an empty world.
         string worldErrors = Content.WorldTemplates.Check(assets);
         if (worldErrors.Length > 0) return JsonResult<GameAssets>.Failure(worldErrors);
+        string zoneErrors = CheckWildZones(assets);
+        if (zoneErrors.Length > 0) return JsonResult<GameAssets>.Failure(zoneErrors);
         // Numbered now rather than at the catalogue's initialisation: the save's migration reads stage indexes first.
         assets.NumberCreatureCatalogue();
         return JsonResult<GameAssets>.Success(assets);
+    }
+
+    /// <summary>A tile's wild-zone index picks a zone of its world's biome, so every world needs at least as many zones as it names.</summary>
+    private static string CheckWildZones(GameAssets assets)
+    {
+        var problems = new ContentProblems(CreaturesFile);
+        for (int i = 0; i < assets.gameLevels.Length && i < assets.biomeInfosList.Count; i++)
+        {
+            if (!Content.WorldTemplates.TryLoad(assets.gameLevels[i], out Content.WorldDefinition? world, out _)) continue;
+            int zones = assets.biomeInfosList[i].spawnZoneStructList.Count;
+            if (world!.wildZones.Count > zones)
+                problems.Add($"biomeInfosList[{i}].spawnZoneStructList", $"has {zones} zones; world {i} ({assets.gameLevels[i]}) names {world.wildZones.Count} wild zones");
+        }
+        return problems.ToString();
     }
 
     /// <summary>Overwrites <paramref name="target"/> from assets/<paramref name="fileName"/>; a missing file is an error.</summary>
@@ -298,5 +321,15 @@ public static class ContentLoader
     private sealed class CreatureCatalogue
     {
         public List<MimletFamilyInfos> mimletFamilyInfosList = new();
+        /// <summary>Name of the stage the first wild Mimlet of a new game is.</summary>
+        public string firstWildMimlet = "";
+        public List<BiomeInfos> biomeInfosList = new();
+    }
+
+    /// <summary>The content of daily_rewards.json.</summary>
+    [Serializable]
+    private sealed class DailyRewardCalendar
+    {
+        public List<DailyReward> dailyRewards = new();
     }
 }

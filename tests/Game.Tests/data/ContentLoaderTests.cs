@@ -69,7 +69,8 @@ public sealed class ContentLoaderTests : HeadlessTest
     public void A_catalogue_whose_content_groups_leave_the_type_order_is_refused()
     {
         UseAssets(("catalogue.json", "{\"gameLevels\":[\"w\"],\"themes\":[{}],\"currencyAssetList\":[{\"type\":\"Soft\"}],\"unlockableContentInfoArray\":[{\"unlockableContentType\":\"HAT\",\"unlockableContentArray\":[{}]}]}"),
-                  ("creatures.json", "{\"mimletFamilyInfosList\":[{\"familyMemberList\":[{\"mimletName\":\"A\"}]}]}"));
+                  ("creatures.json", "{\"mimletFamilyInfosList\":[{\"name\":\"A\",\"statisticsConfig\":{\"baseHealth\":1},\"familyMemberList\":[{\"mimletName\":\"A\"},{\"mimletName\":\"A2\"}]}],\"firstWildMimlet\":\"A\",\"biomeInfosList\":[{\"biomeName\":\"W\",\"spawnZoneStructList\":[{\"spawnableWildMimletStructList\":[{\"spawnChanceWeight\":1,\"mimletFamilyName\":\"A\"}]}]}]}"),
+                  ("daily_rewards.json", "{}"));
 
         JsonResult<GameAssets> result = ContentLoader.LoadCatalogue();
 
@@ -81,7 +82,8 @@ public sealed class ContentLoaderTests : HeadlessTest
     public void Creature_problems_name_the_creatures_file()
     {
         UseAssets(("catalogue.json", "{\"gameLevels\":[\"w\"],\"themes\":[{}],\"currencyAssetList\":[{\"type\":\"Soft\"}]}"),
-                  ("creatures.json", "{\"mimletFamilyInfosList\":[{\"starCount\":6,\"familyMemberList\":[{\"mimletName\":\"A\"},{\"mimletName\":\"\"}],\"levelToEvolveList\":[8,9]}]}"));
+                  ("creatures.json", "{\"mimletFamilyInfosList\":[{\"name\":\"A\",\"statisticsConfig\":{\"baseHealth\":1},\"starCount\":6,\"familyMemberList\":[{\"mimletName\":\"A\"},{\"mimletName\":\"\"}],\"levelToEvolveList\":[8,9]}],\"firstWildMimlet\":\"A\",\"biomeInfosList\":[{\"biomeName\":\"W\",\"spawnZoneStructList\":[{\"spawnableWildMimletStructList\":[{\"spawnChanceWeight\":1,\"mimletFamilyName\":\"A\"}]}]}]}"),
+                  ("daily_rewards.json", "{}"));
 
         JsonResult<GameAssets> result = ContentLoader.LoadCatalogue();
 
@@ -120,6 +122,145 @@ public sealed class ContentLoaderTests : HeadlessTest
     {
         public int untouched = 7;
         public SerializableDictionary<Currency.Type, int> byKind = new();
+    }
+
+    [Fact]
+    public void The_ten_families_load_from_the_shipped_files_numbered_with_their_biomes_rewards_and_objectives_and_no_warning()
+    {
+        JsonResult<GameAssets> result = ContentLoader.LoadCatalogue();
+        Assert.True(result.ok, result.error);
+        GameAssets assets = result.value!;
+        DataFixtures.LoadedDatas(assets: assets);
+
+        Assert.Equal(Enumerable.Range(0, 10), assets.mimletFamilyInfosList.Select(f => f.index));
+        Assert.Equal(Enumerable.Range(1, 30), assets.mimletInfosList.Select(s => s.index));
+        Assert.All(assets.mimletFamilyInfosList, f => Assert.Equal(new[] { 3 * f.index + 1, 3 * f.index + 2, 3 * f.index + 3 }, f.familyMemberList.Select(s => s.index)));
+        Assert.Equal("Zappit", assets.firstWildMimlet!.mimletName);
+        Assert.Equal(new[] { "Meadow Isle", "Ember Coast" }, assets.biomeInfosList.Select(b => b.biomeName));
+        Assert.Equal(9f, assets.biomeInfosList[0].spawnZoneStructList[0].totalSpawnChanceWeight);
+        Assert.Equal("Runowl", assets.biomeInfosList[0].eggMimletFamilyInfos!.name);
+        Assert.Equal(14, assets.dailyRewards.Count);
+        Assert.Equal("Leaf Cap", assets.dailyRewards[2].unlockableContent!.displayName);
+        Assert.Equal("Shellby", assets.dailyRewards[13].mimletFamilyInfos!.name);
+        Assert.Equal(25, assets.objectiveScriptable.objectiveList.Length);
+        Assert.Equal("Mossip", assets.objectiveScriptable.objectiveList[14].mimletFamilyInfos!.name);
+        Assert.Equal(6, assets.characterSkinPresets.Count);
+        Assert.Empty(assets.inAppPurchasableInfos);
+        Assert.All(assets.mimletElementInfoList, e => Assert.NotEmpty(e.specialAttack));
+        Assert.Equal(new Color(0xF4 / 255f, 1f, 0xD9 / 255f, 1f), assets.mimletElementInfoDictionary[MimletElementType.Plant].GetColor(ColorIndex.HighLight));
+        Assert.Empty(log.warnings);
+        Assert.Empty(log.errors);
+    }
+
+    [Fact]
+    public void Families_are_listed_under_the_first_biome_they_are_met_in()
+    {
+        GameAssets assets = ContentLoader.LoadCatalogue().value!;
+        DataFixtures.LoadedDatas(assets: assets);
+
+        List<List<MimletFamilyInfos>> byBiome = assets.GetAllMimletFamilyInfosByBiome();
+
+        Assert.Equal(new[] { "Sproutle", "Embit", "Puddlop", "Zappit", "Mossip", "Wispurr", "Runowl" }, byBiome[0].Select(f => f.name));
+        Assert.Equal(new[] { "Cindermole", "Shellby", "Sparkrill" }, byBiome[1].Select(f => f.name));
+        Assert.Same(byBiome, assets.GetAllMimletFamilyInfosByBiome());
+        Assert.Equal(new[] { "Cindermole", "Magmole", "Volcanor", "Shellby", "Shellguard", "Shellbastion" }, assets.GetAllMimletInfosByBiome()[1].Select(s => s.mimletName));
+    }
+
+    [Theory]
+    [InlineData("\"mimletFamilyName\":\"A\"", "\"mimletFamilyName\":\"Nope\"", "creatures.json: biomeInfosList[0].spawnZoneStructList[0].spawnableWildMimletStructList[0].mimletFamilyName: \"Nope\" is no family")]
+    [InlineData("\"mimletFamilyName\":\"A\"", "\"mimletFamilyName\":\"B\"", "creatures.json: biomeInfosList[0].spawnZoneStructList[0].spawnableWildMimletStructList[0].mimletFamilyName: \"B\" has one stage; wild families need two")]
+    [InlineData("\"x\":1,\"y\":4", "\"x\":5,\"y\":4", "creatures.json: biomeInfosList[0].spawnZoneStructList[0].spawnLevelRange: y (4) is below x (5)")]
+    [InlineData("\"spawnChanceWeight\":1", "\"spawnChanceWeight\":-1", "creatures.json: biomeInfosList[0].spawnZoneStructList[0].spawnableWildMimletStructList[0].spawnChanceWeight: must be a number of at least 0")]
+    [InlineData("\"eggMimletFamilyName\":\"B\"", "\"eggMimletFamilyName\":\"C\"", "creatures.json: biomeInfosList[0].eggMimletFamilyName: \"C\" is no family")]
+    [InlineData("\"firstWildMimlet\":\"A1\"", "\"firstWildMimlet\":\"Z\"", "creatures.json: firstWildMimlet: \"Z\" is no stage")]
+    [InlineData("\"name\":\"B\"", "\"name\":\"A\"", "creatures.json: mimletFamilyInfosList[1].name: \"A\" is used by an earlier family")]
+    [InlineData("{\"mimletName\":\"B1\"}", "{\"mimletName\":\"A1\"}", "creatures.json: mimletFamilyInfosList[1].familyMemberList[0].mimletName: \"A1\" is used by an earlier stage")]
+    [InlineData("\"spawnZoneStructList\":[{", "\"spawnZoneStructList\":[],\"x\":[{", "creatures.json: biomeInfosList[0].x: BiomeInfos has no authored field 'x'")]
+    public void Creature_references_and_zones_are_checked_the_first_problem_naming_the_field(string find, string replace, string expected)
+    {
+        string creatures = SmallCreatures.Replace(find, replace, StringComparison.Ordinal);
+        UseAssets(("catalogue.json", SmallCatalogue), ("creatures.json", creatures), ("daily_rewards.json", "{}"));
+
+        JsonResult<GameAssets> result = ContentLoader.LoadCatalogue();
+
+        Assert.False(result.ok);
+        Assert.Equal(expected, result.error!.Split('\n')[0]);
+    }
+
+    [Fact]
+    public void A_biome_without_zones_and_a_missing_biome_are_refused()
+    {
+        string creatures = SmallCreatures.Replace("\"biomeInfosList\":[{\"biomeName\":\"W\",", "\"biomeInfosList\":[{\"biomeName\":\"W\",\"spawnZoneStructList\":[]},{\"biomeName\":\"V\",", StringComparison.Ordinal);
+        UseAssets(("catalogue.json", SmallCatalogue.Replace("[\"w\"]", "[\"w\",\"v\",\"u\"]", StringComparison.Ordinal)), ("creatures.json", creatures), ("daily_rewards.json", "{}"));
+
+        JsonResult<GameAssets> result = ContentLoader.LoadCatalogue();
+
+        Assert.False(result.ok);
+        Assert.Equal(
+            "creatures.json: biomeInfosList: has 2 biomes; every one of the 3 worlds needs its own\n" +
+            "creatures.json: biomeInfosList[0].spawnZoneStructList: needs at least one zone", result.error);
+    }
+
+    [Theory]
+    [InlineData("daily_rewards.json", "{\"dailyRewards\":[{\"dailyRewardType\":\"Money\"},{\"dailyRewardType\":\"PlayerSkin\",\"unlockableContentType\":\"HAT\",\"unlockableContentName\":\"Cap\"}]}",
+        "daily_rewards.json: dailyRewards[1].unlockableContentName: no HAT item is named \"Cap\"")]
+    [InlineData("daily_rewards.json", "{\"dailyRewards\":[{\"dailyRewardType\":\"Mimlet\",\"mimletFamilyName\":\"Q\"}]}",
+        "daily_rewards.json: dailyRewards[0].mimletFamilyName: \"Q\" is no family")]
+    [InlineData("catalogue.json", "{\"objectiveScriptable\":{\"objectiveList\":[{\"type\":\"KillMimletFamily\",\"mimletFamilyName\":\"Q\",\"amount\":0}]}}",
+        "catalogue.json: objectiveScriptable.objectiveList[0].mimletFamilyName: \"Q\" is no family\ncatalogue.json: objectiveScriptable.objectiveList[0].amount: must be at least 1")]
+    [InlineData("catalogue.json", "{\"objectiveScriptable\":{\"objectiveList\":[{\"type\":\"TravelToWorld\",\"worldIndex\":0,\"targetWorldIndex\":1}]}}",
+        "catalogue.json: objectiveScriptable.objectiveList[0].targetWorldIndex: 1 is not one of the 1 worlds")]
+    [InlineData("catalogue.json", "{\"characterSkinPresets\":[{\"name\":\"T\",\"accessories\":[{\"contentType\":\"CHARACTER_SKIN\",\"unlockedName\":\"Nobody\"}]}]}",
+        "catalogue.json: characterSkinPresets[0].accessories[0].unlockedName: no CHARACTER_SKIN item is named \"Nobody\"")]
+    public void Rewards_objectives_and_outfits_must_name_what_the_catalogue_has(string file, string extra, string expected)
+    {
+        string catalogue = SmallCatalogue;
+        string rewards = "{}";
+        if (file == "catalogue.json") catalogue = SmallCatalogue.TrimEnd('}') + "," + extra.TrimStart('{');
+        else rewards = extra;
+        UseAssets(("catalogue.json", catalogue), ("creatures.json", SmallCreatures), ("daily_rewards.json", rewards));
+
+        JsonResult<GameAssets> result = ContentLoader.LoadCatalogue();
+
+        Assert.False(result.ok);
+        Assert.Equal(expected, result.error);
+    }
+
+    [Fact]
+    public void A_world_naming_more_wild_zones_than_its_biome_has_is_refused()
+    {
+        string shipped = Application.dataPath;
+        string creatures = File.ReadAllText(Path.Combine(shipped, "creatures.json"));
+        var root = System.Text.Json.Nodes.JsonNode.Parse(creatures)!;
+        ((System.Text.Json.Nodes.JsonArray)root["biomeInfosList"]![0]!["spawnZoneStructList"]!).RemoveAt(2);
+        string folder = Path.Combine(dataPath, "assets");
+        CopyFolder(shipped, folder);
+        UseAssets(("creatures.json", root.ToJsonString()));
+
+        JsonResult<GameAssets> result = ContentLoader.LoadCatalogue();
+
+        Assert.False(result.ok);
+        Assert.Equal("creatures.json: biomeInfosList[0].spawnZoneStructList: has 2 zones; world 0 (worlds/world0) names 3 wild zones", result.error);
+    }
+
+    /// <summary>One world, one currency; a catalogue the creature files below can be checked against.</summary>
+    private const string SmallCatalogue = "{\"gameLevels\":[\"w\"],\"themes\":[{}],\"currencyAssetList\":[{\"type\":\"Soft\"}],\"unlockableContentInfoArray\":[{\"unlockableContentType\":\"CHARACTER_SKIN\",\"unlockableContentArray\":[{\"displayName\":\"Scout\"}]}]}";
+
+    /// <summary>Family A of two stages spawning wild, family B of one stage hatching from the egg.</summary>
+    private const string SmallCreatures = "{\"mimletFamilyInfosList\":[" +
+        "{\"name\":\"A\",\"statisticsConfig\":{\"baseHealth\":1},\"familyMemberList\":[{\"mimletName\":\"A1\"},{\"mimletName\":\"A2\"}]}," +
+        "{\"name\":\"B\",\"statisticsConfig\":{\"baseHealth\":1},\"familyMemberList\":[{\"mimletName\":\"B1\"}]}]," +
+        "\"firstWildMimlet\":\"A1\"," +
+        "\"biomeInfosList\":[{\"biomeName\":\"W\",\"spawnZoneStructList\":[{\"spawnLevelRange\":{\"x\":1,\"y\":4},\"spawnableWildMimletStructList\":[{\"spawnChanceWeight\":1,\"mimletFamilyName\":\"A\"}]}]," +
+        "\"eggMimletFamilyName\":\"B\",\"eggMimletLevel\":2}]}";
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (string directory in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
+            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, directory)));
+        Directory.CreateDirectory(to);
+        foreach (string file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)), overwrite: true);
     }
 
     private void UseAssets(params (string name, string text)[] files)

@@ -20,6 +20,7 @@ public static class MainSceneBuilder
         var game = new GameObject(nameof(GameManager));
         game.AddComponent<GameManager>();
         game.AddComponent<ThemeManager>();
+        game.AddComponent<DeveloperCheatKeys>();
 
         BuildFade();
         new GameObject(nameof(FXManager)).AddComponent<FXManager>();

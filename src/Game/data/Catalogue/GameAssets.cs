@@ -4,9 +4,10 @@ namespace Tarvo;
 /// The authored catalogue: worlds, the creature catalogue, currencies, buffs, rarities, elements, unlockable content,
 /// themes and the names of the templates and sprites the world and screens use. Loaded from catalogue.json and
 /// creatures.json; <see cref="Initialize"/> then builds the lookups (the first entry of a type wins) and numbers the
-/// creature catalogue. Templates, sprites and materials are referred to by name.
+/// creature catalogue. Templates, sprites and materials are referred to by name; families, stages and items by
+/// their names, resolved when the files are read.
 /// </summary>
-public sealed class GameAssets : ScriptableObject
+public sealed partial class GameAssets : ScriptableObject
 {
     /// <summary>The collectible kinds of the collectible achievements.</summary>
     public enum CollectibleType
@@ -22,10 +23,14 @@ public sealed class GameAssets : ScriptableObject
 
     [Serializable] public sealed class CollectibleAchievementAssetDictionary : SerializableDictionary<CollectibleType, CollectibleAchievementAsset> { }
 
+    /// <summary>Name of the audio mixer the sounds play through.</summary>
+    public string audioMixer = "";
     /// <summary>Worlds of normal play, by world index (names of the world files).</summary>
     public string[] gameLevels = Array.Empty<string>();
     /// <summary>Worlds used in capture (video-recording) mode.</summary>
     public string[] captureLevels = Array.Empty<string>();
+    /// <summary>Names of the world-map pictures, by world index.</summary>
+    public string[] minimaps = Array.Empty<string>();
     /// <summary>Floating-text templates.</summary>
     public string feedbackPlus = "";
     public string feedbackLose = "";
@@ -43,9 +48,20 @@ public sealed class GameAssets : ScriptableObject
     [NonSerialized] public List<MimletFamilyInfos> mimletFamilyInfosList = new();
     /// <summary>Every stage of every family in family order, rebuilt at start-up.</summary>
     [NonSerialized] public List<MimletInfos> mimletInfosList = new();
-    [NonSerialized] private readonly List<List<MimletFamilyInfos>> m_allMimletFamilyInfosByType = new();
-    /// <summary>The biomes; world i lives in biome i.</summary>
+    /// <summary>The biomes, one per world in world order, with their spawn zones and eggs. Authored in creatures.json.</summary>
     [NonSerialized] public List<BiomeInfos> biomeInfosList = new();
+    [NonSerialized] private readonly List<List<MimletFamilyInfos>> m_allMimletFamilyInfosByBiome = new();
+    [NonSerialized] private readonly List<List<MimletFamilyInfos>> m_allMimletFamilyInfosByType = new();
+    /// <summary>The outfits arena trainers wear.</summary>
+    public List<CharacterSkinPreset> characterSkinPresets = new();
+    /// <summary>Sprite names of the profile icons a player can pick.</summary>
+    public string[] profileIconList = Array.Empty<string>();
+    /// <summary>The daily-reward calendar, in day order. Authored in daily_rewards.json.</summary>
+    [NonSerialized] public List<DailyReward> dailyRewards = new();
+    /// <summary>The store packs and what each grants.</summary>
+    public InAppPurchasableInfo[] inAppPurchasableInfos = Array.Empty<InAppPurchasableInfo>();
+    /// <summary>The first wild Mimlet of a new game. Authored in creatures.json by stage name.</summary>
+    [NonSerialized] public MimletInfos? firstWildMimlet;
     public MimletElementInfo[] mimletElementInfoList = Array.Empty<MimletElementInfo>();
     public RarityInfo[] rarityInfoList = Array.Empty<RarityInfo>();
     /// <summary>One entry per content type, in type order.</summary>
@@ -67,10 +83,16 @@ public sealed class GameAssets : ScriptableObject
     public string btnUpgradeTutoGO = "";
     public ObjectiveIcons objectiveIcons = new();
     public string objectiveManagerTemplate = "";
+    /// <summary>The objective chain.</summary>
+    public ObjectiveScriptable objectiveScriptable = new();
     public string starterManagerTemplate = "";
 
     [NonSerialized] private GameConfig? m_config;
     [NonSerialized] private GameDatas? m_datas;
+
+    /// <summary>The configuration and game data given to <see cref="Initialize"/>; none before.</summary>
+    internal GameConfig? config => m_config;
+    internal GameDatas? datas => m_datas;
 
     /// <summary>The worlds in play: <see cref="captureLevels"/> in capture mode, else <see cref="gameLevels"/>.</summary>
     public string[] levels => m_config != null && m_config!.idleArcade.useCaptureSettings ? captureLevels : gameLevels;
@@ -116,6 +138,7 @@ public sealed class GameAssets : ScriptableObject
         Fill(rarityInfoDictionary, rarityInfoList, static r => r.type);
         Fill(buffAssetDictionary, buffAssetList, static b => b.type);
         Fill(collectibleAchievementAssetDictionary, collectibleAchievementAssetList, static c => c.type);
+        foreach (BiomeInfos biome in biomeInfosList) biome.Init();
         NumberCreatureCatalogue();
     }
 
@@ -140,6 +163,7 @@ public sealed class GameAssets : ScriptableObject
         }
         for (int j = 0; j < mimletInfosList.Count; j++) mimletInfosList[j].index = j + 1;
         m_allMimletFamilyInfosByType.Clear();
+        m_allMimletFamilyInfosByBiome.Clear();
     }
 
     /// <summary>One list per element in element order, each with that element's families in catalogue order. Cached.</summary>
@@ -155,52 +179,6 @@ public sealed class GameAssets : ScriptableObject
             if (!list.Contains(family)) list.Add(family);
         }
         return m_allMimletFamilyInfosByType;
-    }
-
-    /// <summary>Checks what later code relies on; problems carry the field path.</summary>
-    internal void Validate(ContentProblems problems)
-    {
-        if (gameLevels.Length == 0) problems.Add("gameLevels", "needs at least one world");
-        for (int i = 0; i < gameLevels.Length; i++)
-            if (string.IsNullOrWhiteSpace(gameLevels[i])) problems.Add($"gameLevels[{i}]", "is empty");
-        if (themes.Length == 0) problems.Add("themes", "needs at least one theme");
-        if (currencyAssetList.Length == 0) problems.Add("currencyAssetList", "needs at least one currency");
-        for (int i = 0; i < unlockableContentInfoArray.Length; i++)
-        {
-            UnlockableContentInfo info = unlockableContentInfoArray[i];
-            // The saved ownership is indexed by content type, so the array must follow the type order.
-            if ((int)info.unlockableContentType != i)
-                problems.Add($"unlockableContentInfoArray[{i}].unlockableContentType", $"is {info.unlockableContentType}; entry {i} must be {(UnlockableContentType)i}");
-            if (info.unlockableContentArray.Length == 0)
-                problems.Add($"unlockableContentInfoArray[{i}].unlockableContentArray", "needs content 0, which every player owns");
-            for (int j = 0; j < info.unlockableContentArray.Length; j++)
-                if (info.unlockableContentArray[j].itemRVCountPrice < 0)
-                    problems.Add($"unlockableContentInfoArray[{i}].unlockableContentArray[{j}].itemRVCountPrice", "cannot be negative");
-        }
-        for (int i = 0; i < mimletElementInfoList.Length; i++)
-            if (mimletElementInfoList[i].colorArray.Length < ElementColorCount)
-                problems.Add($"mimletElementInfoList[{i}].colorArray", $"needs {ElementColorCount} colours, one per colour index");
-    }
-
-    /// <summary>Checks the creature catalogue; problems carry the field path.</summary>
-    internal void ValidateCreatures(ContentProblems problems)
-    {
-        if (mimletFamilyInfosList.Count == 0) problems.Add("mimletFamilyInfosList", "needs at least one family");
-        for (int i = 0; i < mimletFamilyInfosList.Count; i++)
-        {
-            MimletFamilyInfos family = mimletFamilyInfosList[i];
-            string at = $"mimletFamilyInfosList[{i}]";
-            if (family.familyMemberList.Count == 0) problems.Add($"{at}.familyMemberList", "needs at least one stage");
-            if (family.starCount < 1 || family.starCount > 5) problems.Add($"{at}.starCount", "must be 1 to 5");
-            if (family.levelToEvolveList.Count > Math.Max(0, family.familyMemberList.Count - 1))
-                problems.Add($"{at}.levelToEvolveList", "has more entries than stages to evolve into");
-            for (int k = 1; k < family.levelToEvolveList.Count; k++)
-                if (family.levelToEvolveList[k] <= family.levelToEvolveList[k - 1])
-                    problems.Add($"{at}.levelToEvolveList[{k}]", "must be above the previous level");
-            for (int j = 0; j < family.familyMemberList.Count; j++)
-                if (string.IsNullOrWhiteSpace(family.familyMemberList[j].mimletName))
-                    problems.Add($"{at}.familyMemberList[{j}].mimletName", "is empty");
-        }
     }
 
     private static void Fill<TKey, TValue>(Dictionary<TKey, TValue> dictionary, TValue[] entries, Func<TValue, TKey> key)

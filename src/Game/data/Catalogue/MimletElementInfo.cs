@@ -1,6 +1,6 @@
 namespace Tarvo;
 
-/// <summary>The look of one element on the screens: its icon and palette.</summary>
+/// <summary>The look of one element on the screens and in the arena: its icon, palette and special attack.</summary>
 [Serializable]
 public sealed class MimletElementInfo
 {
@@ -8,7 +8,7 @@ public sealed class MimletElementInfo
     public MimletElementType type;
     /// <summary>Name of the element's icon sprite.</summary>
     public string sprite = "";
-    /// <summary>The palette by colour index: main, light, soft shadow, sub-light, sub-main, dark shadow, scroll pattern, highlight.</summary>
+    /// <summary>The palette, indexed by <see cref="ColorIndex"/>; eight entries.</summary>
     public Color[] colorArray = Array.Empty<Color>();
     public Color collectionBackgroundColor;
     public Color collectionSeparationColor;
@@ -19,4 +19,13 @@ public sealed class MimletElementInfo
     public Color upgradeShadowColor;
     public Color upgradeTopColor;
     public Color upgradeOutlineColor;
+    /// <summary>Name of the arena special attack every Mimlet of this element uses.</summary>
+    public string specialAttack = "";
+
+    /// <summary>The palette colour at <paramref name="index"/>; white when the palette is shorter (the loader refuses that).</summary>
+    public Color GetColor(ColorIndex index)
+    {
+        int i = (int)index;
+        return i >= 0 && i < colorArray.Length ? colorArray[i] : Color.white;
+    }
 }

@@ -2,7 +2,7 @@ namespace Tarvo;
 
 /// <summary>The creature game's tuning: boosts, fights, team slots, statistics, economy and the arena.</summary>
 [Serializable]
-public sealed class WendorSettings
+public sealed partial class WendorSettings
 {
     /// <summary>A higher money drop until the first world is left.</summary>
     public bool easyEconomy;
@@ -58,19 +58,4 @@ public sealed class WendorSettings
     public bool useMimletLvByRanks = true;
     public List<MimletLvByRank> mimletLvByRanks = new();
     public AnimationCurve mimletLvByRankCurve = new();
-
-    /// <summary>
-    /// Soft currency to level a Mimlet up from <paramref name="level"/>: <see cref="baseLevelUpPrice"/> grown by the
-    /// economy factor per level, by the star factor per star above one and by the power scale; computed in single
-    /// precision, rounded half to even, and held at the largest 32-bit amount instead of wrapping at high levels.
-    /// </summary>
-    public ulong CalculateCostToLevelUp(int level, int starCount, float powerScaleMultiplier)
-    {
-        float cost = MathF.Pow(economyIncreaseMultiplierByLevel, level - 1)
-            * ((levelUpIncreaseMultiplierByStar - 1f) * (starCount - 1) + 1f)
-            * powerScaleMultiplier * baseLevelUpPrice;
-        if (float.IsNaN(cost) || cost <= 0f) return 0UL;
-        if (cost >= int.MaxValue) return int.MaxValue;
-        return (ulong)(int)MathF.Round(cost, MidpointRounding.ToEven);
-    }
 }

@@ -12,6 +12,10 @@ public sealed class SkinPreset : ScriptableObject
         preset.accessories.AddRange(descriptors);
         return preset;
     }
+
+    /// <summary>The catalogue's authored outfit as a preset a skin can wear.</summary>
+    public static SkinPreset Create(CharacterSkinPreset authored) =>
+        Create(authored.name, authored.accessories.Select(static a => new SkinPresetDescriptor(a.contentType, a.unlockedName)).ToArray());
 }
 
 /// <summary>The accessory a preset puts in the slot of one content type.</summary>
