@@ -24,7 +24,7 @@ public sealed class CharacterSkinTests : HeadlessTest
 
     private PlayerCharacter SpawnPlayer(Action<GameDatas>? beforeInitialize = null)
     {
-        _ = host;
+        StartEngine();
         m_datas = WorldFixture.LoadDatas(beforeInitialize);
         return WorldFixture.SpawnPlayer(host, new TestTilemap(new Vector2Int(0, 0)));
     }
@@ -32,7 +32,7 @@ public sealed class CharacterSkinTests : HeadlessTest
     /// <summary>A dressed skin that is not the player's, woken under <paramref name="parent"/> (or the scene).</summary>
     private CharacterSkin NewSkin(Action<CharacterSkin>? beforeWaking = null)
     {
-        _ = host;
+        StartEngine();
         PlayerTemplates.Register();
         var holder = new GameObject("Holder");
         holder.SetActive(false);

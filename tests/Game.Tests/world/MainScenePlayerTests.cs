@@ -11,12 +11,11 @@ public sealed class MainScenePlayerTests : HeadlessTest
     private PlayerCharacter Boot()
     {
         PlayerPrefs.UseMemoryStore();
-        _ = host;
+        StartEngine();
         GameScenes.Register();
         SceneManager.LoadScene(GameScenes.InitScene);
         PlayerCharacterMovement? movement = null;
-        Assert.True(host.RunUntil(() => (movement = Engine.Object.FindObjectOfType<PlayerCharacterMovement>()) != null && movement!.isReady, 600, Frame),
-            "the main scene places the player");
+        Steps.Until(host, "the main scene places the player", () => (movement = Engine.Object.FindObjectOfType<PlayerCharacterMovement>()) != null && movement!.isReady, 600);
         return movement!.GetComponent<PlayerCharacter>()!;
     }
 

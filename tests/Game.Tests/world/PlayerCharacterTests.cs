@@ -12,7 +12,7 @@ public sealed class PlayerCharacterTests : HeadlessTest
 
     private PlayerCharacter Spawn(Action<GameDatas>? beforeInitialize = null)
     {
-        _ = host;
+        StartEngine();
         m_datas = WorldFixture.LoadDatas(beforeInitialize);
         return WorldFixture.SpawnPlayer(host, new TestTilemap(new Vector2Int(0, 0), new Vector2Int(0, 1)));
     }
@@ -173,7 +173,7 @@ public sealed class PlayerCharacterTests : HeadlessTest
     [Fact]
     public void A_character_destroyed_before_the_data_loads_stops_waiting_for_it()
     {
-        _ = host;
+        StartEngine();
         PlayerTemplates.Register();
         GameObject go = Templates.Instantiate(PlayerTemplates.Player)!;
         PlayerCharacter player = go.GetComponent<PlayerCharacter>()!;

@@ -13,7 +13,7 @@ public sealed class PlayerMovementTests : HeadlessTest
 
     private PlayerCharacter Spawn(TestTilemap tilemap)
     {
-        _ = host;
+        StartEngine();
         m_datas = WorldFixture.LoadDatas();
         return WorldFixture.SpawnPlayer(host, tilemap);
     }

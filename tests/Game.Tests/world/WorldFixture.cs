@@ -118,7 +118,7 @@ internal static class WorldFixture
         PlayerCharacterMovement movement = player.GetComponent<PlayerCharacterMovement>()!;
         tilemap.Load();
         host.StepFrames(1, Frame);
-        if (withCamera) Assert.True(host.RunUntil(() => movement.isReady, 30, Frame), "player placed after the map loaded");
+        if (withCamera) Steps.Until(host, "player placed after the map loaded", () => movement.isReady, 30);
         return player;
     }
 

@@ -17,7 +17,7 @@ internal static class CurrencyFixture
         PlayerPrefs.UseMemoryStore();
         GameScenes.Register();
         StartScene.Start(host);
-        Assert.True(host.RunUntil(() => ApplicationManager.currentScene == GameScenes.MainScene, 30, Frame), "main scene loads");
+        Steps.Until(host, "main scene loads", () => ApplicationManager.currentScene == GameScenes.MainScene, 30);
         host.StepFrames(2, Frame);
         if (CurrencySpawnerPool.Instance == null) CurrencyPoolsBuilder.Build();
         datas.currentBuffs.Clear();

@@ -43,7 +43,7 @@ public sealed class CurrencyTransationsTests : HeadlessTest
         Assert.Equal(new ulong[] { 22, 19, 16, 13, 10, 8, 6, 4, 2, 0 }, charged);
         Assert.Equal(0UL, m_player.GetCurrency(Type.Soft));
 
-        Assert.True(host.RunUntil(() => m_player.GetCurrency(Type.Soft) == 25, 400, Frame), "all 25 arrive");
+        Steps.Until(host, "all 25 arrive", () => m_player.GetCurrency(Type.Soft) == 25, 400);
         host.RunFor(1f, Frame);
         Assert.Equal(25UL, m_player.GetCurrency(Type.Soft));
         var increments = new List<ulong>();
@@ -77,7 +77,7 @@ public sealed class CurrencyTransationsTests : HeadlessTest
         host.RunFor(0.35f, Frame);
         datas.boostTimerArray[(int)BoostCollectBehaviour.BoostType.Money] = 0f;
 
-        Assert.True(host.RunUntil(() => m_player.GetCurrency(Type.Soft) == 25, 600, Frame), "all 25 arrive");
+        Steps.Until(host, "all 25 arrive", () => m_player.GetCurrency(Type.Soft) == 25, 600);
         // Twenty items while the boost ran at the start: five of 2, fifteen of 1.
         Assert.Equal(20, charged.Count);
         Assert.Equal(0UL, m_wild.GetCurrency(Type.Soft));
@@ -96,7 +96,7 @@ public sealed class CurrencyTransationsTests : HeadlessTest
 
         Assert.Equal(chargedSoFar, m_player.GetCurrency(Type.Soft));
         Assert.Equal(0, BusyItems());
-        Assert.True(host.RunUntil(() => m_player.GetCurrency(Type.Soft) == 25, 600, Frame), "the rest of the series arrives");
+        Steps.Until(host, "the rest of the series arrives", () => m_player.GetCurrency(Type.Soft) == 25, 600);
         Assert.Equal(0UL, m_wild.GetCurrency(Type.Soft));
     }
 
@@ -117,7 +117,7 @@ public sealed class CurrencyTransationsTests : HeadlessTest
         host.RunFor(0.45f, Frame);
 
         GameManager.Instance!.GoToWorld(1, false);
-        Assert.True(host.RunUntil(() => busyAfterSwap >= 0, 600, Frame), "the world swap hides the pooled elements");
+        Steps.Until(host, "the world swap hides the pooled elements", () => busyAfterSwap >= 0, 600);
 
         Assert.InRange(chargedAtSwap, 1UL, 24UL);
         Assert.Equal(chargedAtSwap, creditedAtSwap);
@@ -191,7 +191,7 @@ public sealed class CurrencyTransationsTests : HeadlessTest
         host.RunFor(3f, Frame);
         Assert.Equal(0UL, m_player.GetCurrency(Type.EvolveSkip));
         Assert.Contains(Type.EvolveSkip, targets.shown);
-        Assert.True(host.RunUntil(() => m_player.GetCurrency(Type.EvolveSkip) == 3, 120, Frame), "the shard reaches the counter");
+        Steps.Until(host, "the shard reaches the counter", () => m_player.GetCurrency(Type.EvolveSkip) == 3, 120);
     }
 
     [Fact]
@@ -223,7 +223,7 @@ public sealed class CurrencyTransationsTests : HeadlessTest
         CurrencyTransations.SendCurrency(CurrencyAnimation.WorldAndCharacter, p, FeedbackFlags.None, FeedbackFlags.None);
         m_player.onCurrencyChange += (_, _) => landings.Add(CurrencySenderPool.Instance!.activeElements.Count > 0 ? CurrencySenderPool.Instance.activeElements[0].transform.position : Vector3.zero);
 
-        Assert.True(host.RunUntil(() => landings.Count > 0, 120, Frame));
+        Steps.Until(host, "the item lands on the followed point", () => landings.Count > 0, 120);
         Assert.Equal(new Vector3(4f, 0.5f, 0f), landings[0]);
     }
 
@@ -240,7 +240,7 @@ public sealed class CurrencyTransationsTests : HeadlessTest
         Assert.NotEmpty(CurrencyUISpawnerPool.Instance!.activeElements);
         Assert.Contains(Type.Soft, targets.shown);
 
-        Assert.True(host.RunUntil(() => m_player.GetCurrency(Type.Soft) == 3, 120, Frame), "the coins reach the counter");
+        Steps.Until(host, "the coins reach the counter", () => m_player.GetCurrency(Type.Soft) == 3, 120);
     }
 
     [Fact]

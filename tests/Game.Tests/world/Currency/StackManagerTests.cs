@@ -76,7 +76,7 @@ public sealed class StackManagerTests : HeadlessTest
         PlayerCharacter player = Engine.Object.FindObjectOfType<PlayerCharacter>()!;
         StackManager stacks = player.GetComponentInChildren<StackManager>()!;
         Inventory held = (Inventory)player.inventory!;
-        Assert.True(host.RunUntil(() => stacks.GetStackTransform(Type.EvolveSkip) != null, 600, Frame), "the piles are built once the world is loaded");
+        Steps.Until(host, "the piles are built once the world is loaded", () => stacks.GetStackTransform(Type.EvolveSkip) != null, 600);
         held.AddCurrency(Type.EvolveSkip, 4, FeedbackFlags.None);
         Assert.Equal(4, stacks.GetStackItems(Type.EvolveSkip).Count(i => i.activeSelf));
 
@@ -88,7 +88,7 @@ public sealed class StackManagerTests : HeadlessTest
         int arrivals = 0;
         GameManager.onWorldChange += () => arrivals++;
         GameManager.Instance!.GoToWorld(1, false);
-        Assert.True(host.RunUntil(() => arrivals > 0, 300, Frame), "the player arrives in the coins-only world");
+        Steps.Until(host, "the player arrives in the coins-only world", () => arrivals > 0, 300);
 
         Tilemap map = GameManager.Instance.level!.GetComponent<Level>()!.tilemap!;
         Assert.False(map.ListsCurrency(Type.EvolveSkip));
@@ -119,7 +119,7 @@ public sealed class StackManagerTests : HeadlessTest
     {
         PlayerCharacter player = Engine.Object.FindObjectOfType<PlayerCharacter>()!;
         StackManager stacks = player.GetComponentInChildren<StackManager>()!;
-        Assert.True(host.RunUntil(() => stacks.GetStackTransform(Type.Soft) != null, 600, Frame), "the piles are built once the world is loaded");
+        Steps.Until(host, "the piles are built once the world is loaded", () => stacks.GetStackTransform(Type.Soft) != null, 600);
         ulong before = player.inventory is Inventory held ? held.GetCurrency(Type.Soft) : 0;
 
         CurrencyTransations.SendCurrency(CurrencyAnimation.WorldAndCharacter, new CurrencyExchangeParameters

@@ -17,18 +17,18 @@ public sealed class WorldPlayTests : HeadlessTest
         GameScenes.Register();
         core.StartScene.Start(host);
         AnalyticsManager.engineAnalytics = analytics;
-        Assert.True(host.RunUntil(() => Tilemap.current is Tilemap { loaded: true } && Engine.Object.FindObjectOfType<PlayerCharacter>() != null, 600, Frame), "the new game's world loads");
+        Steps.Until(host, "the new game's world loads", () => Tilemap.current is Tilemap { loaded: true } && Engine.Object.FindObjectOfType<PlayerCharacter>() != null, 600);
         var map = (Tilemap)Tilemap.current!;
         PlayerCharacter player = Engine.Object.FindObjectOfType<PlayerCharacter>()!;
-        Assert.True(host.RunUntil(() => TilemapUtilities.WorldPosToTilePos(player.transform.position) == map.spawnPointFTUE, 120, Frame), "the player stands on the beach");
+        Steps.Until(host, "the player stands on the beach", () => TilemapUtilities.WorldPosToTilePos(player.transform.position) == map.spawnPointFTUE, 120);
         ApplicationManager.datas.currencyDictionary[Currency.Type.Soft] = 500;
         Tile target = map.tiles[new Vector2Int(1, -1)];
         Assert.True(target.currencyTileUnlocker!.gameObject.activeSelf, "the beach's east neighbour shows its pad");
 
         input.KeyDown(KeyCode.D);
-        Assert.True(host.RunUntil(() => target.currencyTileUnlocker.isTriggered, 180, Frame), "walk up to the pad");
+        Steps.Until(host, "walk up to the pad", () => target.currencyTileUnlocker.isTriggered, 180);
         input.KeyUp(KeyCode.D);
-        Assert.True(host.RunUntil(() => target.appeared, 600, Frame), "wait until the tile opens");
+        Steps.Until(host, "wait until the tile opens", () => target.appeared, 600);
 
         Assert.Equal(430UL, ApplicationManager.datas.currencyDictionary[Currency.Type.Soft]);
         Assert.Contains(AnalyticsManager.TileUnlocked, analytics.names);
