@@ -5,21 +5,47 @@ using Tarvo.Tests.core;
 namespace Tarvo.Tests.world.Currencies;
 
 /// <summary>
-/// The real game started up to its main scene, with the currency pools in it, and small inventories to trade
-/// between. Money buff and money boost are off unless a test turns them on.
+/// The currency pools in a main scene of their own (or the real game started up to its main scene), and small
+/// inventories to trade between. Money buff and money boost are off unless a test turns them on.
 /// </summary>
 internal static class CurrencyFixture
 {
     public const float Frame = 1f / 60f;
 
+    /// <summary>The real application manager over the test's saved data, then a main scene of a camera and the currency pools.</summary>
+    public static void StartPools(EngineHost host)
+    {
+        StartScene.StartWithMainScene(host, () =>
+        {
+            MainCamera();
+            CurrencyPoolsBuilder.Build();
+        });
+        NoBoosts();
+    }
+
+    /// <summary>The main camera, up and behind the origin looking down on it as the game's rig does, so world points reach the screen.</summary>
+    public static Camera MainCamera()
+    {
+        var camera = new GameObject("Camera") { tag = "MainCamera" };
+        camera.transform.position = new Vector3(0f, 15f, -15f);
+        camera.transform.rotation = Quaternion.Euler(45f, 0f, 0f);
+        return camera.AddComponent<Camera>();
+    }
+
+    /// <summary>The whole game, started up to its main scene and its first world.</summary>
     public static void StartGame(EngineHost host)
     {
         PlayerPrefs.UseMemoryStore();
         GameScenes.Register();
         StartScene.Start(host);
-        Steps.Until(host, "main scene loads", () => ApplicationManager.currentScene == GameScenes.MainScene, 30);
+        Steps.Until(host, "the main scene loads", () => ApplicationManager.currentScene == GameScenes.MainScene, 30);
         host.StepFrames(2, Frame);
         if (CurrencySpawnerPool.Instance == null) CurrencyPoolsBuilder.Build();
+        NoBoosts();
+    }
+
+    private static void NoBoosts()
+    {
         datas.currentBuffs.Clear();
         datas.boostTimerArray[(int)BoostCollectBehaviour.BoostType.Money] = 0f;
     }

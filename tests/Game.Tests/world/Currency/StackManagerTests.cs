@@ -1,6 +1,8 @@
 using Engine;
 using Engine.Testing;
 using Tarvo.Content;
+using Tarvo.Tests.core;
+using Tarvo.Tests.world.Tiles;
 using static Tarvo.Tests.world.Currencies.CurrencyFixture;
 using Type = Tarvo.Currency.Type;
 
@@ -11,9 +13,28 @@ public sealed class StackManagerTests : HeadlessTest
     private readonly Inventory m_inventory;
     private readonly StackManager m_stacks;
 
+    /// <summary>
+    /// The currency pools and a game manager whose first world is a single open tile dealing in coins and shards (the
+    /// kinds a pile shows are the current world's), then an inventory with a pile manager on it.
+    /// </summary>
     public StackManagerTests()
     {
-        StartGame(host);
+        StartScene.StartWithMainScene(host, () =>
+        {
+            MainCamera();
+            CurrencyPoolsBuilder.Build();
+            Templates.RegisterFactory(GameManager.levels[0], () =>
+            {
+                var world = new TileMapFixture(Vector2Int.zero);
+                world.AddTile(Vector2Int.zero);
+                world.map.tilemapCurrencies = new List<Type> { Type.Soft, Type.EvolveSkip };
+                world.root.AddComponent<Level>().tilemap = world.map;
+                world.Activate();
+                return world.root;
+            });
+            new GameObject(nameof(GameManager)).AddComponent<GameManager>();
+        });
+        Steps.Until(host, "the game manager loads its world", () => GameManager.levelLoaded, 30);
         m_inventory = NewInventory("Player", Vector3.zero);
         m_stacks = new GameObject("Stacks").AddComponent<StackManager>();
         m_stacks.transform.SetParent(m_inventory.transform, false);
@@ -71,6 +92,25 @@ public sealed class StackManagerTests : HeadlessTest
     }
 
     [Fact]
+    public void Turning_stacks_off_in_the_settings_hides_the_piles()
+    {
+        m_stacks.Follow(m_inventory, true, 0f);
+
+        datas.isStackingVisible = false;
+        Assert.False(m_stacks.GetStackTransform(Type.Soft)!.gameObject.activeSelf);
+
+        datas.isStackingVisible = true;
+        Assert.True(m_stacks.GetStackTransform(Type.Soft)!.gameObject.activeSelf);
+    }
+
+}
+
+/// <summary>The piles of the main scene's player, in the whole game going from world to world.</summary>
+public sealed class PlayerStackTests : HeadlessTest
+{
+    public PlayerStackTests() => StartGame(host);
+
+    [Fact]
     public void In_a_world_that_lists_one_currency_only_its_pile_shows_and_changes_of_the_others_are_ignored()
     {
         PlayerCharacter player = Engine.Object.FindObjectOfType<PlayerCharacter>()!;
@@ -100,18 +140,6 @@ public sealed class StackManagerTests : HeadlessTest
         Assert.Equal((int)Math.Min(20UL, held.GetCurrency(Type.Soft)), stacks.GetStackItems(Type.Soft).Count(i => i.activeSelf));
         Assert.Equal(new[] { Type.Soft }, stacks.stackOrder);
         Assert.Equal(7UL, held.GetCurrency(Type.EvolveSkip));
-    }
-
-    [Fact]
-    public void Turning_stacks_off_in_the_settings_hides_the_piles()
-    {
-        m_stacks.Follow(m_inventory, true, 0f);
-
-        datas.isStackingVisible = false;
-        Assert.False(m_stacks.GetStackTransform(Type.Soft)!.gameObject.activeSelf);
-
-        datas.isStackingVisible = true;
-        Assert.True(m_stacks.GetStackTransform(Type.Soft)!.gameObject.activeSelf);
     }
 
     [Fact]

@@ -111,7 +111,7 @@ internal static class TileTestApp
     {
         core.StartScene.StartWithMainScene(host, () =>
         {
-            new GameObject("Camera") { tag = "MainCamera" }.AddComponent<Camera>();
+            Currencies.CurrencyFixture.MainCamera();
             Content.CurrencyPoolsBuilder.Build();
             Content.PayPadBuilder.Register();
         });
