@@ -101,7 +101,7 @@ public sealed class WorldPlayTests : HeadlessTest
     }
 
     [Fact]
-    public void After_quitting_mid_payment_the_next_run_shows_the_pad_at_the_remaining_amount()
+    public void After_paying_part_of_a_pad_and_quitting_the_next_run_shows_it_at_the_remaining_amount()
     {
         Boot();
         ApplicationManager.datas.currencyDictionary[Currency.Type.Soft] = 30;
