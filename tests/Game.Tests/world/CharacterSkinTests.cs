@@ -25,7 +25,7 @@ public sealed class CharacterSkinTests : HeadlessTest
     private PlayerCharacter SpawnPlayer(Action<GameDatas>? beforeInitialize = null)
     {
         StartEngine();
-        m_datas = WorldFixture.LoadDatas(beforeInitialize);
+        m_datas = data.DataFixtures.ShippedDatas(beforeInitialize);
         return WorldFixture.SpawnPlayer(host, new TestTilemap(new Vector2Int(0, 0)));
     }
 

@@ -13,7 +13,7 @@ public sealed class PlayerCharacterTests : HeadlessTest
     private PlayerCharacter Spawn(Action<GameDatas>? beforeInitialize = null)
     {
         StartEngine();
-        m_datas = WorldFixture.LoadDatas(beforeInitialize);
+        m_datas = data.DataFixtures.ShippedDatas(beforeInitialize);
         return WorldFixture.SpawnPlayer(host, new TestTilemap(new Vector2Int(0, 0), new Vector2Int(0, 1)));
     }
 
@@ -181,7 +181,7 @@ public sealed class PlayerCharacterTests : HeadlessTest
         Engine.Object.Destroy(go);
         host.StepFrames(1, Frame);
 
-        WorldFixture.LoadDatas();
+        data.DataFixtures.ShippedDatas();
         host.StepFrames(1, Frame);
 
         Assert.Empty(log.errors);

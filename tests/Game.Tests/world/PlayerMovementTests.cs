@@ -14,7 +14,7 @@ public sealed class PlayerMovementTests : HeadlessTest
     private PlayerCharacter Spawn(TestTilemap tilemap)
     {
         StartEngine();
-        m_datas = WorldFixture.LoadDatas();
+        m_datas = data.DataFixtures.ShippedDatas();
         return WorldFixture.SpawnPlayer(host, tilemap);
     }
 

@@ -14,7 +14,7 @@ public sealed class PlayerTeleportTests : HeadlessTest
     private PlayerCharacter Spawn(TestTilemap tilemap, bool withCamera = true)
     {
         StartEngine();
-        m_datas = WorldFixture.LoadDatas();
+        m_datas = data.DataFixtures.ShippedDatas();
         m_fade = ManualFade.Install();
         return WorldFixture.SpawnPlayer(host, tilemap, withCamera);
     }
@@ -112,7 +112,7 @@ public sealed class PlayerTeleportTests : HeadlessTest
     public void After_a_tile_map_loads_a_new_player_spawns_on_the_first_time_tile_and_a_levelled_one_on_the_spawn_tile()
     {
         StartEngine();
-        m_datas = WorldFixture.LoadDatas();
+        m_datas = data.DataFixtures.ShippedDatas();
         var tilemap = new TestTilemap(new Vector2Int(0, 0), new Vector2Int(0, -1)) { spawnPoint = new Vector2Int(0, 0), spawnPointFTUE = new Vector2Int(0, -1) };
         PlayerCharacter player = WorldFixture.SpawnPlayer(host, tilemap);
         Assert.Equal(new Vector3(0f, 0f, -10f), player.transform.position);
