@@ -1,6 +1,7 @@
 using Engine;
 using Tarvo.Content;
 using Tarvo.Tests.core;
+using Tarvo.Tests.world.Tiles;
 
 namespace Tarvo.Tests.world.Currencies;
 
@@ -20,6 +21,41 @@ internal static class CurrencyFixture
             MainCamera();
             CurrencyPoolsBuilder.Build();
         });
+        NoBoosts();
+    }
+
+    /// <summary>
+    /// The currency pools and a game manager whose worlds are single open tiles dealing in the kinds given for each
+    /// (the kinds a pile shows are the current world's), with the main scene's player in them when
+    /// <paramref name="withPlayer"/>; stepped until the first world is loaded.
+    /// </summary>
+    public static void StartOneTileWorlds(EngineHost host, bool withPlayer, params Tarvo.Currency.Type[][] kindsByWorld)
+    {
+        StartScene.StartWithMainScene(host, () =>
+        {
+            MainCamera();
+            CurrencyPoolsBuilder.Build();
+            for (int i = 0; i < kindsByWorld.Length; i++)
+            {
+                Tarvo.Currency.Type[] kinds = kindsByWorld[i];
+                Templates.RegisterFactory(GameManager.levels[i], () =>
+                {
+                    var world = new TileMapFixture(Vector2Int.zero);
+                    world.AddTile(Vector2Int.zero);
+                    world.map.tilemapCurrencies = kinds.ToList();
+                    world.root.AddComponent<Level>().tilemap = world.map;
+                    world.Activate();
+                    return world.root;
+                });
+            }
+            new GameObject(nameof(GameManager)).AddComponent<GameManager>();
+            if (withPlayer)
+            {
+                PlayerTemplates.Register();
+                Templates.Instantiate(PlayerTemplates.Player);
+            }
+        });
+        Steps.Until(host, "the game manager loads its world", () => GameManager.levelLoaded, 30);
         NoBoosts();
     }
 

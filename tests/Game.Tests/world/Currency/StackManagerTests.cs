@@ -1,8 +1,6 @@
 using Engine;
 using Engine.Testing;
 using Tarvo.Content;
-using Tarvo.Tests.core;
-using Tarvo.Tests.world.Tiles;
 using static Tarvo.Tests.world.Currencies.CurrencyFixture;
 using Type = Tarvo.Currency.Type;
 
@@ -13,28 +11,10 @@ public sealed class StackManagerTests : HeadlessTest
     private readonly Inventory m_inventory;
     private readonly StackManager m_stacks;
 
-    /// <summary>
-    /// The currency pools and a game manager whose first world is a single open tile dealing in coins and shards (the
-    /// kinds a pile shows are the current world's), then an inventory with a pile manager on it.
-    /// </summary>
+    /// <summary>A world dealing in coins and shards, then an inventory with a pile manager on it.</summary>
     public StackManagerTests()
     {
-        StartScene.StartWithMainScene(host, () =>
-        {
-            MainCamera();
-            CurrencyPoolsBuilder.Build();
-            Templates.RegisterFactory(GameManager.levels[0], () =>
-            {
-                var world = new TileMapFixture(Vector2Int.zero);
-                world.AddTile(Vector2Int.zero);
-                world.map.tilemapCurrencies = new List<Type> { Type.Soft, Type.EvolveSkip };
-                world.root.AddComponent<Level>().tilemap = world.map;
-                world.Activate();
-                return world.root;
-            });
-            new GameObject(nameof(GameManager)).AddComponent<GameManager>();
-        });
-        Steps.Until(host, "the game manager loads its world", () => GameManager.levelLoaded, 30);
+        StartOneTileWorlds(host, withPlayer: false, new[] { Type.Soft, Type.EvolveSkip });
         m_inventory = NewInventory("Player", Vector3.zero);
         m_stacks = new GameObject("Stacks").AddComponent<StackManager>();
         m_stacks.transform.SetParent(m_inventory.transform, false);
@@ -105,10 +85,10 @@ public sealed class StackManagerTests : HeadlessTest
 
 }
 
-/// <summary>The piles of the main scene's player, in the whole game going from world to world.</summary>
+/// <summary>The piles of the main scene's player, going from a world of coins and shards to one of coins only.</summary>
 public sealed class PlayerStackTests : HeadlessTest
 {
-    public PlayerStackTests() => StartGame(host);
+    public PlayerStackTests() => StartOneTileWorlds(host, withPlayer: true, new[] { Type.Soft, Type.EvolveSkip }, new[] { Type.Soft });
 
     [Fact]
     public void In_a_world_that_lists_one_currency_only_its_pile_shows_and_changes_of_the_others_are_ignored()
@@ -120,11 +100,6 @@ public sealed class PlayerStackTests : HeadlessTest
         held.AddCurrency(Type.EvolveSkip, 4, FeedbackFlags.None);
         Assert.Equal(4, stacks.GetStackItems(Type.EvolveSkip).Count(i => i.activeSelf));
 
-        // The next world as shipped, but dealing in coins only.
-        string name = GameManager.levels[1];
-        Assert.True(WorldTemplates.TryLoad(name, out WorldDefinition? world, out string error), error);
-        world!.tilemapCurrencies = new List<Type> { Type.Soft };
-        Templates.RegisterFactory(name, () => WorldBuilder.Build(name, world));
         int arrivals = 0;
         GameManager.onWorldChange += () => arrivals++;
         GameManager.Instance!.GoToWorld(1, false);
