@@ -11,10 +11,10 @@ public abstract class CurrencyTradeTest : HeadlessTest
     protected readonly Inventory m_wild;
     protected readonly Inventory m_player;
 
-    /// <param name="wholeGame">The whole game in its first world, instead of the currency pools in a main scene of their own.</param>
-    protected CurrencyTradeTest(bool wholeGame)
+    /// <param name="withWorlds">A game manager with two one-tile worlds as well as the currency pools.</param>
+    protected CurrencyTradeTest(bool withWorlds)
     {
-        if (wholeGame) StartGame(host);
+        if (withWorlds) StartOneTileWorlds(host, withPlayer: false, new[] { Type.Soft }, new[] { Type.Soft });
         else StartPools(host);
         m_wild = NewInventory("Wild", new Vector3(0f, 0f, 0f), soft: 25);
         m_player = NewInventory("Player", new Vector3(4f, 0f, 0f));
@@ -32,8 +32,8 @@ public abstract class CurrencyTradeTest : HeadlessTest
     };
 }
 
-/// <summary>Currency moving while the game goes to another world.</summary>
-public sealed class CurrencyWorldChangeTests() : CurrencyTradeTest(wholeGame: true)
+/// <summary>Currency moving while the game manager goes to another world.</summary>
+public sealed class CurrencyWorldChangeTests() : CurrencyTradeTest(withWorlds: true)
 {
     [Fact]
     public void Going_to_another_world_mid_flight_credits_every_item_in_the_air()
@@ -46,7 +46,7 @@ public sealed class CurrencyWorldChangeTests() : CurrencyTradeTest(wholeGame: tr
             creditedAtSwap = m_player.GetCurrency(Type.Soft);
             busyAfterSwap = BusyItems();
         };
-        // A slow series, so the fade to the next world ends while it still runs.
+        // A slow series, so the swap to the next world comes while it still runs.
         CurrencySpawnerPool.Instance!.spawnInterval = 0.5f;
         CurrencyTransations.AnimationExchange(CurrencyAnimation.WorldAndCharacter, Reward(25, m_wild), FeedbackFlags.None, FeedbackFlags.None, FeedbackFlags.None);
         host.RunFor(0.45f, Frame);
@@ -60,7 +60,7 @@ public sealed class CurrencyWorldChangeTests() : CurrencyTradeTest(wholeGame: tr
     }
 }
 
-public sealed class CurrencyTransationsTests() : CurrencyTradeTest(wholeGame: false)
+public sealed class CurrencyTransationsTests() : CurrencyTradeTest(withWorlds: false)
 {
     public enum Operation { Send, SendOnce, Exchange, ExchangeOnce }
 
