@@ -31,7 +31,7 @@ public sealed class AnimatorIKTests : HeadlessTest
     /// <summary>A body whose left arm (two 0.5 long bones) hangs straight down from (0.5, 1.5, 0), bones found by name.</summary>
     private Body MakeBody(float elbowBend = 0f)
     {
-        _ = host;
+        StartEngine();
         var root = new GameObject("Body");
         var controller = new AnimatorController("Body");
         controller.baseLayer.AddState("Idle");

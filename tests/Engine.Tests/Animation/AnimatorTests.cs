@@ -26,7 +26,7 @@ public sealed class AnimatorTests : HeadlessTest
 
     private (Animator animator, Receiver receiver) Rig(AnimatorController controller)
     {
-        _ = host;
+        StartEngine();
         var go = new GameObject("Model");
         var receiver = go.AddComponent<Receiver>();
         var animator = go.AddComponent<Animator>();
@@ -564,7 +564,7 @@ public sealed class AnimatorTests : HeadlessTest
     [Fact]
     public void An_animator_without_a_controller_ignores_calls_and_reports_no_state()
     {
-        _ = host;
+        StartEngine();
         var animator = new GameObject("Bare").AddComponent<Animator>();
 
         animator.SetTrigger("Attack");

@@ -16,7 +16,7 @@ public sealed class ConstraintTests : HeadlessTest
     [Fact]
     public void A_parent_constraint_carries_the_object_with_its_offsets()
     {
-        _ = host;
+        StartEngine();
         var hand = Node("Hand", new Vector3(1f, 2f, 3f));
         hand.rotation = Quaternion.Euler(0f, 90f, 0f);
         var box = Node("Box", Vector3.zero);
@@ -38,7 +38,7 @@ public sealed class ConstraintTests : HeadlessTest
     [Fact]
     public void Sources_blend_by_weight_and_the_constraint_weight_blends_with_rest()
     {
-        _ = host;
+        StartEngine();
         var a = Node("A", new Vector3(0f, 0f, 0f));
         var b = Node("B", new Vector3(4f, 0f, 0f));
         var box = Node("Box", Vector3.zero);
@@ -59,7 +59,7 @@ public sealed class ConstraintTests : HeadlessTest
     [Fact]
     public void Replacing_a_source_keeps_its_weight()
     {
-        _ = host;
+        StartEngine();
         var old = Node("Old", Vector3.zero);
         var manager = Node("Manager", Vector3.zero);
         manager.rotation = Quaternion.Euler(0f, 45f, 0f);
@@ -80,7 +80,7 @@ public sealed class ConstraintTests : HeadlessTest
     [Fact]
     public void Constraints_follow_the_pose_the_animator_wrote_in_the_same_frame()
     {
-        _ = host;
+        StartEngine();
         var model = new GameObject("Model");
         var hand = Node("Hand", Vector3.zero, model.transform);
         var clip = new AnimationClip("Lift") { wrapMode = WrapMode.Once };
@@ -103,7 +103,7 @@ public sealed class ConstraintTests : HeadlessTest
     [Fact]
     public void Frozen_axes_keep_their_rest_values()
     {
-        _ = host;
+        StartEngine();
         var target = Node("Target", new Vector3(1f, 2f, 3f));
         target.rotation = Quaternion.Euler(10f, 50f, 0f);
         var follower = Node("Follower", Vector3.zero);
@@ -124,7 +124,7 @@ public sealed class ConstraintTests : HeadlessTest
     [Fact]
     public void A_copied_constraint_follows_the_copy_of_its_source()
     {
-        _ = host;
+        StartEngine();
         var character = new GameObject("Character");
         var hand = Node("Hand", new Vector3(0f, 1f, 0f), character.transform);
         var crate = Node("Crate", Vector3.zero, character.transform);
@@ -142,7 +142,7 @@ public sealed class ConstraintTests : HeadlessTest
     [Fact]
     public void Blend_shape_weights_are_named_and_clamped()
     {
-        _ = host;
+        StartEngine();
         var shapes = new GameObject("Board").AddComponent<BlendShapes>();
         int squash = shapes.AddBlendShape("Squash");
         int version = shapes.version;

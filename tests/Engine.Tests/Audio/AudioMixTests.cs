@@ -22,7 +22,7 @@ public sealed class AudioMixTests : HeadlessTest
     [Fact]
     public void Gain_multiplies_volume_the_group_chain_and_the_listener_volume()
     {
-        _ = host;
+        StartEngine();
         var mixer = AudioMixer.CreateDefault();
         var sfx = mixer.FindMatchingGroups("Sfx").Single();
         var source = Source("Coin", Clip("coin", 1f));
@@ -97,7 +97,7 @@ public sealed class AudioMixTests : HeadlessTest
     [InlineData(AudioRolloffMode.Custom, 2.5f, 0.4f)]
     public void Three_d_sources_fade_with_distance_to_the_listener(AudioRolloffMode mode, float distance, float expected)
     {
-        _ = host;
+        StartEngine();
         var listener = new GameObject("Ears").AddComponent<AudioListener>();
         listener.transform.position = new Vector3(2f, 0f, 0f);
         var source = Source("Step", Clip("step", 1f), new Vector3(2f, 0f, distance));
@@ -115,7 +115,7 @@ public sealed class AudioMixTests : HeadlessTest
     [Fact]
     public void A_2D_source_ignores_distance_and_a_half_3D_one_mixes_both()
     {
-        _ = host;
+        StartEngine();
         new GameObject("Ears").AddComponent<AudioListener>();
         var source = Source("Far", Clip("far", 1f), new Vector3(0f, 0f, 100f));
         source.rolloffMode = AudioRolloffMode.Linear;
@@ -133,7 +133,7 @@ public sealed class AudioMixTests : HeadlessTest
     [Fact]
     public void Pan_follows_the_listeners_right_axis()
     {
-        _ = host;
+        StartEngine();
         var listener = new GameObject("Ears").AddComponent<AudioListener>();
         var source = Source("Right", Clip("right", 1f), new Vector3(3f, 0f, 0f));
         source.spatialBlend = 1f;
@@ -155,7 +155,7 @@ public sealed class AudioMixTests : HeadlessTest
     [Fact]
     public void A_second_listener_warns_and_the_first_is_used()
     {
-        _ = host;
+        StartEngine();
         var first = new GameObject("First").AddComponent<AudioListener>();
         new GameObject("Second").AddComponent<AudioListener>();
 

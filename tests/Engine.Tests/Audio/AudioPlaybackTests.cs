@@ -11,7 +11,7 @@ public sealed class AudioPlaybackTests : HeadlessTest
     [InlineData(0f)]
     public void A_one_second_clip_at_pitch_two_ends_after_half_a_second_whatever_the_time_scale(float timeScale)
     {
-        _ = host;
+        StartEngine();
         Time.timeScale = timeScale;
         var source = Source("Jingle", Clip("jingle", 1f));
         source.pitch = 2f;
@@ -29,7 +29,7 @@ public sealed class AudioPlaybackTests : HeadlessTest
     [Fact]
     public void UnPause_resumes_where_Pause_held_and_Play_restarts()
     {
-        _ = host;
+        StartEngine();
         var source = Source("Theme", Clip("theme", 2f));
         source.Play();
         host.Step(0.3f);
@@ -70,7 +70,7 @@ public sealed class AudioPlaybackTests : HeadlessTest
     [Fact]
     public void A_looping_clip_wraps_and_keeps_playing()
     {
-        _ = host;
+        StartEngine();
         var source = Source("HealLoop", Clip("heal", 1f));
         source.loop = true;
         source.Play();
@@ -85,7 +85,7 @@ public sealed class AudioPlaybackTests : HeadlessTest
     [Fact]
     public void The_listener_pause_holds_every_source_but_those_that_ignore_it()
     {
-        _ = host;
+        StartEngine();
         var world = Source("World", Clip("world", 2f));
         var menu = Source("Menu", Clip("menu", 2f));
         menu.ignoreListenerPause = true;
@@ -122,7 +122,7 @@ public sealed class AudioPlaybackTests : HeadlessTest
     [Fact]
     public void Disabling_a_source_stops_it_and_a_disabled_source_does_not_play()
     {
-        _ = host;
+        StartEngine();
         var source = Source("Step", Clip("step", 1f));
         source.Play();
         host.Step(0.1f);
@@ -138,7 +138,7 @@ public sealed class AudioPlaybackTests : HeadlessTest
     [Fact]
     public async Task Calls_from_another_thread_log_an_error_and_do_nothing()
     {
-        _ = host;
+        StartEngine();
         var source = Source("Step", Clip("step", 1f));
 
         await Task.Run(source.Play);
@@ -150,7 +150,7 @@ public sealed class AudioPlaybackTests : HeadlessTest
     [Fact]
     public void Play_on_awake_starts_the_clip_when_the_source_is_enabled()
     {
-        _ = host;
+        StartEngine();
         var go = new GameObject("Ambience");
         go.SetActive(false);
         var source = go.AddComponent<AudioSource>();
@@ -164,7 +164,7 @@ public sealed class AudioPlaybackTests : HeadlessTest
     [Fact]
     public void PlayClipAtPoint_removes_its_object_when_the_clip_ends()
     {
-        _ = host;
+        StartEngine();
         AudioSource.PlayClipAtPoint(Clip("pop", 0.2f), new Vector3(1f, 0f, 0f));
         Assert.NotNull(GameObject.Find("One shot audio"));
 

@@ -9,7 +9,7 @@ public sealed class CameraBrainTests : HeadlessTest
 
     private CameraBrain MakeBrain()
     {
-        _ = host;
+        StartEngine();
         var go = new GameObject("Main Camera") { tag = "MainCamera" };
         var brain = go.AddComponent<CameraBrain>();
         brain.CameraActivated += (to, from) => m_activations.Add((to.name, from?.name));

@@ -8,7 +8,7 @@ public sealed class VirtualCameraTests : HeadlessTest
 
     private (CameraBrain brain, VirtualCamera vcam, Transform target) Rig(Vector3 damping)
     {
-        _ = host;
+        StartEngine();
         var brain = new GameObject("cam").AddComponent<CameraBrain>();
         var target = new GameObject("player").transform;
         var vcam = new GameObject("follow").AddComponent<VirtualCamera>();

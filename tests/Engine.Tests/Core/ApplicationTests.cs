@@ -26,7 +26,7 @@ public sealed class ApplicationTests : HeadlessTest
     [Fact]
     public void Quit_runs_application_quit_then_destroys_everything_at_the_end_of_the_frame()
     {
-        _ = host;
+        StartEngine();
         var probe = new GameObject("q").AddComponent<QuitProbe>();
         Application.Quit();
         Assert.False(host.hasQuit);

@@ -8,7 +8,7 @@ public sealed class InputTests : HeadlessTest
     [Fact]
     public void Touch_phases_follow_the_mouse_and_focus_loss_cancels_a_press()
     {
-        _ = host;
+        StartEngine();
         var phases = new List<string>();
         void Frame() { host.Step(1 / 60f); phases.Add(Input.touchCount == 0 ? "none" : Input.GetTouch(0).phase.ToString()); }
 
@@ -27,7 +27,7 @@ public sealed class InputTests : HeadlessTest
     [Fact]
     public void A_ctrl_drag_adds_a_mirrored_second_touch_unless_multi_touch_is_off()
     {
-        _ = host;
+        StartEngine();
         input.KeyDown(KeyCode.LeftControl);
         input.TouchDown(100, 100);
         host.Step(1 / 60f);
@@ -47,7 +47,7 @@ public sealed class InputTests : HeadlessTest
     [InlineData(new[] { KeyCode.A, KeyCode.RightArrow }, 0f)]
     public void The_horizontal_axis_reads_the_keys_and_opposites_cancel(KeyCode[] keys, float expected)
     {
-        _ = host;
+        StartEngine();
         foreach (var k in keys) input.KeyDown(k);
         host.Step(1 / 60f);
         Assert.Equal(expected, Input.GetAxisRaw("Horizontal"));
@@ -56,7 +56,7 @@ public sealed class InputTests : HeadlessTest
     [Fact]
     public void A_focused_text_field_silences_the_axes_and_printable_key_downs()
     {
-        _ = host;
+        StartEngine();
         Input.textInputFocused = true;
         input.KeyDown(KeyCode.W);
         input.KeyDown(KeyCode.Escape);
@@ -78,7 +78,7 @@ public sealed class InputTests : HeadlessTest
         Assert.True(Input.GetKey(KeyCode.W));
         host.RunFor(0.5f);
         Assert.False(Input.GetKey(KeyCode.W));
-        host.RunUntil(() => Input.GetMouseButtonDown(0), 60);
+        Assert.True(host.RunUntil(() => Input.GetMouseButtonDown(0), 60), "the scripted click happens");
         Assert.Equal(new Vector3(270, 480, 0), Input.mousePosition);
     }
 

@@ -32,7 +32,7 @@ public sealed class LifecycleTests : HeadlessTest
     [Fact]
     public void Activation_runs_awake_then_enable_inside_SetActive_and_start_before_the_first_update()
     {
-        _ = host;
+        StartEngine();
         var go = new GameObject("a");
         go.SetActive(false);
         Make("a", go);
@@ -55,7 +55,7 @@ public sealed class LifecycleTests : HeadlessTest
     [Fact]
     public void Enabled_toggles_call_enable_and_disable_once_per_real_change_and_never_awake_again()
     {
-        _ = host;
+        StartEngine();
         var go = new GameObject("a");
         go.SetActive(false);
         var p = Make("a", go);
@@ -71,7 +71,7 @@ public sealed class LifecycleTests : HeadlessTest
     [Fact]
     public void A_disabled_behaviour_on_an_activated_object_wakes_but_is_not_enabled()
     {
-        _ = host;
+        StartEngine();
         var go = new GameObject("a");
         go.SetActive(false);
         var p = Make("a", go);
@@ -84,7 +84,7 @@ public sealed class LifecycleTests : HeadlessTest
     [Fact]
     public void Instantiating_an_inactive_template_wakes_nothing_until_activation()
     {
-        _ = host;
+        StartEngine();
         var proto = new GameObject("proto");
         proto.SetActive(false);
         Make("p", proto);
@@ -99,7 +99,7 @@ public sealed class LifecycleTests : HeadlessTest
     [Fact]
     public void Destroying_a_parent_disables_then_destroys_the_subtree_at_the_destroy_point()
     {
-        _ = host;
+        StartEngine();
         var parent = new GameObject("parent");
         parent.SetActive(false);
         Make("parent", parent);
@@ -125,7 +125,7 @@ public sealed class LifecycleTests : HeadlessTest
     [Fact]
     public void An_awake_that_deactivates_an_unwoken_sibling_leaves_it_waiting_for_its_next_activation()
     {
-        _ = host;
+        StartEngine();
         var root = new GameObject("root");
         root.SetActive(false);
         var first = new GameObject("first");
@@ -147,7 +147,7 @@ public sealed class LifecycleTests : HeadlessTest
     [Fact]
     public void A_stale_static_reference_equals_null_after_destroy_and_one_step()
     {
-        _ = host;
+        StartEngine();
         var go = new GameObject("a");
         s_staleReference = go.AddComponent<Probe>();
         Object.Destroy(go);
@@ -169,7 +169,7 @@ public sealed class LifecycleTests : HeadlessTest
     [Fact]
     public void A_throwing_update_is_logged_and_does_not_stop_the_others()
     {
-        _ = host;
+        StartEngine();
         new GameObject("thrower").AddComponent<Thrower>();
         var go = new GameObject("b");
         go.SetActive(false);
@@ -193,7 +193,7 @@ public sealed class LifecycleTests : HeadlessTest
     [Fact]
     public void A_clone_remaps_references_into_itself_and_keeps_outside_references_shared()
     {
-        _ = host;
+        StartEngine();
         var outside = new GameObject("outside");
         var root = new GameObject("root");
         var child = new GameObject("child");
@@ -219,7 +219,7 @@ public sealed class LifecycleTests : HeadlessTest
     [Fact]
     public void Execution_order_sorts_updates_before_order_of_first_enable()
     {
-        _ = host;
+        StartEngine();
         var late = new GameObject("late");
         late.SetActive(false);
         Make("late", late);

@@ -8,7 +8,7 @@ public sealed class RoutineTests : HeadlessTest
 {
     private sealed class Host : MonoBehaviour { }
 
-    private Host MakeHost() { _ = host; return new GameObject("routines").AddComponent<Host>(); }
+    private Host MakeHost() { StartEngine(); return new GameObject("routines").AddComponent<Host>(); }
 
     [Fact]
     public void A_routine_runs_synchronously_up_to_its_first_wait()
@@ -103,7 +103,7 @@ public sealed class RoutineTests : HeadlessTest
     [Fact]
     public void Fixed_steps_are_exact_per_second_and_stop_at_time_scale_zero()
     {
-        _ = host;
+        StartEngine();
         var counter = new GameObject("fixed").AddComponent<FixedCounter>();
         Time.fixedDeltaTime = 1f / 60f;
         host.RunFor(1f, 1f / 30f);

@@ -16,7 +16,7 @@ public sealed class SceneTests : HeadlessTest
     [Fact]
     public void Loading_destroys_non_persistent_objects_builds_the_scene_and_raises_the_notice_in_that_order()
     {
-        _ = host;
+        StartEngine();
         var order = new List<string>();
         SceneManager.Register(0, "InitScene", _ => new GameObject("boot").AddComponent<Marker>());
         SceneManager.Register(1, "MainScene", _ => { order.Add($"build (markers destroyed {Marker.destroyed})"); new GameObject("main"); });
@@ -43,7 +43,7 @@ public sealed class SceneTests : HeadlessTest
     [Fact]
     public void An_async_load_reports_progress_below_one_for_a_frame_before_it_is_done()
     {
-        _ = host;
+        StartEngine();
         SceneManager.Register(0, "A", _ => { });
         var op = SceneManager.LoadSceneAsync("A");
         host.Step(1 / 60f);
@@ -57,7 +57,7 @@ public sealed class SceneTests : HeadlessTest
     [Fact]
     public void DontDestroyOnLoad_on_a_child_warns_and_does_nothing()
     {
-        _ = host;
+        StartEngine();
         SceneManager.Register(0, "A", _ => { });
         var parent = new GameObject("parent");
         var child = new GameObject("child");
@@ -72,7 +72,7 @@ public sealed class SceneTests : HeadlessTest
     [Fact]
     public void A_template_is_built_once_inactive_and_instantiated_awake()
     {
-        _ = host;
+        StartEngine();
         int builds = 0;
         Templates.Register("coin", () => { builds++; var go = new GameObject("coin"); go.AddComponent<Marker>(); return go; });
         var proto = Templates.Get("coin")!;

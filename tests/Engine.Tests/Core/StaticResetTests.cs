@@ -55,7 +55,7 @@ public sealed class StaticResetTests : HeadlessTest
     [Fact]
     public void Reset_clears_time_scenes_templates_input_and_application_state()
     {
-        _ = host;
+        StartEngine();
         Time.timeScale = 0.5f;
         SceneManager.Register(0, "X", _ => new GameObject("in-x"));
         SceneManager.LoadScene("X");

@@ -22,7 +22,7 @@ public sealed class NavMeshAgentTests : HeadlessTest
     [Fact]
     public void An_agent_walks_around_a_wall_and_stops_within_the_stopping_distance()
     {
-        _ = host;
+        StartEngine();
         Ground(Vector3.zero, 10f, 10f);
         Wall(0f, 0f, 0.5f, 6f);
         Surface();
@@ -60,7 +60,7 @@ public sealed class NavMeshAgentTests : HeadlessTest
     [Fact]
     public void An_agent_accelerates_to_speed_and_turns_toward_its_motion()
     {
-        _ = host;
+        StartEngine();
         Ground(Vector3.zero, 30f, 4f);
         Surface();
         var agent = Agent(new Vector3(-12f, 0f, 0f), speed: 4f);
@@ -81,7 +81,7 @@ public sealed class NavMeshAgentTests : HeadlessTest
     [Fact]
     public void Off_the_surface_the_agent_refuses_destinations_with_a_warning_and_does_not_move()
     {
-        _ = host;
+        StartEngine();
         Ground(Vector3.zero, 4f, 4f);
         Surface();
         var agent = Agent(new Vector3(20f, 0f, 0f));
@@ -101,7 +101,7 @@ public sealed class NavMeshAgentTests : HeadlessTest
     [Fact]
     public void An_agent_waiting_for_the_first_build_joins_the_surface_when_it_appears()
     {
-        _ = host;
+        StartEngine();
         Ground(Vector3.zero, 4f, 4f);
         var surface = Surface(build: false);
         var agent = Agent(new Vector3(-1f, 0f, 0f));
@@ -137,7 +137,7 @@ public sealed class NavMeshAgentTests : HeadlessTest
     [Fact]
     public void Overlapping_agents_are_pushed_apart()
     {
-        _ = host;
+        StartEngine();
         Ground(Vector3.zero, 6f, 6f);
         Surface();
         var a = Agent(new Vector3(0f, 0f, 0f));
@@ -152,7 +152,7 @@ public sealed class NavMeshAgentTests : HeadlessTest
     [Fact]
     public void Stopping_holds_the_agent_and_keeps_its_path()
     {
-        _ = host;
+        StartEngine();
         Ground(Vector3.zero, 10f, 4f);
         Surface();
         var agent = Agent(new Vector3(-4f, 0f, 0f));
@@ -174,7 +174,7 @@ public sealed class NavMeshAgentTests : HeadlessTest
     [Fact]
     public void Warp_moves_to_the_surface_and_drops_the_path()
     {
-        _ = host;
+        StartEngine();
         Ground(Vector3.zero, 10f, 4f);
         Surface();
         var agent = Agent(new Vector3(-4f, 0f, 0f));
@@ -194,7 +194,7 @@ public sealed class NavMeshAgentTests : HeadlessTest
     [Fact]
     public void Calculate_path_and_set_path_follow_a_planned_route()
     {
-        _ = host;
+        StartEngine();
         Ground(Vector3.zero, 10f, 4f);
         Surface();
         var agent = Agent(new Vector3(-4f, 0f, 0f));

@@ -11,7 +11,7 @@ public sealed class NavMeshTests : HeadlessTest
     [Fact]
     public void A_detour_around_a_wall_is_longer_than_the_straight_line_and_keeps_clear_of_it()
     {
-        _ = host;
+        StartEngine();
         Ground(Vector3.zero, 10f, 10f);
         Wall(0f, 0f, 0.5f, 6f);
         Surface();
@@ -53,7 +53,7 @@ public sealed class NavMeshTests : HeadlessTest
     [MemberData(nameof(Targets))]
     public void Path_status_follows_where_the_target_is(string where, Vector3 target, NavMeshPathStatus expected, bool returns)
     {
-        _ = host;
+        StartEngine();
         Ground(Vector3.zero, 10f, 10f);
         // A closed ring of walls around (3, 3).
         Wall(3f, 2f, 2.5f, 0.5f);
@@ -81,7 +81,7 @@ public sealed class NavMeshTests : HeadlessTest
     [Fact]
     public void A_start_off_the_surface_gives_an_invalid_path()
     {
-        _ = host;
+        StartEngine();
         Ground(Vector3.zero, 10f, 10f);
         Surface();
         var path = Path(new Vector3(20f, 0f, 0f), Vector3.zero);
@@ -139,7 +139,7 @@ public sealed class NavMeshTests : HeadlessTest
     [Fact]
     public void Remove_data_makes_nothing_walkable_until_the_next_build()
     {
-        _ = host;
+        StartEngine();
         Ground(Vector3.zero, 4f, 4f);
         var surface = Surface();
         Assert.True(NavMesh.SamplePosition(Vector3.zero, out _, 0.5f, NavMesh.AllAreas));
@@ -157,7 +157,7 @@ public sealed class NavMeshTests : HeadlessTest
     [Fact]
     public void Sample_position_finds_the_nearest_walkable_point_within_reach()
     {
-        _ = host;
+        StartEngine();
         Ground(Vector3.zero, 4f, 4f);
         Surface();
 
@@ -177,7 +177,7 @@ public sealed class NavMeshTests : HeadlessTest
     [InlineData("obstacle component")]
     public void Obstacles_are_cut_out_grown_by_the_agent_radius(string kind)
     {
-        _ = host;
+        StartEngine();
         Ground(Vector3.zero, 6f, 6f);
         if (kind == "obstacle component")
         {
@@ -198,7 +198,7 @@ public sealed class NavMeshTests : HeadlessTest
     [Fact]
     public void Bodies_are_not_baked_and_raised_ground_is_not_reachable_from_below()
     {
-        _ = host;
+        StartEngine();
         Ground(Vector3.zero, 8f, 8f);
         var crate = new GameObject("crate");
         crate.transform.position = new Vector3(-2f, 0.5f, 0f);

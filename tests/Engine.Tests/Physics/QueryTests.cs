@@ -5,7 +5,7 @@ namespace Engine.Tests.Physics;
 
 public sealed class QueryTests : HeadlessTest
 {
-    public QueryTests() => _ = host;
+    public QueryTests() => StartEngine();
 
     private static void AssertClose(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");

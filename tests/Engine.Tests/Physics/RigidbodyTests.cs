@@ -9,7 +9,7 @@ public sealed class RigidbodyTests : HeadlessTest
 
     public RigidbodyTests()
     {
-        _ = host;
+        StartEngine();
         Time.fixedDeltaTime = k_frame;
     }
 

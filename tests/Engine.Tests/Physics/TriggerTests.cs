@@ -31,7 +31,7 @@ public sealed class TriggerTests : HeadlessTest
 
     public TriggerTests()
     {
-        _ = host;
+        StartEngine();
         Time.fixedDeltaTime = k_frame;
     }
 

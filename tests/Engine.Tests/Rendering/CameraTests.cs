@@ -7,7 +7,7 @@ public sealed class CameraTests : HeadlessTest
 {
     private Camera MakeCamera(bool orthographic, Rect rect)
     {
-        _ = host;
+        StartEngine();
         var go = new GameObject("cam");
         var cam = go.AddComponent<Camera>();
         cam.orthographic = orthographic;
@@ -125,7 +125,7 @@ public sealed class CameraTests : HeadlessTest
     [Fact]
     public void Main_is_the_enabled_camera_tagged_main_else_the_first_enabled()
     {
-        _ = host;
+        StartEngine();
         Assert.Null(Camera.main);
         var first = new GameObject("first").AddComponent<Camera>();
         var tagged = new GameObject("tagged") { tag = "MainCamera" }.AddComponent<Camera>();

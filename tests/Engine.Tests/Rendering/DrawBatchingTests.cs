@@ -31,7 +31,7 @@ public sealed class DrawBatchingTests : HeadlessTest
     [InlineData(false, 35f, true, ProjectionCase.Cropped)]
     public void A_world_point_reaches_the_pixel_the_camera_reports_through_the_gpu_matrices(bool orthographic, float yaw, bool tilted, ProjectionCase viewport)
     {
-        _ = host;
+        StartEngine();
         var cam = new GameObject("cam").AddComponent<Camera>();
         cam.orthographic = orthographic;
         cam.orthographicSize = 6f;
@@ -52,7 +52,7 @@ public sealed class DrawBatchingTests : HeadlessTest
     [Fact]
     public void Nearer_points_get_smaller_depth_so_a_less_depth_test_keeps_them()
     {
-        _ = host;
+        StartEngine();
         var cam = new GameObject("cam").AddComponent<Camera>();
         var gpu = DrawBatching.ToColumnVector(cam.viewProjectionMatrix);
         float near = DrawBatching.ProjectColumnVector(gpu, new Vector3(0f, 0f, 2f), cam.pixelRect).z;
@@ -63,7 +63,7 @@ public sealed class DrawBatchingTests : HeadlessTest
     [Fact]
     public void Renderers_sharing_mesh_and_material_form_one_capped_run_and_a_texture_override_stands_alone()
     {
-        _ = host;
+        StartEngine();
         new GameObject("cam").AddComponent<Camera>();
         var mesh = MeshFactory.Sphere(0.5f, 8);
         var material = new Material(Shader.Find(Shader.LitName)!);
@@ -98,7 +98,7 @@ public sealed class DrawBatchingTests : HeadlessTest
     [Fact]
     public void Outlines_and_blend_shapes_keep_draws_apart()
     {
-        _ = host;
+        StartEngine();
         new GameObject("cam").AddComponent<Camera>();
         var mesh = MeshFactory.Box(Vector3.one);
         var material = new Material(Shader.Find(Shader.LitName)!);
@@ -126,7 +126,7 @@ public sealed class DrawBatchingTests : HeadlessTest
     [Fact]
     public void The_instance_colour_takes_the_block_over_the_material_and_the_sprite_tint_multiplies()
     {
-        _ = host;
+        StartEngine();
         new GameObject("cam").AddComponent<Camera>();
         var material = new Material(Shader.Find(Shader.LitName)!);
         material.SetColor("_Color", new Color(0.5f, 0.5f, 0.5f, 1f));

@@ -19,7 +19,7 @@ public sealed class MaterialTests : HeadlessTest
     [Fact]
     public void Renderer_material_copies_once_for_its_own_renderer_only()
     {
-        _ = host;
+        StartEngine();
         var shared = new Material(Shader.Find("Lit")) { color = Color.white };
         var a = Cube("a", shared);
         var b = Cube("b", shared);
@@ -132,7 +132,7 @@ public sealed class MaterialTests : HeadlessTest
     [Fact]
     public void Instantiating_an_object_shares_its_materials_until_the_clone_asks_for_its_own()
     {
-        _ = host;
+        StartEngine();
         var shared = new Material(Shader.Find("Lit"));
         var a = Cube("a", shared);
         var own = a.material;

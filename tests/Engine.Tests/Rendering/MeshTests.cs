@@ -66,7 +66,7 @@ public sealed class MeshTests : HeadlessTest
     [Fact]
     public void CreatePrimitive_shares_one_mesh_and_the_default_material_and_adds_no_collider()
     {
-        _ = host;
+        StartEngine();
         var a = GameObject.CreatePrimitive(PrimitiveType.Sphere);
         var b = GameObject.CreatePrimitive(PrimitiveType.Sphere);
         Assert.Same(a.GetComponent<MeshFilter>()!.sharedMesh, b.GetComponent<MeshFilter>()!.sharedMesh);

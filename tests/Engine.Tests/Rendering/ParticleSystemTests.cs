@@ -7,7 +7,7 @@ public sealed class ParticleSystemTests : HeadlessTest
     /// <summary>Built inactive so it is configured before it plays on awake.</summary>
     private ParticleSystem Effect(Action<ParticleSystem> setup)
     {
-        _ = host;
+        StartEngine();
         var go = new GameObject("fx");
         go.SetActive(false);
         var ps = go.AddComponent<ParticleSystem>();

@@ -28,7 +28,7 @@ public sealed class RenderFrameTests : HeadlessTest
     [Fact]
     public void A_preview_camera_renders_first_and_only_its_culling_mask()
     {
-        _ = host;
+        StartEngine();
         var main = MakeCamera("main", depth: -1f);
         main.cullingMask = ~(1 << 8);
         var preview = MakeCamera("preview", depth: 5f);
@@ -51,7 +51,7 @@ public sealed class RenderFrameTests : HeadlessTest
     [Fact]
     public void A_pass_left_over_by_a_camera_that_stopped_keeps_nothing_it_drew()
     {
-        _ = host;
+        StartEngine();
         MakeCamera("main");
         var preview = MakeCamera("preview", depth: 5f);
         WeakReference drawn = DrawOnceThenDestroy();
@@ -77,7 +77,7 @@ public sealed class RenderFrameTests : HeadlessTest
     [Fact]
     public void Screen_cameras_draw_in_depth_order_and_cull_what_they_cannot_see()
     {
-        _ = host;
+        StartEngine();
         var top = MakeCamera("top", depth: 2f);
         var bottom = MakeCamera("bottom", depth: 1f);
         top.clearFlags = CameraClearFlags.Depth;
@@ -96,7 +96,7 @@ public sealed class RenderFrameTests : HeadlessTest
     [Fact]
     public void Opaque_draws_group_by_material_and_transparent_ones_go_last_from_far_to_near()
     {
-        _ = host;
+        StartEngine();
         MakeCamera("cam");
         var red = new Material(Shader.Find("Lit")) { name = "red" };
         var blue = new Material(Shader.Find("Lit")) { name = "blue" };
@@ -122,7 +122,7 @@ public sealed class RenderFrameTests : HeadlessTest
     [Fact]
     public void Meshes_upload_once_however_many_renderers_share_them_and_again_after_a_change()
     {
-        _ = host;
+        StartEngine();
         MakeCamera("cam");
         for (int i = 0; i < 5; i++) Cube("c" + i, new Vector3(i - 2f, 0f, 8f));
         var backend = (NullRenderBackend)host.renderer;
@@ -141,7 +141,7 @@ public sealed class RenderFrameTests : HeadlessTest
     [Fact]
     public void The_sky_maps_screen_uv_through_tiling_offset_and_pre_offset_with_repeat()
     {
-        _ = host;
+        StartEngine();
         var cam = MakeCamera("cam");
         var sky = new Material(Shader.Find("Skybox/Scroll"));
         sky.SetVector("_Tiling", new Vector4(2f, 3f, 0f, 0f));
@@ -178,7 +178,7 @@ public sealed class RenderFrameTests : HeadlessTest
     [Fact]
     public void The_frame_carries_fog_sun_and_outlines_and_the_global_switch_removes_outlines()
     {
-        _ = host;
+        StartEngine();
         MakeCamera("cam");
         RenderSettings.fog = true;
         RenderSettings.fogEndDistance = 40f;
@@ -208,7 +208,7 @@ public sealed class RenderFrameTests : HeadlessTest
     [Fact]
     public void Sprites_draw_the_shared_quad_with_their_rect_uvs_tint_and_flip()
     {
-        _ = host;
+        StartEngine();
         MakeCamera("cam");
         var tex = new Texture2D(64, 32);
         var sprite = Sprite.Create(tex, new Rect(32f, 0f, 32f, 32f), new Vector2(0.5f, 0.5f), 32f);
@@ -232,7 +232,7 @@ public sealed class RenderFrameTests : HeadlessTest
     [Fact]
     public void A_steady_busy_frame_builds_without_allocating()
     {
-        _ = host;
+        StartEngine();
         var brain = new GameObject("cam").AddComponent<CameraBrain>();
         var vcam = new GameObject("vcam").AddComponent<VirtualCamera>();
         var player = new GameObject("player").transform;

@@ -7,7 +7,7 @@ public sealed class TransformTweenTests : HeadlessTest
 {
     private Transform MakeTransform(string name = "tweened")
     {
-        _ = host;
+        StartEngine();
         return new GameObject(name).transform;
     }
 

@@ -365,7 +365,7 @@ public sealed class TweenTests : HeadlessTest
     [Fact]
     public void A_routine_waits_for_completion_and_also_ends_its_wait_when_the_tween_is_killed()
     {
-        _ = host;
+        StartEngine();
         var waiter = new GameObject("waiter").AddComponent<Waiter>();
         var other = new GameObject("other").AddComponent<Waiter>();
         var box = new Box();

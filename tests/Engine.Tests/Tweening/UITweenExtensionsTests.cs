@@ -9,7 +9,7 @@ public sealed class UITweenExtensionsTests : HeadlessTest
     [Fact]
     public void A_canvas_group_fade_runs_unscaled_at_time_scale_zero_and_a_scaled_one_holds()
     {
-        _ = host;
+        StartEngine();
         var canvas = UIBuilder.CreateCanvas("c", 0, 0.5f);
         var a = canvas.gameObject.AddComponent<CanvasGroup>();
         var child = UIBuilder.CreateObject("child", canvas.transform);
@@ -25,7 +25,7 @@ public sealed class UITweenExtensionsTests : HeadlessTest
     [Fact]
     public void A_shaken_rect_ends_at_its_resting_anchored_position()
     {
-        _ = host;
+        StartEngine();
         var canvas = UIBuilder.CreateCanvas("c", 0, 0.5f);
         var rt = (RectTransform)UIBuilder.CreateObject("counter", canvas.transform).transform;
         rt.anchoredPosition = new Vector2(40, 12);
@@ -37,7 +37,7 @@ public sealed class UITweenExtensionsTests : HeadlessTest
     [Fact]
     public void Text_reveal_counts_only_visible_characters_and_ends_showing_everything()
     {
-        _ = host;
+        StartEngine();
         var canvas = UIBuilder.CreateCanvas("c", 0, 0.5f);
         var text = UIBuilder.CreateText("t", canvas.transform, "");
         var seen = new List<int>();

@@ -168,7 +168,7 @@ public sealed class EventSystemTests : UIFixture
     [Fact]
     public void The_test_driver_finds_a_real_button_by_its_label_and_clicks_it()
     {
-        _ = host;
+        StartEngine();
         var canvas = UIBuilder.CreateCanvas("Menu", 0, 0.5f);
         var button = UIBuilder.CreateButton("PlayButton", canvas.transform, "Play", new Vector2(400f, 160f), new Color(0.2f, 0.7f, 0.3f));
         int clicks = 0;

@@ -92,7 +92,7 @@ public sealed class RectTransformTests : UIFixture
     [InlineData(1080, 960, 0.5f, 0.70710677f)]
     public void The_scaler_blends_width_and_height_ratios_logarithmically(int w, int h, float match, float expected)
     {
-        _ = host;
+        StartEngine();
         Screen.SetSize(w, h);
         var canvas = UIBuilder.CreateCanvas("Canvas", 0, match);
         Near(expected, canvas.scaleFactor, 1e-5f);

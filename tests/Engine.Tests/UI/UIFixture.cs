@@ -8,7 +8,7 @@ public abstract class UIFixture : HeadlessTest
 {
     protected Canvas NewCanvas(string name = "Canvas", float scale = 1f, int sortingOrder = 0)
     {
-        _ = host;
+        StartEngine();
         var go = UIBuilder.CreateObject(name);
         var canvas = go.AddComponent<Canvas>();
         canvas.scaleFactor = scale;

@@ -40,16 +40,34 @@ internal static class DataFixtures
 
     public static GameConfig Config() => ScriptableObject.CreateInstance<GameConfig>();
 
-    /// <summary>Game data over the catalogue and configuration, loaded from whatever files the data folder holds and initialised.</summary>
-    public static GameDatas LoadedDatas(GameConfig? config = null, GameAssets? assets = null)
+    /// <summary>
+    /// Game data over a configuration and catalogue (by default the small ones above), loaded from whatever files the
+    /// data folder holds and initialised as start-up does, and given to the game's code in place of the application
+    /// manager's. <paramref name="beforeInitialize"/> edits the loaded data before they are initialised.
+    /// </summary>
+    public static GameDatas LoadedDatas(GameConfig? config = null, GameAssets? assets = null, Action<GameDatas>? beforeInitialize = null)
     {
         config ??= Config();
         assets ??= Catalogue();
         var datas = GameDatas.Create(config, assets);
         datas.LoadDatas();
         assets.Initialize(config, datas);
+        foreach (UnlockableContentInfo info in assets.unlockableContentInfoArray) info.StampContentType();
+        beforeInitialize?.Invoke(datas);
+        GameServices.Use(datas);
         datas.Initialize();
+        config.Initialize();
         return datas;
+    }
+
+    /// <summary>The same over the shipped configuration and catalogue from assets/.</summary>
+    public static GameDatas ShippedDatas(Action<GameDatas>? beforeInitialize = null)
+    {
+        JsonResult<GameConfig> config = ContentLoader.LoadConfig();
+        JsonResult<GameAssets> assets = ContentLoader.LoadCatalogue();
+        Assert.True(config.ok, config.error);
+        Assert.True(assets.ok, assets.error);
+        return LoadedDatas(config.value!, assets.value!, beforeInitialize);
     }
 
     /// <summary>The save container around a JSON text, spelled out byte by byte (7-bit length prefix).</summary>

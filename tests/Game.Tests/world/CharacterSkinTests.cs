@@ -24,15 +24,15 @@ public sealed class CharacterSkinTests : HeadlessTest
 
     private PlayerCharacter SpawnPlayer(Action<GameDatas>? beforeInitialize = null)
     {
-        _ = host;
-        m_datas = WorldFixture.LoadDatas(beforeInitialize);
+        StartEngine();
+        m_datas = data.DataFixtures.ShippedDatas(beforeInitialize);
         return WorldFixture.SpawnPlayer(host, new TestTilemap(new Vector2Int(0, 0)));
     }
 
     /// <summary>A dressed skin that is not the player's, woken under <paramref name="parent"/> (or the scene).</summary>
     private CharacterSkin NewSkin(Action<CharacterSkin>? beforeWaking = null)
     {
-        _ = host;
+        StartEngine();
         PlayerTemplates.Register();
         var holder = new GameObject("Holder");
         holder.SetActive(false);

@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Testing;
+using Tarvo.Content;
 
 namespace Tarvo.Tests.world;
 
@@ -11,12 +12,11 @@ public sealed class MainScenePlayerTests : HeadlessTest
     private PlayerCharacter Boot()
     {
         PlayerPrefs.UseMemoryStore();
-        _ = host;
+        StartEngine();
         GameScenes.Register();
         SceneManager.LoadScene(GameScenes.InitScene);
         PlayerCharacterMovement? movement = null;
-        Assert.True(host.RunUntil(() => (movement = Engine.Object.FindObjectOfType<PlayerCharacterMovement>()) != null && movement!.isReady, 600, Frame),
-            "the main scene places the player");
+        Steps.Until(host, "the main scene places the player", () => (movement = Engine.Object.FindObjectOfType<PlayerCharacterMovement>()) != null && movement!.isReady, 600);
         return movement!.GetComponent<PlayerCharacter>()!;
     }
 
@@ -41,10 +41,22 @@ public sealed class MainScenePlayerTests : HeadlessTest
         Assert.Empty(log.errors);
     }
 
+}
+
+/// <summary>The player's own inventory, in a main scene holding only the player over the saved game data.</summary>
+public sealed class PlayerInventoryTests : HeadlessTest
+{
+    private const float Frame = WorldFixture.Frame;
+
     [Fact]
     public void The_player_inventory_reads_and_writes_the_saved_balances_and_repeats_their_changes()
     {
-        PlayerCharacter player = Boot();
+        PlayerCharacter player = null!;
+        core.StartScene.StartWithMainScene(host, () =>
+        {
+            PlayerTemplates.Register();
+            player = Templates.Instantiate(PlayerTemplates.Player)!.GetComponent<PlayerCharacter>()!;
+        });
         var inventory = (PlayerInventory)player.inventory!;
         var changes = new List<(Currency.Type, ulong)>();
         inventory.onCurrencyChange += (type, amount) => changes.Add((type, amount));

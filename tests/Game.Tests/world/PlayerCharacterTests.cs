@@ -12,8 +12,8 @@ public sealed class PlayerCharacterTests : HeadlessTest
 
     private PlayerCharacter Spawn(Action<GameDatas>? beforeInitialize = null)
     {
-        _ = host;
-        m_datas = WorldFixture.LoadDatas(beforeInitialize);
+        StartEngine();
+        m_datas = data.DataFixtures.ShippedDatas(beforeInitialize);
         return WorldFixture.SpawnPlayer(host, new TestTilemap(new Vector2Int(0, 0), new Vector2Int(0, 1)));
     }
 
@@ -173,7 +173,7 @@ public sealed class PlayerCharacterTests : HeadlessTest
     [Fact]
     public void A_character_destroyed_before_the_data_loads_stops_waiting_for_it()
     {
-        _ = host;
+        StartEngine();
         PlayerTemplates.Register();
         GameObject go = Templates.Instantiate(PlayerTemplates.Player)!;
         PlayerCharacter player = go.GetComponent<PlayerCharacter>()!;
@@ -181,7 +181,7 @@ public sealed class PlayerCharacterTests : HeadlessTest
         Engine.Object.Destroy(go);
         host.StepFrames(1, Frame);
 
-        WorldFixture.LoadDatas();
+        data.DataFixtures.ShippedDatas();
         host.StepFrames(1, Frame);
 
         Assert.Empty(log.errors);

@@ -13,8 +13,8 @@ public sealed class PlayerMovementTests : HeadlessTest
 
     private PlayerCharacter Spawn(TestTilemap tilemap)
     {
-        _ = host;
-        m_datas = WorldFixture.LoadDatas();
+        StartEngine();
+        m_datas = data.DataFixtures.ShippedDatas();
         return WorldFixture.SpawnPlayer(host, tilemap);
     }
 

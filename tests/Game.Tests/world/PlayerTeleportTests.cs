@@ -13,8 +13,8 @@ public sealed class PlayerTeleportTests : HeadlessTest
 
     private PlayerCharacter Spawn(TestTilemap tilemap, bool withCamera = true)
     {
-        _ = host;
-        m_datas = WorldFixture.LoadDatas();
+        StartEngine();
+        m_datas = data.DataFixtures.ShippedDatas();
         m_fade = ManualFade.Install();
         return WorldFixture.SpawnPlayer(host, tilemap, withCamera);
     }
@@ -79,7 +79,7 @@ public sealed class PlayerTeleportTests : HeadlessTest
 
         movement.Teleport(new Vector2Int(0, 1), false);
         MainScenePlayer.BuildCamera(movement.cameraFollowTransform!);
-        Assert.True(host.RunUntil(() => !movement.isTeleporting, 30, Frame), "the newer teleport lands");
+        Steps.Until(host, "the newer teleport lands", () => !movement.isTeleporting, 30);
 
         Assert.Equal(new Vector3(0f, 0f, 10f), player.transform.position);
         Assert.True(PlayerJoystick.canInput, "no frozen stick");
@@ -111,8 +111,8 @@ public sealed class PlayerTeleportTests : HeadlessTest
     [Fact]
     public void After_a_tile_map_loads_a_new_player_spawns_on_the_first_time_tile_and_a_levelled_one_on_the_spawn_tile()
     {
-        _ = host;
-        m_datas = WorldFixture.LoadDatas();
+        StartEngine();
+        m_datas = data.DataFixtures.ShippedDatas();
         var tilemap = new TestTilemap(new Vector2Int(0, 0), new Vector2Int(0, -1)) { spawnPoint = new Vector2Int(0, 0), spawnPointFTUE = new Vector2Int(0, -1) };
         PlayerCharacter player = WorldFixture.SpawnPlayer(host, tilemap);
         Assert.Equal(new Vector3(0f, 0f, -10f), player.transform.position);

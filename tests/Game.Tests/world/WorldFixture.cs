@@ -76,27 +76,10 @@ internal sealed class ManualFade : BaseFadeEffect
     }
 }
 
-/// <summary>The shipped configuration and catalogue with a fresh save, the character templates and a following camera.</summary>
+/// <summary>The player of the main scene over a tile map double, for tests whose game data come from <see cref="data.DataFixtures.ShippedDatas"/>.</summary>
 internal static class WorldFixture
 {
     public const float Frame = 1f / 60f;
-
-    public static GameDatas LoadDatas(Action<GameDatas>? beforeInitialize = null)
-    {
-        JsonResult<GameConfig> config = ContentLoader.LoadConfig();
-        JsonResult<GameAssets> assets = ContentLoader.LoadCatalogue();
-        Assert.True(config.ok, config.error);
-        Assert.True(assets.ok, assets.error);
-        GameDatas datas = GameDatas.Create(config.value!, assets.value!);
-        datas.LoadDatas();
-        assets.value!.Initialize(config.value!, datas);
-        foreach (UnlockableContentInfo info in assets.value!.unlockableContentInfoArray) info.StampContentType();
-        beforeInitialize?.Invoke(datas);
-        GameServices.Use(datas);
-        datas.Initialize();
-        config.value!.Initialize();
-        return datas;
-    }
 
     /// <summary>
     /// The player of the main scene (with its joystick, and the camera rig unless <paramref name="withCamera"/> is
@@ -118,7 +101,7 @@ internal static class WorldFixture
         PlayerCharacterMovement movement = player.GetComponent<PlayerCharacterMovement>()!;
         tilemap.Load();
         host.StepFrames(1, Frame);
-        if (withCamera) Assert.True(host.RunUntil(() => movement.isReady, 30, Frame), "player placed after the map loaded");
+        if (withCamera) Steps.Until(host, "player placed after the map loaded", () => movement.isReady, 30);
         return player;
     }
 

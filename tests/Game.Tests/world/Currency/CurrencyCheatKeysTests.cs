@@ -1,5 +1,7 @@
 using Engine;
 using Engine.Testing;
+using Tarvo.Content;
+using Tarvo.Tests.core;
 using static Tarvo.Tests.world.Currencies.CurrencyFixture;
 using Type = Tarvo.Currency.Type;
 
@@ -7,7 +9,18 @@ namespace Tarvo.Tests.world.Currencies;
 
 public sealed class CurrencyCheatKeysTests : HeadlessTest
 {
-    public CurrencyCheatKeysTests() => StartGame(host);
+    /// <summary>The currency pools (which read the keys) and the player, paying into the saved balances.</summary>
+    public CurrencyCheatKeysTests()
+    {
+        StartScene.StartWithMainScene(host, () =>
+        {
+            MainCamera();
+            CurrencyPoolsBuilder.Build();
+            PlayerTemplates.Register();
+            Templates.Instantiate(PlayerTemplates.Player);
+        });
+        host.Step(Frame);
+    }
 
     private ulong Soft => datas.currencyDictionary.TryGetValue(Type.Soft, out ulong amount) ? amount : 0;
 

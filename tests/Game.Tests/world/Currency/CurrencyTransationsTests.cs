@@ -5,19 +5,22 @@ using Type = Tarvo.Currency.Type;
 
 namespace Tarvo.Tests.world.Currencies;
 
-public sealed class CurrencyTransationsTests : HeadlessTest
+/// <summary>A wild inventory holding 25 coins and an empty player inventory 4 units east of it.</summary>
+public abstract class CurrencyTradeTest : HeadlessTest
 {
-    private readonly Inventory m_wild;
-    private readonly Inventory m_player;
+    protected readonly Inventory m_wild;
+    protected readonly Inventory m_player;
 
-    public CurrencyTransationsTests()
+    /// <param name="withWorlds">A game manager with two one-tile worlds as well as the currency pools.</param>
+    protected CurrencyTradeTest(bool withWorlds)
     {
-        StartGame(host);
+        if (withWorlds) StartOneTileWorlds(host, withPlayer: false, new[] { Type.Soft }, new[] { Type.Soft });
+        else StartPools(host);
         m_wild = NewInventory("Wild", new Vector3(0f, 0f, 0f), soft: 25);
         m_player = NewInventory("Player", new Vector3(4f, 0f, 0f));
     }
 
-    private CurrencyExchangeParameters Reward(ulong amount, Inventory? sender) => new()
+    protected CurrencyExchangeParameters Reward(ulong amount, Inventory? sender) => new()
     {
         currencySent = new Tarvo.Currency(Type.Soft, amount),
         currencyReceived = new Tarvo.Currency(Type.Soft, amount),
@@ -27,6 +30,119 @@ public sealed class CurrencyTransationsTests : HeadlessTest
         senderInventory = sender,
         receiverInventory = m_player,
     };
+}
+
+/// <summary>Currency moving while the game manager goes to another world.</summary>
+public sealed class CurrencyWorldChangeTests() : CurrencyTradeTest(withWorlds: true)
+{
+    [Fact]
+    public void Going_to_another_world_mid_flight_credits_every_item_in_the_air()
+    {
+        ulong creditedAtSwap = 0, chargedAtSwap = 0;
+        int busyAfterSwap = -1;
+        GameManager.hideAllPooledElements += () =>
+        {
+            chargedAtSwap = 25 - m_wild.GetCurrency(Type.Soft);
+            creditedAtSwap = m_player.GetCurrency(Type.Soft);
+            busyAfterSwap = BusyItems();
+        };
+        // A slow series, so the swap to the next world comes while it still runs.
+        CurrencySpawnerPool.Instance!.spawnInterval = 0.5f;
+        CurrencyTransations.AnimationExchange(CurrencyAnimation.WorldAndCharacter, Reward(25, m_wild), FeedbackFlags.None, FeedbackFlags.None, FeedbackFlags.None);
+        host.RunFor(0.45f, Frame);
+
+        GameManager.Instance!.GoToWorld(1, false);
+        Steps.Until(host, "the world swap hides the pooled elements", () => busyAfterSwap >= 0, 600);
+
+        Assert.InRange(chargedAtSwap, 1UL, 24UL);
+        Assert.Equal(chargedAtSwap, creditedAtSwap);
+        Assert.Equal(0, busyAfterSwap);
+    }
+}
+
+public sealed class CurrencyTransationsTests() : CurrencyTradeTest(withWorlds: false)
+{
+    public enum Operation { Send, SendOnce, Exchange, ExchangeOnce }
+
+    private static void Run(Operation operation, CurrencyAnimation kind, CurrencyExchangeParameters p)
+    {
+        const FeedbackFlags none = FeedbackFlags.None;
+        switch (operation)
+        {
+            case Operation.Send: CurrencyTransations.SendCurrency(kind, p, none, none); break;
+            case Operation.SendOnce: CurrencyTransations.SendCurrencyOnce(kind, p, none, none); break;
+            case Operation.Exchange: CurrencyTransations.AnimationExchange(kind, p, none, none, none); break;
+            case Operation.ExchangeOnce: CurrencyTransations.AnimationExchangeOnce(kind, p, none, none, none); break;
+        }
+    }
+
+    /// <summary>What the pooled items carry right now: charged to the sender and not yet credited.</summary>
+    private static ulong InFlight()
+    {
+        ulong carried = 0;
+        foreach (CurrencySpawner item in CurrencySpawnerPool.Instance!.activeElements) if (item.busy) carried += item.currency.amount;
+        foreach (CurrencySender item in CurrencySenderPool.Instance!.activeElements) if (item.busy) carried += item.currency.amount;
+        foreach (CurrencyUISpawner item in CurrencyUISpawnerPool.Instance!.activeElements) if (item.busy) carried += item.currency.amount;
+        return carried;
+    }
+
+    /// <remarks>
+    /// Exchanges that pay the sent currency into the world release received currency at each arrival; there it is one
+    /// coin per coin that arrives (<paramref name="perUnit"/>), so what is charged and what is credited are the same.
+    /// </remarks>
+    [Theory]
+    [InlineData(Operation.Send, CurrencyAnimation.None, false)]
+    [InlineData(Operation.Send, CurrencyAnimation.WorldAndUI, false)]
+    [InlineData(Operation.Send, CurrencyAnimation.WorldAndCharacter, false)]
+    [InlineData(Operation.Send, CurrencyAnimation.CharacterAndUI, false)]
+    [InlineData(Operation.Send, CurrencyAnimation.CharacterStackAndUI, false)]
+    [InlineData(Operation.SendOnce, CurrencyAnimation.None, false)]
+    [InlineData(Operation.SendOnce, CurrencyAnimation.WorldAndUI, false)]
+    [InlineData(Operation.SendOnce, CurrencyAnimation.WorldAndCharacter, false)]
+    [InlineData(Operation.SendOnce, CurrencyAnimation.CharacterAndUI, false)]
+    [InlineData(Operation.SendOnce, CurrencyAnimation.CharacterStackAndUI, false)]
+    [InlineData(Operation.Exchange, CurrencyAnimation.None, false)]
+    [InlineData(Operation.Exchange, CurrencyAnimation.WorldAndUI, true)]
+    [InlineData(Operation.Exchange, CurrencyAnimation.WorldAndCharacter, false)]
+    [InlineData(Operation.Exchange, CurrencyAnimation.CharacterAndUI, true)]
+    [InlineData(Operation.Exchange, CurrencyAnimation.CharacterStackAndUI, true)]
+    [InlineData(Operation.ExchangeOnce, CurrencyAnimation.None, false)]
+    [InlineData(Operation.ExchangeOnce, CurrencyAnimation.WorldAndUI, true)]
+    [InlineData(Operation.ExchangeOnce, CurrencyAnimation.WorldAndCharacter, false)]
+    [InlineData(Operation.ExchangeOnce, CurrencyAnimation.CharacterAndUI, true)]
+    [InlineData(Operation.ExchangeOnce, CurrencyAnimation.CharacterStackAndUI, true)]
+    public void What_is_charged_is_in_the_air_or_credited_at_every_frame_and_the_balances_end_exact(Operation operation, CurrencyAnimation kind, bool perUnit)
+    {
+        CurrencyUISpawner.screenTargets = new RecordingScreenTargets();
+        CurrencyExchangeParameters p = Reward(9, m_wild);
+        if (perUnit)
+        {
+            p.currencyReceived = new Tarvo.Currency(Type.Soft, 1);
+            p.receivedCurrencyIsRatio = true;
+        }
+        bool single = kind == CurrencyAnimation.None || operation is Operation.SendOnce or Operation.ExchangeOnce;
+
+        Run(operation, kind, p);
+
+        // The single-item kinds charge everything on the call; None credits it there too.
+        if (single) Assert.Equal(16UL, m_wild.GetCurrency(Type.Soft));
+        if (kind == CurrencyAnimation.None) Assert.Equal(9UL, m_player.GetCurrency(Type.Soft));
+        int mostBusy = 0;
+        for (int frame = 0; frame < 600 && m_player.GetCurrency(Type.Soft) < 9; frame++)
+        {
+            Assert.Equal(25UL, m_wild.GetCurrency(Type.Soft) + m_player.GetCurrency(Type.Soft) + InFlight());
+            mostBusy = Math.Max(mostBusy, BusyItems());
+            host.Step(Frame);
+        }
+        host.RunFor(1f, Frame);
+
+        Assert.Equal(16UL, m_wild.GetCurrency(Type.Soft));
+        Assert.Equal(9UL, m_player.GetCurrency(Type.Soft));
+        Assert.Equal(0, BusyItems());
+        // One item carries it all on every leg; a series flies several.
+        if (single) Assert.Equal(kind == CurrencyAnimation.None ? 0 : 1, mostBusy);
+        else Assert.True(mostBusy > 1, $"a series flies several items at once ({mostBusy})");
+    }
 
     [Fact]
     public void A_series_of_25_charges_the_sender_item_by_item_and_credits_exactly_25_as_the_items_arrive()
@@ -43,7 +159,7 @@ public sealed class CurrencyTransationsTests : HeadlessTest
         Assert.Equal(new ulong[] { 22, 19, 16, 13, 10, 8, 6, 4, 2, 0 }, charged);
         Assert.Equal(0UL, m_player.GetCurrency(Type.Soft));
 
-        Assert.True(host.RunUntil(() => m_player.GetCurrency(Type.Soft) == 25, 400, Frame), "all 25 arrive");
+        Steps.Until(host, "all 25 arrive", () => m_player.GetCurrency(Type.Soft) == 25, 400);
         host.RunFor(1f, Frame);
         Assert.Equal(25UL, m_player.GetCurrency(Type.Soft));
         var increments = new List<ulong>();
@@ -77,7 +193,7 @@ public sealed class CurrencyTransationsTests : HeadlessTest
         host.RunFor(0.35f, Frame);
         datas.boostTimerArray[(int)BoostCollectBehaviour.BoostType.Money] = 0f;
 
-        Assert.True(host.RunUntil(() => m_player.GetCurrency(Type.Soft) == 25, 600, Frame), "all 25 arrive");
+        Steps.Until(host, "all 25 arrive", () => m_player.GetCurrency(Type.Soft) == 25, 600);
         // Twenty items while the boost ran at the start: five of 2, fifteen of 1.
         Assert.Equal(20, charged.Count);
         Assert.Equal(0UL, m_wild.GetCurrency(Type.Soft));
@@ -96,32 +212,8 @@ public sealed class CurrencyTransationsTests : HeadlessTest
 
         Assert.Equal(chargedSoFar, m_player.GetCurrency(Type.Soft));
         Assert.Equal(0, BusyItems());
-        Assert.True(host.RunUntil(() => m_player.GetCurrency(Type.Soft) == 25, 600, Frame), "the rest of the series arrives");
+        Steps.Until(host, "the rest of the series arrives", () => m_player.GetCurrency(Type.Soft) == 25, 600);
         Assert.Equal(0UL, m_wild.GetCurrency(Type.Soft));
-    }
-
-    [Fact]
-    public void Going_to_another_world_mid_flight_credits_every_item_in_the_air()
-    {
-        ulong creditedAtSwap = 0, chargedAtSwap = 0;
-        int busyAfterSwap = -1;
-        GameManager.hideAllPooledElements += () =>
-        {
-            chargedAtSwap = 25 - m_wild.GetCurrency(Type.Soft);
-            creditedAtSwap = m_player.GetCurrency(Type.Soft);
-            busyAfterSwap = BusyItems();
-        };
-        // A slow series, so the fade to the next world ends while it still runs.
-        CurrencySpawnerPool.Instance!.spawnInterval = 0.5f;
-        CurrencyTransations.AnimationExchange(CurrencyAnimation.WorldAndCharacter, Reward(25, m_wild), FeedbackFlags.None, FeedbackFlags.None, FeedbackFlags.None);
-        host.RunFor(0.45f, Frame);
-
-        GameManager.Instance!.GoToWorld(1, false);
-        Assert.True(host.RunUntil(() => busyAfterSwap >= 0, 600, Frame), "the world swap hides the pooled elements");
-
-        Assert.InRange(chargedAtSwap, 1UL, 24UL);
-        Assert.Equal(chargedAtSwap, creditedAtSwap);
-        Assert.Equal(0, busyAfterSwap);
     }
 
     [Fact]
@@ -140,16 +232,6 @@ public sealed class CurrencyTransationsTests : HeadlessTest
         Assert.Equal(25UL, m_player.GetCurrency(Type.Soft));
         Assert.Empty(CurrencySpawnerPool.Instance!.activeElements);
         Assert.Empty(CurrencySenderPool.Instance!.activeElements);
-    }
-
-    [Fact]
-    public void None_changes_both_balances_before_returning_and_shows_nothing()
-    {
-        CurrencyTransations.AnimationExchange(CurrencyAnimation.None, Reward(7, m_wild), FeedbackFlags.None, FeedbackFlags.None, FeedbackFlags.None);
-
-        Assert.Equal(18UL, m_wild.GetCurrency(Type.Soft));
-        Assert.Equal(7UL, m_player.GetCurrency(Type.Soft));
-        Assert.Equal(0, BusyItems());
     }
 
     [Fact]
@@ -191,7 +273,7 @@ public sealed class CurrencyTransationsTests : HeadlessTest
         host.RunFor(3f, Frame);
         Assert.Equal(0UL, m_player.GetCurrency(Type.EvolveSkip));
         Assert.Contains(Type.EvolveSkip, targets.shown);
-        Assert.True(host.RunUntil(() => m_player.GetCurrency(Type.EvolveSkip) == 3, 120, Frame), "the shard reaches the counter");
+        Steps.Until(host, "the shard reaches the counter", () => m_player.GetCurrency(Type.EvolveSkip) == 3, 120);
     }
 
     [Fact]
@@ -223,7 +305,7 @@ public sealed class CurrencyTransationsTests : HeadlessTest
         CurrencyTransations.SendCurrency(CurrencyAnimation.WorldAndCharacter, p, FeedbackFlags.None, FeedbackFlags.None);
         m_player.onCurrencyChange += (_, _) => landings.Add(CurrencySenderPool.Instance!.activeElements.Count > 0 ? CurrencySenderPool.Instance.activeElements[0].transform.position : Vector3.zero);
 
-        Assert.True(host.RunUntil(() => landings.Count > 0, 120, Frame));
+        Steps.Until(host, "the item lands on the followed point", () => landings.Count > 0, 120);
         Assert.Equal(new Vector3(4f, 0.5f, 0f), landings[0]);
     }
 
@@ -240,7 +322,7 @@ public sealed class CurrencyTransationsTests : HeadlessTest
         Assert.NotEmpty(CurrencyUISpawnerPool.Instance!.activeElements);
         Assert.Contains(Type.Soft, targets.shown);
 
-        Assert.True(host.RunUntil(() => m_player.GetCurrency(Type.Soft) == 3, 120, Frame), "the coins reach the counter");
+        Steps.Until(host, "the coins reach the counter", () => m_player.GetCurrency(Type.Soft) == 3, 120);
     }
 
     [Fact]
@@ -259,18 +341,6 @@ public sealed class CurrencyTransationsTests : HeadlessTest
         Vector2 world = IndicatorsUtilities.WorldToUI(m_player.transform.position);
         Assert.Equal(world.x, ends[1].x, 2);
         Assert.Equal(world.y, ends[1].y, 2);
-    }
-
-    [Fact]
-    public void Send_once_pays_everything_first_and_one_item_carries_it_all()
-    {
-        CurrencyTransations.SendCurrencyOnce(CurrencyAnimation.WorldAndCharacter, Reward(9, m_wild), FeedbackFlags.None, FeedbackFlags.None);
-
-        Assert.Equal(16UL, m_wild.GetCurrency(Type.Soft));
-        Assert.Single(CurrencySenderPool.Instance!.activeElements);
-        Assert.Equal(9UL, CurrencySenderPool.Instance.activeElements[0].currency.amount);
-        host.RunFor(0.6f, Frame);
-        Assert.Equal(9UL, m_player.GetCurrency(Type.Soft));
     }
 
     private sealed class RecordingScreenTargets : ICurrencyScreenTargets

@@ -11,9 +11,10 @@ public sealed class StackManagerTests : HeadlessTest
     private readonly Inventory m_inventory;
     private readonly StackManager m_stacks;
 
+    /// <summary>A world dealing in coins and shards, then an inventory with a pile manager on it.</summary>
     public StackManagerTests()
     {
-        StartGame(host);
+        StartOneTileWorlds(host, withPlayer: false, new[] { Type.Soft, Type.EvolveSkip });
         m_inventory = NewInventory("Player", Vector3.zero);
         m_stacks = new GameObject("Stacks").AddComponent<StackManager>();
         m_stacks.transform.SetParent(m_inventory.transform, false);
@@ -71,24 +72,38 @@ public sealed class StackManagerTests : HeadlessTest
     }
 
     [Fact]
+    public void Turning_stacks_off_in_the_settings_hides_the_piles()
+    {
+        m_stacks.Follow(m_inventory, true, 0f);
+
+        datas.isStackingVisible = false;
+        Assert.False(m_stacks.GetStackTransform(Type.Soft)!.gameObject.activeSelf);
+
+        datas.isStackingVisible = true;
+        Assert.True(m_stacks.GetStackTransform(Type.Soft)!.gameObject.activeSelf);
+    }
+
+}
+
+/// <summary>The piles of the main scene's player, going from a world of coins and shards to one of coins only.</summary>
+public sealed class PlayerStackTests : HeadlessTest
+{
+    public PlayerStackTests() => StartOneTileWorlds(host, withPlayer: true, new[] { Type.Soft, Type.EvolveSkip }, new[] { Type.Soft });
+
+    [Fact]
     public void In_a_world_that_lists_one_currency_only_its_pile_shows_and_changes_of_the_others_are_ignored()
     {
         PlayerCharacter player = Engine.Object.FindObjectOfType<PlayerCharacter>()!;
         StackManager stacks = player.GetComponentInChildren<StackManager>()!;
         Inventory held = (Inventory)player.inventory!;
-        Assert.True(host.RunUntil(() => stacks.GetStackTransform(Type.EvolveSkip) != null, 600, Frame), "the piles are built once the world is loaded");
+        Steps.Until(host, "the piles are built once the world is loaded", () => stacks.GetStackTransform(Type.EvolveSkip) != null, 600);
         held.AddCurrency(Type.EvolveSkip, 4, FeedbackFlags.None);
         Assert.Equal(4, stacks.GetStackItems(Type.EvolveSkip).Count(i => i.activeSelf));
 
-        // The next world as shipped, but dealing in coins only.
-        string name = GameManager.levels[1];
-        Assert.True(WorldTemplates.TryLoad(name, out WorldDefinition? world, out string error), error);
-        world!.tilemapCurrencies = new List<Type> { Type.Soft };
-        Templates.RegisterFactory(name, () => WorldBuilder.Build(name, world));
         int arrivals = 0;
         GameManager.onWorldChange += () => arrivals++;
         GameManager.Instance!.GoToWorld(1, false);
-        Assert.True(host.RunUntil(() => arrivals > 0, 300, Frame), "the player arrives in the coins-only world");
+        Steps.Until(host, "the player arrives in the coins-only world", () => arrivals > 0, 300);
 
         Tilemap map = GameManager.Instance.level!.GetComponent<Level>()!.tilemap!;
         Assert.False(map.ListsCurrency(Type.EvolveSkip));
@@ -103,23 +118,11 @@ public sealed class StackManagerTests : HeadlessTest
     }
 
     [Fact]
-    public void Turning_stacks_off_in_the_settings_hides_the_piles()
-    {
-        m_stacks.Follow(m_inventory, true, 0f);
-
-        datas.isStackingVisible = false;
-        Assert.False(m_stacks.GetStackTransform(Type.Soft)!.gameObject.activeSelf);
-
-        datas.isStackingVisible = true;
-        Assert.True(m_stacks.GetStackTransform(Type.Soft)!.gameObject.activeSelf);
-    }
-
-    [Fact]
     public void The_player_of_the_main_scene_carries_what_it_earns_on_its_back()
     {
         PlayerCharacter player = Engine.Object.FindObjectOfType<PlayerCharacter>()!;
         StackManager stacks = player.GetComponentInChildren<StackManager>()!;
-        Assert.True(host.RunUntil(() => stacks.GetStackTransform(Type.Soft) != null, 600, Frame), "the piles are built once the world is loaded");
+        Steps.Until(host, "the piles are built once the world is loaded", () => stacks.GetStackTransform(Type.Soft) != null, 600);
         ulong before = player.inventory is Inventory held ? held.GetCurrency(Type.Soft) : 0;
 
         CurrencyTransations.SendCurrency(CurrencyAnimation.WorldAndCharacter, new CurrencyExchangeParameters

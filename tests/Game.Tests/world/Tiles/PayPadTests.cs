@@ -71,7 +71,7 @@ public sealed class PayPadTests : HeadlessTest
         Give(1000, CurrencyAnimation.WorldAndCharacter);
         Player(NextToPad);
 
-        Assert.True(host.RunUntil(() => m_tile.isUnlocked, 300, Frame), "wait until the tile opens");
+        Steps.Until(host, "wait until the tile opens", () => m_tile.isUnlocked, 300);
 
         Assert.Equal(new ulong[] { 1, 25, 50, 76, 100, 125, 166, 200, 200, 57 }, m_payments.Select(p => p.amount));
         Assert.All(m_payments.Zip(m_payments.Skip(1)), pair => Assert.Equal(6, pair.Second.frame - pair.First.frame));
@@ -84,7 +84,7 @@ public sealed class PayPadTests : HeadlessTest
         Give(1000, CurrencyAnimation.None);
         Player(NextToPad);
 
-        Assert.True(host.RunUntil(() => m_tile.isUnlocked, 300, Frame), "wait until the tile opens");
+        Steps.Until(host, "wait until the tile opens", () => m_tile.isUnlocked, 300);
 
         Assert.Equal(new ulong[] { 1, 4, 8, 12, 16, 20, 25, 29, 34, 38, 41, 47 }, m_payments.Take(12).Select(p => p.amount));
         Assert.Equal(23, m_payments.Count);
@@ -102,7 +102,7 @@ public sealed class PayPadTests : HeadlessTest
         Assert.True(pad.gameObject.activeSelf, "the pad stands on the locked tile");
         Assert.Equal("1K", pad.unlockDisplay!.text.Replace("1000", "1K"));
 
-        Assert.True(host.RunUntil(() => m_tile.appeared, 400, Frame), "wait until the tile opens and appears");
+        Steps.Until(host, "wait until the tile opens and appears", () => m_tile.appeared, 400);
 
         Assert.Equal(new[] { Locked }, opened);
         Assert.False(pad.gameObject.activeSelf);
@@ -182,7 +182,7 @@ public sealed class PayPadTests : HeadlessTest
     {
         Give(1000, CurrencyAnimation.WorldAndCharacter);
         Player(NextToPad);
-        Assert.True(host.RunUntil(() => m_price.paid > 0 && pad.amountInFlight > 0, 120, Frame), "wait until payments land while others fly");
+        Steps.Until(host, "wait until payments land while others fly", () => m_price.paid > 0 && pad.amountInFlight > 0, 120);
         ulong landed = m_price.paid;
 
         Assert.True(datas.SaveDatas(), "the game data is written");
@@ -229,7 +229,7 @@ public sealed class PayPadTests : HeadlessTest
     {
         Give(1000, CurrencyAnimation.WorldAndCharacter);
         Player(NextToPad);
-        Assert.True(host.RunUntil(() => pad.amountInFlight > 20, 120, Frame), "wait until payments are flying");
+        Steps.Until(host, "wait until payments are flying", () => pad.amountInFlight > 20, 120);
         ulong taken = 1000 - datas.currencyDictionary[Currency.Type.Soft];
 
         // The game manager saves the next world's index before it removes the old world.
@@ -248,7 +248,7 @@ public sealed class PayPadTests : HeadlessTest
     {
         Give(1000, CurrencyAnimation.WorldAndCharacter);
         Player(NextToPad);
-        Assert.True(host.RunUntil(() => pad.amountInFlight > 20, 120, Frame), "wait until payments are flying");
+        Steps.Until(host, "wait until payments are flying", () => pad.amountInFlight > 20, 120);
         CurrencyTileUnlocker shown = pad;
         ulong kept = datas.currencyDictionary[Currency.Type.Soft];
         ulong flying = shown.amountInFlight;

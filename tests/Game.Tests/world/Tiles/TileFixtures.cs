@@ -102,22 +102,18 @@ internal sealed class TileMapFixture
 }
 
 /// <summary>
-/// The real start-up, on to the main scene, with the pay pad template registered. The world the game manager loads
-/// is taken away again (with what it wrote), so a test's own tile map is the only one.
+/// The real application manager over the test's saved data, then a main scene holding only a camera, the currency
+/// pools the pads fly coins with and the pay pad template, so a test's own tile map is the only one.
 /// </summary>
 internal static class TileTestApp
 {
     public static void Start(EngineHost host)
     {
-        PlayerPrefs.UseMemoryStore();
-        GameScenes.Register();
-        core.StartScene.Start(host);
-        Assert.True(host.RunUntil(() => GameManager.levelLoaded && Tilemap.current is { loaded: true }, 600, core.StartScene.Frame), "the main scene loads its world");
-        GameManager.Instance!.RemoveCurrentLevel();
-        host.StepFrames(2, core.StartScene.Frame);
-        GameDatas datas = ApplicationManager.datas;
-        foreach (GameDatas.TilesSaves records in datas.tileSaves) records.Clear();
-        datas.currencyDictionary[Currency.Type.Tile] = 0;
-        Content.PayPadBuilder.Register();
+        core.StartScene.StartWithMainScene(host, () =>
+        {
+            Currencies.CurrencyFixture.MainCamera();
+            Content.CurrencyPoolsBuilder.Build();
+            Content.PayPadBuilder.Register();
+        });
     }
 }

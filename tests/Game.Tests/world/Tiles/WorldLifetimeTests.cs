@@ -40,7 +40,7 @@ public sealed class WorldLifetimeTests : HeadlessTest
         PlayerPrefs.SetInt(ApplicationManager.GDPRAnsweredKey, 1);
         GameScenes.Register();
         core.StartScene.Start(host);
-        Assert.True(host.RunUntil(() => Tilemap.current is Tilemap { loaded: true }, 600, Frame), "the saved world loads");
+        Steps.Until(host, "the saved world loads", () => Tilemap.current is Tilemap { loaded: true }, 600);
         // The cover opens before anything is asked of the game.
         host.RunFor(2f, Frame);
     }
@@ -74,7 +74,7 @@ public sealed class WorldLifetimeTests : HeadlessTest
         Action arrived = () => arrivals++;
         GameManager.onWorldChange += arrived;
         GameManager.Instance!.GoToWorld(GameManager.Instance!.currentLevelIndex + 1, false);
-        Assert.True(host.RunUntil(() => arrivals > 0, 600, Frame), step);
+        Steps.Until(host, step, () => arrivals > 0, 600);
         GameManager.onWorldChange -= arrived;
         // The cover opens again before anything else is asked of the game.
         host.RunFor(2f, Frame);
