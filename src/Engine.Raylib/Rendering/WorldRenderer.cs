@@ -4,7 +4,8 @@ using N = System.Numerics;
 namespace Engine.Raylib;
 
 /// <summary>
-/// Draws one camera pass: clear, sky, then the sorted draws as instanced batches with our lit shader.
+/// Draws one camera pass: clear, the opaque draws, the sky behind them, then the transparent draws, as
+/// instanced batches with our lit shader.
 /// Runs of draws that <see cref="DrawBatching.CanShare"/> go out as one instanced call; every instance of
 /// the pass is written into one buffer that is uploaded once before the pass draws.
 /// </summary>
@@ -104,9 +105,13 @@ internal sealed unsafe class WorldRenderer
         Rlgl.DrawRenderBatchActive();
         if (!BindTarget(pass, screenScale, out int vx, out int vy, out int vw, out int vh)) return;
         Clear(pass, vx, vy, vw, vh);
-        if (pass.hasSky) DrawSky(pass.sky);
         BuildBatches(frame, pass);
-        if (m_batches.Count == 0) return;
+        if (m_batches.Count == 0)
+        {
+            if (pass.hasSky) DrawSky(pass.sky);
+            RestoreState();
+            return;
+        }
         m_instances.Upload();
 
         m_passStamp++;
@@ -114,10 +119,19 @@ internal sealed unsafe class WorldRenderer
         Rlgl.ActiveTextureSlot(0);
         var draws = pass.draws;
         bool? blending = null;
+        // The sky goes after the opaque draws, only where they left the cleared far depth, so its pixels
+        // are shaded once and never under the world.
+        bool skyDue = pass.hasSky;
         for (int b = 0; b < m_batches.Count; b++)
         {
             var batch = m_batches[b];
             ref readonly var d = ref draws[batch.draw];
+            if (skyDue && d.transparent)
+            {
+                DrawSky(pass.sky);
+                skyDue = false;
+                blending = null;
+            }
             if (blending != d.transparent)
             {
                 blending = d.transparent;
@@ -126,6 +140,7 @@ internal sealed unsafe class WorldRenderer
             }
             DrawBatch(frame, pass, batch, d, vw, vh);
         }
+        if (skyDue) DrawSky(pass.sky);
         Rlgl.DisableVertexArray();
         Rlgl.DisableVertexBuffer();
         Rlgl.DisableTexture();
@@ -165,10 +180,11 @@ internal sealed unsafe class WorldRenderer
         Rlgl.DisableScissorTest();
     }
 
+    /// <summary>The sky at the far plane: depth-tested (less or equal) against the cleared depth, writing none.</summary>
     private void DrawSky(in SkyBackground sky)
     {
         if (!m_sky.ok) return;
-        Rlgl.DisableDepthTest();
+        Rlgl.EnableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.DisableColorBlend();
         Rlgl.DisableBackfaceCulling();
