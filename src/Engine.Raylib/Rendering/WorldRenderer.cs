@@ -38,6 +38,7 @@ internal sealed unsafe class WorldRenderer
     private readonly int m_skyTextureLoc, m_skyHasTextureLoc, m_skyUvLoc, m_skyTopLoc, m_skyBottomLoc, m_skyTintLoc;
 
     public int drawCalls { get; private set; }
+    public int triangles { get; private set; }
 
     /// <summary>The lighting constant: how much of the sun's colour reaches a surface facing it.</summary>
     public const float SunStrength = 0.72f;
@@ -74,7 +75,7 @@ internal sealed unsafe class WorldRenderer
 
     public bool ok => m_sky.ok && Program(WorldFeatures.Lit).program.ok;
 
-    public void BeginFrame() => drawCalls = 0;
+    public void BeginFrame() => drawCalls = triangles = 0;
 
     /// <summary>Binds the pass's target and viewport; false when it has nowhere to draw.</summary>
     public bool BindTarget(CameraPass pass, float screenScale, out int vx, out int vy, out int vw, out int vh)
@@ -206,6 +207,7 @@ internal sealed unsafe class WorldRenderer
         Rlgl.EnableVertexArray(m_skyVao);
         Rlgl.DrawVertexArray(0, 6);
         drawCalls++;
+        triangles += 2;
         Rlgl.DisableVertexArray();
         if (tex != 0)
         {
@@ -347,6 +349,7 @@ internal sealed unsafe class WorldRenderer
             Rlgl.SetCullFace(1);
             Rlgl.DrawVertexArrayElementsInstanced(batch.indexStart, batch.indexCount, null, batch.instanceCount);
             drawCalls++;
+            triangles += batch.indexCount / 3 * batch.instanceCount;
         }
 
         var wp = Use(frame, pass, features, vw, vh);
@@ -377,6 +380,7 @@ internal sealed unsafe class WorldRenderer
         else Rlgl.DisableBackfaceCulling();
         Rlgl.DrawVertexArrayElementsInstanced(batch.indexStart, batch.indexCount, null, batch.instanceCount);
         drawCalls++;
+        triangles += batch.indexCount / 3 * batch.instanceCount;
         if (tex != 0) Rlgl.DisableTexture();
     }
 
