@@ -38,6 +38,8 @@ internal sealed class FrameTimer
         m_lastTicks = now;
     }
 
+    public double[] Samples() => m_samples.AsSpan(0, m_count).ToArray();
+
     public double Median()
     {
         if (m_count == 0) return double.NaN;

@@ -83,8 +83,29 @@ internal sealed unsafe class RawScene
     private Material m_staticMaterial;
     private readonly List<(Mesh mesh, Material material, N.Matrix4x4[] transforms, List<Func<float, N.Matrix4x4>> poses)> m_groups = new();
     private readonly Dictionary<EMesh, Mesh> m_uploaded = new();
+    private readonly List<(Mesh mesh, Material material, N.Matrix4x4 local)> m_previewParts = new();
+    private RenderTexture2D m_preview;
+    private bool m_hasPreview;
+
+    /// <summary>Counts the 2D batch's draws; the 3D draws are counted as they are made.</summary>
+    public readonly BatchCounter batch = new();
+    public int drawCalls { get; private set; }
+    public int triangles { get; private set; }
 
     public RawScene(BusiestView view) => m_view = view;
+
+    /// <summary>The creature preview the HUD shows (valid after <see cref="LoadPreview"/>).</summary>
+    public Texture2D previewTexture => m_preview.Texture;
+
+    /// <summary>A creature filmed every frame into a texture, like the engine's preview camera.</summary>
+    public void LoadPreview(int width, int height)
+    {
+        m_preview = RL.LoadRenderTexture(width, height);
+        m_hasPreview = true;
+        var bodyColor = BusiestView.Elements[4];
+        foreach (var (mesh, local, color) in m_view.parts)
+            m_previewParts.Add((Upload(mesh), MakeMaterial(m_static, color ?? bodyColor), local));
+    }
 
     public void Load()
     {
@@ -93,6 +114,7 @@ internal sealed unsafe class RawScene
         m_static = RL.LoadShaderFromMemory(StaticVertex, Fragment);
         m_static.Locs[(int)ShaderLocationIndex.MatrixModel] = RL.GetShaderLocation(m_static, "matModel");
         foreach (var s in new[] { m_instanced, m_static }) SetLighting(s);
+        batch.Load();
 
         // Ground and props: merged once, colours in the vertices.
         var parts = new List<(EMesh, N.Matrix4x4, EColor)>();
@@ -203,35 +225,70 @@ internal sealed unsafe class RawScene
 
     public void Draw(float t, string? capturePath)
     {
+        drawCalls = triangles = 0;
+        batch.Reset();
+        if (m_hasPreview) DrawPreview(t);
         RL.BeginDrawing();
         RL.ClearBackground(new Raylib_cs.Color(204, 237, 255, 255));
         RL.DrawRectangleGradientV(0, 0, RL.GetScreenWidth(), RL.GetScreenHeight(), new Raylib_cs.Color(97, 173, 250, 255), new Raylib_cs.Color(204, 237, 255, 255));
         var target = BusiestView.CameraPosition + BusiestView.CameraRotation * Engine.Vector3.forward;
         var camera = new Camera3D(Mirror(BusiestView.CameraPosition), Mirror(target), new N.Vector3(0f, 1f, 0f), BusiestView.CameraFov, CameraProjection.Perspective);
+        batch.Flush();
         RL.BeginMode3D(camera);
-        foreach (var mesh in m_staticMeshes) RL.DrawMesh(mesh, m_staticMaterial, N.Matrix4x4.Identity);
+        foreach (var mesh in m_staticMeshes) DrawMesh(mesh, m_staticMaterial, N.Matrix4x4.Identity);
         foreach (var (mesh, material, transforms, poses) in m_groups)
         {
             for (int i = 0; i < poses.Count; i++) transforms[i] = ToRaylib(poses[i](t));
             RL.DrawMeshInstanced(mesh, material, transforms, transforms.Length);
+            drawCalls++;
+            triangles += mesh.TriangleCount * transforms.Length;
         }
         RL.EndMode3D();
-        RawUi?.Invoke();
+        RawUi?.Invoke(t);
+        batch.Flush();
         if (capturePath is not null)
         {
-            Rlgl.DrawRenderBatchActive();
             var image = RL.LoadImageFromScreen();
             RL.ExportImage(image, capturePath);
             RL.UnloadImage(image);
         }
         RL.EndDrawing();
+        drawCalls += batch.drawCalls;
+        triangles += batch.triangles;
+    }
+
+    private void DrawMesh(Mesh mesh, Material material, N.Matrix4x4 transform)
+    {
+        RL.DrawMesh(mesh, material, transform);
+        drawCalls++;
+        triangles += mesh.TriangleCount;
+    }
+
+    /// <summary>The preview creature turning in front of its own camera, on its own background.</summary>
+    private void DrawPreview(float t)
+    {
+        var eye = new Engine.Vector3(100f, 1.2f, 3.2f);
+        var look = eye + Engine.Quaternion.Euler(12f, 180f, 0f) * Engine.Vector3.forward;
+        var camera = new Camera3D(Mirror(eye), Mirror(look), new N.Vector3(0f, 1f, 0f), 30f, CameraProjection.Perspective);
+        int cameraLoc = RL.GetShaderLocation(m_static, "cameraPos");
+        RL.SetShaderValue(m_static, cameraLoc, Mirror(eye), ShaderUniformDataType.Vec3);
+        RL.BeginTextureMode(m_preview);
+        RL.ClearBackground(new Raylib_cs.Color(140, 191, 242, 255));
+        RL.BeginMode3D(camera);
+        var pose = N.Matrix4x4.CreateScale(1.6f) * N.Matrix4x4.CreateFromQuaternion(Engine.Quaternion.Euler(0f, t * 60f, 0f)) * N.Matrix4x4.CreateTranslation(100f, 0f, 0f);
+        foreach (var (mesh, material, local) in m_previewParts) DrawMesh(mesh, material, ToRaylib(local * pose));
+        RL.EndMode3D();
+        RL.EndTextureMode();
+        RL.SetShaderValue(m_static, cameraLoc, Mirror(BusiestView.CameraPosition), ShaderUniformDataType.Vec3);
     }
 
     /// <summary>The raw UI drawing, when the view has one.</summary>
-    public Action? RawUi { get; set; }
+    public Action<float>? RawUi { get; set; }
 
     public void Unload()
     {
+        batch.Unload();
+        if (m_hasPreview) RL.UnloadRenderTexture(m_preview);
         foreach (var m in m_uploaded.Values) RL.UnloadMesh(m);
         RL.UnloadShader(m_instanced);
         RL.UnloadShader(m_static);

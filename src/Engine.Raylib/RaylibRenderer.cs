@@ -2,13 +2,22 @@ using Raylib_cs;
 
 namespace Engine.Raylib;
 
+/// <summary>What the desktop renderer sent to the GPU in its last frame (benchmarks print it).</summary>
+public interface IRenderStats
+{
+    /// <summary>Draw calls: sky, batches, outline hulls, canvas draws and composites.</summary>
+    int lastDrawCalls { get; }
+    /// <summary>Triangles over every draw call, each instance counted.</summary>
+    int lastTriangles { get; }
+}
+
 /// <summary>
 /// The desktop renderer: builds the engine's frame data, draws every camera pass (previews into their
 /// render targets first, then the screen cameras by depth), then the canvases on top, and can keep the
 /// last frame as a PNG. GPU copies of meshes and textures are made once and refreshed only when their
 /// versions change; nothing is allocated per frame once those caches are warm.
 /// </summary>
-internal sealed class RaylibRenderer : IRenderBackend
+internal sealed class RaylibRenderer : IRenderBackend, IRenderStats
 {
     /// <summary>GPU copies unused for this many frames are freed (and made again if they come back).</summary>
     private const int UnusedFrames = 1800;
@@ -32,6 +41,7 @@ internal sealed class RaylibRenderer : IRenderBackend
 
     /// <summary>Draw calls of the last frame (sky, batches, outline hulls, canvas draws and composites).</summary>
     public int lastDrawCalls => m_world.drawCalls + m_ui.drawCalls;
+    public int lastTriangles => m_world.triangles + m_ui.triangles;
     public int meshUploads => m_meshes.uploads;
     public int textureUploads => m_textures.uploads;
 

@@ -173,7 +173,8 @@ internal static class ShaderSources
         void main()
         {
             v_screen = a_position.xy * 0.5 + 0.5;
-            gl_Position = vec4(a_position.xy, 0.0, 1.0);
+            // On the far plane, so it passes the depth test only where nothing was drawn.
+            gl_Position = vec4(a_position.xy, 1.0, 1.0);
         }
         """;
 

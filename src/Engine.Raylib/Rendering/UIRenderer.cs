@@ -90,6 +90,7 @@ internal sealed unsafe class UIRenderer
     private int m_frame;
 
     public int drawCalls { get; private set; }
+    public int triangles { get; private set; }
     public int rebuilds { get; private set; }
 
     public UIRenderer(GpuTextures textures)
@@ -113,7 +114,7 @@ internal sealed unsafe class UIRenderer
     public void Draw(int screenWidth, int screenHeight, float screenScale)
     {
         m_frame++;
-        drawCalls = 0;
+        drawCalls = triangles = 0;
         if (!m_plain.ok || screenWidth <= 0 || screenHeight <= 0) return;
         var batches = UIDrawList.Collect();
         if (batches.Count == 0) { Forget(); return; }
@@ -408,6 +409,7 @@ internal sealed unsafe class UIRenderer
             else Rlgl.DisableScissorTest();
             Rlgl.DrawVertexArray(d.first, d.count);
             drawCalls++;
+            triangles += d.count / 3;
         }
         Rlgl.DisableScissorTest();
     }
@@ -447,6 +449,7 @@ internal sealed unsafe class UIRenderer
         Rlgl.EnableVertexArray(cache.vao);
         Rlgl.DrawVertexArray(seg.quadVertex, 6);
         drawCalls++;
+        triangles += 2;
     }
 
     // ----- Helpers -----

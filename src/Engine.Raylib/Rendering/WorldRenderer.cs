@@ -4,7 +4,8 @@ using N = System.Numerics;
 namespace Engine.Raylib;
 
 /// <summary>
-/// Draws one camera pass: clear, sky, then the sorted draws as instanced batches with our lit shader.
+/// Draws one camera pass: clear, the opaque draws, the sky behind them, then the transparent draws, as
+/// instanced batches with our lit shader.
 /// Runs of draws that <see cref="DrawBatching.CanShare"/> go out as one instanced call; every instance of
 /// the pass is written into one buffer that is uploaded once before the pass draws.
 /// </summary>
@@ -37,6 +38,7 @@ internal sealed unsafe class WorldRenderer
     private readonly int m_skyTextureLoc, m_skyHasTextureLoc, m_skyUvLoc, m_skyTopLoc, m_skyBottomLoc, m_skyTintLoc;
 
     public int drawCalls { get; private set; }
+    public int triangles { get; private set; }
 
     /// <summary>The lighting constant: how much of the sun's colour reaches a surface facing it.</summary>
     public const float SunStrength = 0.72f;
@@ -73,7 +75,7 @@ internal sealed unsafe class WorldRenderer
 
     public bool ok => m_sky.ok && Program(WorldFeatures.Lit).program.ok;
 
-    public void BeginFrame() => drawCalls = 0;
+    public void BeginFrame() => drawCalls = triangles = 0;
 
     /// <summary>Binds the pass's target and viewport; false when it has nowhere to draw.</summary>
     public bool BindTarget(CameraPass pass, float screenScale, out int vx, out int vy, out int vw, out int vh)
@@ -104,9 +106,13 @@ internal sealed unsafe class WorldRenderer
         Rlgl.DrawRenderBatchActive();
         if (!BindTarget(pass, screenScale, out int vx, out int vy, out int vw, out int vh)) return;
         Clear(pass, vx, vy, vw, vh);
-        if (pass.hasSky) DrawSky(pass.sky);
         BuildBatches(frame, pass);
-        if (m_batches.Count == 0) return;
+        if (m_batches.Count == 0)
+        {
+            if (pass.hasSky) DrawSky(pass.sky);
+            RestoreState();
+            return;
+        }
         m_instances.Upload();
 
         m_passStamp++;
@@ -114,10 +120,19 @@ internal sealed unsafe class WorldRenderer
         Rlgl.ActiveTextureSlot(0);
         var draws = pass.draws;
         bool? blending = null;
+        // The sky goes after the opaque draws, only where they left the cleared far depth, so its pixels
+        // are shaded once and never under the world.
+        bool skyDue = pass.hasSky;
         for (int b = 0; b < m_batches.Count; b++)
         {
             var batch = m_batches[b];
             ref readonly var d = ref draws[batch.draw];
+            if (skyDue && d.transparent)
+            {
+                DrawSky(pass.sky);
+                skyDue = false;
+                blending = null;
+            }
             if (blending != d.transparent)
             {
                 blending = d.transparent;
@@ -126,6 +141,7 @@ internal sealed unsafe class WorldRenderer
             }
             DrawBatch(frame, pass, batch, d, vw, vh);
         }
+        if (skyDue) DrawSky(pass.sky);
         Rlgl.DisableVertexArray();
         Rlgl.DisableVertexBuffer();
         Rlgl.DisableTexture();
@@ -165,10 +181,11 @@ internal sealed unsafe class WorldRenderer
         Rlgl.DisableScissorTest();
     }
 
+    /// <summary>The sky at the far plane: depth-tested (less or equal) against the cleared depth, writing none.</summary>
     private void DrawSky(in SkyBackground sky)
     {
         if (!m_sky.ok) return;
-        Rlgl.DisableDepthTest();
+        Rlgl.EnableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.DisableColorBlend();
         Rlgl.DisableBackfaceCulling();
@@ -190,6 +207,7 @@ internal sealed unsafe class WorldRenderer
         Rlgl.EnableVertexArray(m_skyVao);
         Rlgl.DrawVertexArray(0, 6);
         drawCalls++;
+        triangles += 2;
         Rlgl.DisableVertexArray();
         if (tex != 0)
         {
@@ -331,6 +349,7 @@ internal sealed unsafe class WorldRenderer
             Rlgl.SetCullFace(1);
             Rlgl.DrawVertexArrayElementsInstanced(batch.indexStart, batch.indexCount, null, batch.instanceCount);
             drawCalls++;
+            triangles += batch.indexCount / 3 * batch.instanceCount;
         }
 
         var wp = Use(frame, pass, features, vw, vh);
@@ -361,6 +380,7 @@ internal sealed unsafe class WorldRenderer
         else Rlgl.DisableBackfaceCulling();
         Rlgl.DrawVertexArrayElementsInstanced(batch.indexStart, batch.indexCount, null, batch.instanceCount);
         drawCalls++;
+        triangles += batch.indexCount / 3 * batch.instanceCount;
         if (tex != 0) Rlgl.DisableTexture();
     }
 

@@ -4,6 +4,20 @@ namespace Engine;
 
 public enum PrimitiveType { Sphere, Capsule, Cylinder, Cube, Plane, Quad }
 
+/// <summary>The faces of a box, by the axis and side they face.</summary>
+[Flags]
+public enum BoxFaces
+{
+    None = 0,
+    Left = 1,
+    Right = 2,
+    Bottom = 4,
+    Top = 8,
+    Back = 16,
+    Front = 32,
+    All = 63,
+}
+
 /// <summary>
 /// Low-poly procedural meshes. Everything is centred on the origin unless said otherwise, Y up, front
 /// faces outward. <see cref="GetPrimitive"/> hands out one shared mesh per primitive type; the builders
@@ -42,18 +56,33 @@ public static class MeshFactory
     /// A box whose edges and corners are rounded with <paramref name="radius"/> (clamped to the smallest half
     /// size) in <paramref name="segments"/> steps; radius 0 gives a plain box of 24 vertices.
     /// </summary>
-    public static Mesh RoundedBox(Vector3 size, float radius, int segments = 2)
+    public static Mesh RoundedBox(Vector3 size, float radius, int segments = 2) => RoundedBox(size, radius, segments, BoxFaces.All);
+
+    /// <summary>
+    /// A rounded box with only <paramref name="faces"/>. A face left out is open: nothing is drawn there and
+    /// the edges and corners towards it stay square, so boxes that meet along a left-out side join flat,
+    /// and a side nobody sees (a bottom, a face against a neighbour) costs no triangles.
+    /// </summary>
+    public static Mesh RoundedBox(Vector3 size, float radius, int segments, BoxFaces faces)
     {
         var half = new Vector3(MathF.Abs(size.x), MathF.Abs(size.y), MathF.Abs(size.z)) * 0.5f;
         float r = Mathf.Clamp(radius, 0f, MathF.Min(half.x, MathF.Min(half.y, half.z)));
         int seg = Math.Clamp(segments, 1, 16);
         var b = new Builder("RoundedBox");
-        float[][] coords = { AxisCoords(half.x, r, seg), AxisCoords(half.y, r, seg), AxisCoords(half.z, r, seg) };
-        Vector3 inner = half - new Vector3(r, r, r);
+        var coords = new float[3][];
+        Vector3 innerMin = -half, innerMax = half;
+        for (int axis = 0; axis < 3; axis++)
+        {
+            bool low = Has(faces, axis, -1), high = Has(faces, axis, 1);
+            coords[axis] = AxisCoords(half[axis], r, seg, low, high);
+            if (low) innerMin[axis] += r;
+            if (high) innerMax[axis] -= r;
+        }
         for (int axis = 0; axis < 3; axis++)
         {
             for (int sign = -1; sign <= 1; sign += 2)
             {
+                if (!Has(faces, axis, sign)) continue;
                 int ua = (axis + 1) % 3, va = (axis + 2) % 3;
                 var cu = coords[ua];
                 var cv = coords[va];
@@ -68,7 +97,7 @@ public static class MeshFactory
                         p[axis] = sign * half[axis];
                         p[ua] = cu[i];
                         p[va] = cv[j];
-                        var core = new Vector3(Math.Clamp(p.x, -inner.x, inner.x), Math.Clamp(p.y, -inner.y, inner.y), Math.Clamp(p.z, -inner.z, inner.z));
+                        var core = new Vector3(Math.Clamp(p.x, innerMin.x, innerMax.x), Math.Clamp(p.y, innerMin.y, innerMax.y), Math.Clamp(p.z, innerMin.z, innerMax.z));
                         var d = p - core;
                         var n = d.sqrMagnitude > 1e-12f ? d.normalized : faceNormal;
                         var pos = r > 0f ? core + n * r : p;
@@ -86,17 +115,26 @@ public static class MeshFactory
         return b.Build();
     }
 
-    private static float[] AxisCoords(float h, float r, int seg)
+    private static bool Has(BoxFaces faces, int axis, int sign) => (faces & (BoxFaces)(1 << (axis * 2 + (sign > 0 ? 1 : 0)))) != 0;
+
+    /// <summary>The grid lines along one axis: rounded steps at an end that has a face, a single line at one that is open.</summary>
+    private static float[] AxisCoords(float h, float r, int seg, bool roundLow, bool roundHigh)
     {
         if (r <= 0f) return new[] { -h, h };
         var list = new List<float>();
-        for (int k = 0; k <= seg; k++) list.Add(-h + r * k / seg);
-        for (int k = 0; k <= seg; k++)
+        if (roundLow)
+            for (int k = 0; k <= seg; k++) list.Add(-h + r * k / seg);
+        else list.Add(-h);
+        if (roundHigh)
         {
-            float c = h - r + r * k / seg;
-            if (k == 0 && MathF.Abs(c - list[^1]) < 1e-6f) continue;
-            list.Add(c);
+            for (int k = 0; k <= seg; k++)
+            {
+                float c = h - r + r * k / seg;
+                if (k == 0 && MathF.Abs(c - list[^1]) < 1e-6f) continue;
+                list.Add(c);
+            }
         }
+        else list.Add(h);
         return list.ToArray();
     }
 

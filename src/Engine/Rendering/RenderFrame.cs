@@ -47,13 +47,13 @@ public struct ParticleInstance
     public Color color;
 }
 
-/// <summary>What one camera draws, in order: clear (sky or colour), the opaque draws, then the transparent ones.</summary>
+/// <summary>What one camera draws, in order: clear, the opaque draws, the sky where they left the far plane, then the transparent ones.</summary>
 public sealed class CameraPass
 {
     internal readonly List<DrawItem> m_items = new();
     internal readonly List<DrawItem> m_sorted = new();
-    internal long[] m_keys = new long[64];
-    internal int[] m_order = new int[64];
+    internal DrawKey[] m_keys = new DrawKey[64];
+    internal RunKey[] m_runs = new RunKey[64];
 
     public Camera camera { get; internal set; } = null!;
     /// <summary>The preview texture drawn into, or null for the screen.</summary>
@@ -69,11 +69,14 @@ public sealed class CameraPass
     public bool orthographic { get; internal set; }
     public CameraClearFlags clearFlags { get; internal set; }
     public Color backgroundColor { get; internal set; }
-    /// <summary>True when the sky is drawn first (<see cref="CameraClearFlags.Skybox"/> and a sky material).</summary>
+    /// <summary>True when the sky fills what the opaque draws leave (<see cref="CameraClearFlags.Skybox"/> and a sky material).</summary>
     public bool hasSky { get; internal set; }
     public SkyBackground sky { get; internal set; }
 
-    /// <summary>Sorted: the first <see cref="opaqueCount"/> by queue, material and mesh (batch runs), then transparent back to front.</summary>
+    /// <summary>
+    /// Sorted: the first <see cref="opaqueCount"/> by queue and material, in runs of one mesh (batches) ordered
+    /// by their nearest draw, each run near to far; then the transparent ones back to front.
+    /// </summary>
     public ReadOnlySpan<DrawItem> draws => CollectionsMarshal.AsSpan(m_sorted);
     public int opaqueCount { get; internal set; }
 
@@ -321,19 +324,22 @@ public sealed class RenderFrame
         if (pass.m_keys.Length < n)
         {
             int size = Math.Max(n, pass.m_keys.Length * 2);
-            pass.m_keys = new long[size];
-            pass.m_order = new int[size];
+            pass.m_keys = new DrawKey[size];
+            pass.m_runs = new RunKey[size];
         }
+        var keys = pass.m_keys;
         int opaque = 0;
         for (int i = 0; i < n; i++)
         {
             var it = items[i];
             long key;
+            float depth = 0f;
             if (!it.transparent)
             {
                 opaque++;
-                // Opaque: queue, then material, then mesh, so equal draws sit together for batching.
+                // Opaque: queue, material, mesh (so equal draws sit together for batching), then near to far.
                 key = ((long)(it.renderQueue & 0x7FFF) << 48) | ((long)(it.material.GetInstanceID() & 0xFFFFFF) << 24) | (long)(it.mesh.GetInstanceID() & 0xFFFFFF);
+                depth = it.viewDepth;
             }
             else
             {
@@ -341,13 +347,55 @@ public sealed class RenderFrame
                 uint depthBits = BitConverter.SingleToUInt32Bits(MathF.Max(0f, it.viewDepth));
                 key = (1L << 62) | ((long)(it.renderQueue & 0x3FFF) << 48) | ((long)((it.renderer.sortingOrder + 32768) & 0xFFFF) << 32) | (uint.MaxValue - depthBits);
             }
-            pass.m_keys[i] = key;
-            pass.m_order[i] = i;
+            keys[i] = new DrawKey(key, depth, i);
         }
-        Array.Sort(pass.m_keys, pass.m_order, 0, n);
+        Array.Sort(keys, 0, n);
+
+        // Each run of one mesh and material stays whole (one instanced draw, its instances near to far); the runs
+        // of a material are then drawn nearest first, so the depth test rejects what they hide before shading it.
+        var runs = pass.m_runs;
+        int runCount = 0;
+        for (int i = 0; i < opaque;)
+        {
+            int start = i;
+            long group = keys[i].key;
+            while (i < opaque && keys[i].key == group) i++;
+            runs[runCount++] = new RunKey(group >> 24, keys[start].depth, group, start, i - start);
+        }
+        Array.Sort(runs, 0, runCount);
+
         var sorted = pass.m_sorted;
         sorted.Clear();
-        for (int i = 0; i < n; i++) sorted.Add(items[pass.m_order[i]]);
+        for (int r = 0; r < runCount; r++)
+        {
+            var run = runs[r];
+            for (int k = run.start; k < run.start + run.count; k++) sorted.Add(items[keys[k].index]);
+        }
+        for (int k = opaque; k < n; k++) sorted.Add(items[keys[k].index]);
         pass.opaqueCount = opaque;
+    }
+}
+
+/// <summary>A draw's place in the sort: its key, then its depth along the view (near first), then its index.</summary>
+internal readonly record struct DrawKey(long key, float depth, int index) : IComparable<DrawKey>
+{
+    public int CompareTo(DrawKey other)
+    {
+        int c = key.CompareTo(other.key);
+        if (c != 0) return c;
+        c = depth.CompareTo(other.depth);
+        return c != 0 ? c : index.CompareTo(other.index);
+    }
+}
+
+/// <summary>A batch run of opaque draws: queue and material, then its nearest depth, then its mesh.</summary>
+internal readonly record struct RunKey(long material, float depth, long group, int start, int count) : IComparable<RunKey>
+{
+    public int CompareTo(RunKey other)
+    {
+        int c = material.CompareTo(other.material);
+        if (c != 0) return c;
+        c = depth.CompareTo(other.depth);
+        return c != 0 ? c : group.CompareTo(other.group);
     }
 }

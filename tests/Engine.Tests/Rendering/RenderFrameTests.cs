@@ -120,6 +120,29 @@ public sealed class RenderFrameTests : HeadlessTest
     }
 
     [Fact]
+    public void Opaque_batch_runs_of_a_material_go_nearest_first_and_each_run_stays_whole_near_to_far()
+    {
+        StartEngine();
+        MakeCamera("cam");
+        var stone = new Material(Shader.Find("Lit")) { name = "stone" };
+        Cube("cubeFar", new Vector3(0f, 0f, 14f), material: stone);
+        Cube("cubeNear", new Vector3(0f, 0f, 4f), material: stone);
+        var sphere = GameObject.CreatePrimitive(PrimitiveType.Sphere);
+        sphere.name = "sphereMid";
+        sphere.transform.position = new Vector3(0f, 0f, 8f);
+        sphere.GetComponent<MeshRenderer>()!.sharedMaterial = stone;
+        var sphere2 = Object.Instantiate(sphere);
+        sphere2.name = "sphereFar";
+        sphere2.transform.position = new Vector3(1f, 0f, 12f);
+        Cube("cubeMid", new Vector3(1f, 0f, 9f), material: stone);
+
+        host.Step(1 / 60f);
+
+        // The cube run starts nearest (4), so it comes first, whole; the spheres follow, near to far.
+        Assert.Equal(new[] { "cubeNear", "cubeMid", "cubeFar", "sphereMid", "sphereFar" }, Names(Frame.GetPass(0)));
+    }
+
+    [Fact]
     public void Meshes_upload_once_however_many_renderers_share_them_and_again_after_a_change()
     {
         StartEngine();

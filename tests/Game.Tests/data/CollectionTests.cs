@@ -360,8 +360,8 @@ public sealed class CollectionTests : HeadlessTest
     [Fact]
     public void The_player_capture_keeps_the_family_in_the_save_before_its_scene_ends()
     {
-        _ = StartEngine();
-        GameDatas datas = WorldFixture.LoadDatas();
+        StartEngine();
+        GameDatas datas = DataFixtures.ShippedDatas();
         PlayerCharacter player = WorldFixture.SpawnPlayer(host, new TestTilemap(new Vector2Int(0, 0), new Vector2Int(0, 1)));
         MimletInfos zappit = datas.assets.mimletFamilyInfosList[3].familyMemberList[0];
 

@@ -248,25 +248,66 @@ public static class WorldBuilder
         return cover;
     }
 
+    /// <summary>How far the island reaches past the outer tiles.</summary>
+    public const float IslandMargin = 0.8f;
+    /// <summary>How far the sea reaches past the island: past anything a camera over the world can see.</summary>
+    public const float SeaMargin = 120f;
+
     /// <summary>The island under every tile position and the sea around it; always shown.</summary>
     private static void BuildBase(Transform parent, WorldAssets assets, WorldDefinition world, IEnumerable<Vector2Int> cells, float size)
     {
+        var island = new GameObject("Island");
+        island.transform.SetParent(parent, false);
+        island.AddComponent<MeshFilter>().sharedMesh = assets.Own(IslandMesh(cells, size, Palette.Shade(world.shoreColor, 0.82f)));
+        island.AddComponent<MeshRenderer>().sharedMaterial = TileArt.vertexColored;
+
+        // One quad over the island and well past it; drawn after the land it lies under.
+        var (min, max) = Extent(cells, size);
+        var sea = new GameObject("Sea") { layer = Layers.Water };
+        sea.transform.SetParent(parent, false);
+        sea.transform.localPosition = new Vector3((min.x + max.x) * 0.5f, SeaLevel, (min.y + max.y) * 0.5f);
+        sea.AddComponent<MeshFilter>().sharedMesh = assets.Own(MeshFactory.Plane(max.x - min.x + 2f * SeaMargin, max.y - min.y + 2f * SeaMargin));
+        var water = new Material(Shader.Find(Shader.LitName)) { name = "Sea", color = world.waterColor, renderQueue = (int)RenderQueue.AlphaTest };
+        sea.AddComponent<MeshRenderer>().sharedMaterial = assets.Own(water);
+    }
+
+    /// <summary>
+    /// One rounded slab per cell, each overlapping its neighbours by the margin; only its top and the sides
+    /// with no neighbour are built, and the edges towards a neighbour stay square, so the slabs join into one
+    /// flat top with a rounded rim round the island's outer edge and no faces hidden inside it.
+    /// </summary>
+    public static Mesh IslandMesh(IEnumerable<Vector2Int> cells, float size, Color color)
+    {
+        var present = new HashSet<Vector2Int>(cells);
         var parts = new List<(Mesh, N.Matrix4x4, Color)>();
+        foreach (Vector2Int cell in present)
+        {
+            BoxFaces faces = BoxFaces.Top;
+            if (!present.Contains(cell + new Vector2Int(1, 0))) faces |= BoxFaces.Right;
+            if (!present.Contains(cell + new Vector2Int(-1, 0))) faces |= BoxFaces.Left;
+            if (!present.Contains(cell + new Vector2Int(0, 1))) faces |= BoxFaces.Front;
+            if (!present.Contains(cell + new Vector2Int(0, -1))) faces |= BoxFaces.Back;
+            Mesh slab = TileArt.Cached("island " + (int)faces, () => MeshFactory.RoundedBox(Vector3.one, 0.12f, 2, faces));
+            Vector3 c = TilemapUtilities.TilePosToWorldPos(cell);
+            parts.Add((slab, TileArt.Place(c + new Vector3(0f, -BaseDepth * 0.5f - 0.35f, 0f), new Vector3(size + 2f * IslandMargin, BaseDepth, size + 2f * IslandMargin)), color));
+        }
+        return MeshFactory.Merge(parts);
+    }
+
+    /// <summary>The island's corners in the ground plane (x, z).</summary>
+    private static (Vector2 min, Vector2 max) Extent(IEnumerable<Vector2Int> cells, float size)
+    {
+        var min = new Vector2(float.MaxValue, float.MaxValue);
+        var max = new Vector2(float.MinValue, float.MinValue);
         foreach (Vector2Int cell in cells)
         {
             Vector3 c = TilemapUtilities.TilePosToWorldPos(cell);
-            parts.Add((TileArt.RoundedBox, TileArt.Place(c + new Vector3(0f, -BaseDepth * 0.5f - 0.35f, 0f), new Vector3(size + 1.6f, BaseDepth, size + 1.6f)), Palette.Shade(world.shoreColor, 0.82f)));
+            min = new Vector2(MathF.Min(min.x, c.x), MathF.Min(min.y, c.z));
+            max = new Vector2(MathF.Max(max.x, c.x), MathF.Max(max.y, c.z));
         }
-        var island = new GameObject("Island");
-        island.transform.SetParent(parent, false);
-        island.AddComponent<MeshFilter>().sharedMesh = assets.Own(MeshFactory.Merge(parts));
-        island.AddComponent<MeshRenderer>().sharedMaterial = TileArt.vertexColored;
-
-        var sea = new GameObject("Sea") { layer = Layers.Water };
-        sea.transform.SetParent(parent, false);
-        sea.transform.localPosition = new Vector3(0f, SeaLevel, 0f);
-        sea.AddComponent<MeshFilter>().sharedMesh = TileArt.Cached("sea", () => MeshFactory.Plane(600f, 600f));
-        sea.AddComponent<MeshRenderer>().sharedMaterial = assets.Own(new Material(Shader.Find(Shader.LitName)) { name = "Sea", color = world.waterColor });
+        if (min.x > max.x) return (Vector2.zero, Vector2.zero);
+        float reach = size * 0.5f + IslandMargin;
+        return (min - new Vector2(reach, reach), max + new Vector2(reach, reach));
     }
 
     private static void SetBounds(Tilemap map, IEnumerable<Vector2Int> cells)
