@@ -17,28 +17,24 @@ public sealed partial class GameAssets
     /// </summary>
     public List<List<MimletFamilyInfos>> GetAllMimletFamilyInfosByBiome()
     {
-        if (m_allMimletFamilyInfosByBiome.Count > 0) return m_allMimletFamilyInfosByBiome;
-        var placed = new HashSet<MimletFamilyInfos>();
-        foreach (BiomeInfos biome in biomeInfosList)
-        {
-            var list = new List<MimletFamilyInfos>();
-            foreach (MimletFamilyInfos family in biome.GetAllMimletFamilyInfos())
-                if (placed.Add(family)) list.Add(family);
-            m_allMimletFamilyInfosByBiome.Add(list);
-        }
+        if (m_allMimletFamilyInfosByBiome.Count == 0) m_allMimletFamilyInfosByBiome.AddRange(FirstSeenByBiome(biome => biome.GetAllMimletFamilyInfos()));
         return m_allMimletFamilyInfosByBiome;
     }
 
     /// <summary>Per biome in order, its stages (sorted by stage index) that no earlier biome listed. A new result each call.</summary>
-    public List<List<MimletInfos>> GetAllMimletInfosByBiome()
+    public List<List<MimletInfos>> GetAllMimletInfosByBiome() =>
+        FirstSeenByBiome(biome => biome.GetAllMimletInfos());
+
+    // Per biome, the entries no earlier biome listed: an entry met in several biomes counts under the first.
+    private List<List<T>> FirstSeenByBiome<T>(Func<BiomeInfos, IEnumerable<T>> entries)
     {
-        var byBiome = new List<List<MimletInfos>>(biomeInfosList.Count);
-        var placed = new HashSet<MimletInfos>();
+        var byBiome = new List<List<T>>(biomeInfosList.Count);
+        var placed = new HashSet<T>();
         foreach (BiomeInfos biome in biomeInfosList)
         {
-            var list = new List<MimletInfos>();
-            foreach (MimletInfos stage in biome.GetAllMimletInfos())
-                if (placed.Add(stage)) list.Add(stage);
+            var list = new List<T>();
+            foreach (T entry in entries(biome))
+                if (placed.Add(entry)) list.Add(entry);
             byBiome.Add(list);
         }
         return byBiome;
