@@ -237,6 +237,7 @@ internal sealed class JsonRecordWriter
     private static class RecordCodec<T>
     {
         public static readonly bool isCallbackReceiver = typeof(ISerializationCallbackReceiver).IsAssignableFrom(typeof(T));
+        [SurvivesReset("a function of the type alone; its interpreted and compiled forms write the same")]
         public static Action<JsonRecordWriter, T> fields = Build();
 
         private static Action<JsonRecordWriter, T> Build()
@@ -267,6 +268,7 @@ internal sealed class JsonRecordWriter
     /// <summary>Writes one list or array item of type <typeparamref name="T"/>.</summary>
     private static class ValueCodec<T>
     {
+        [SurvivesReset("a function of the type alone; its interpreted and compiled forms write the same")]
         public static Action<JsonRecordWriter, T> write = Build();
 
         private static Action<JsonRecordWriter, T> Build()
