@@ -237,7 +237,8 @@ internal sealed class JsonRecordWriter
     private static class RecordCodec<T>
     {
         public static readonly bool isCallbackReceiver = typeof(ISerializationCallbackReceiver).IsAssignableFrom(typeof(T));
-        public static readonly Action<JsonRecordWriter, T> fields = Build();
+        [SurvivesReset("a function of the type alone; its interpreted and compiled forms write the same")]
+        public static Action<JsonRecordWriter, T> fields = Build();
 
         private static Action<JsonRecordWriter, T> Build()
         {
@@ -254,7 +255,7 @@ internal sealed class JsonRecordWriter
                     body.Add(WriteValue(w, Expression.Field(v, field.member), type));
                 }
                 Expression block = body.Count == 0 ? Expression.Empty() : Expression.Block(body);
-                return Expression.Lambda<Action<JsonRecordWriter, T>>(block, w, v).Compile();
+                return Staged(Expression.Lambda<Action<JsonRecordWriter, T>>(block, w, v), compiled => fields = compiled);
             }
             catch (Exception e) when (e is NotSupportedException or ArgumentException or InvalidOperationException)
             {
@@ -267,14 +268,33 @@ internal sealed class JsonRecordWriter
     /// <summary>Writes one list or array item of type <typeparamref name="T"/>.</summary>
     private static class ValueCodec<T>
     {
-        public static readonly Action<JsonRecordWriter, T> write = Build();
+        [SurvivesReset("a function of the type alone; its interpreted and compiled forms write the same")]
+        public static Action<JsonRecordWriter, T> write = Build();
 
         private static Action<JsonRecordWriter, T> Build()
         {
             var w = Expression.Parameter(typeof(JsonRecordWriter), "w");
             var v = Expression.Parameter(typeof(T), "v");
-            return Expression.Lambda<Action<JsonRecordWriter, T>>(WriteValue(w, v, JsonTypeInfo.Get(typeof(T))), w, v).Compile();
+            return Staged(Expression.Lambda<Action<JsonRecordWriter, T>>(WriteValue(w, v, JsonTypeInfo.Get(typeof(T))), w, v), compiled => write = compiled);
         }
+    }
+
+    /// <summary>
+    /// The writer interpreted at once, and compiled to IL on a worker that swaps it in when done: compiling every
+    /// record type's writer on the first save would hold up start-up (which saves at once) by a fifth of a second.
+    /// Both forms write the same text.
+    /// </summary>
+    private static Action<JsonRecordWriter, T> Staged<T>(Expression<Action<JsonRecordWriter, T>> lambda, Action<Action<JsonRecordWriter, T>> swap)
+    {
+        Action<JsonRecordWriter, T> interpreted = lambda.Compile(preferInterpretation: true);
+        ThreadPool.UnsafeQueueUserWorkItem(static state =>
+        {
+            var (expression, set) = state;
+            // The interpreted form stays in use if compiling is not possible here.
+            try { set(expression.Compile()); }
+            catch (Exception e) when (e is NotSupportedException or InvalidOperationException or PlatformNotSupportedException) { }
+        }, (lambda, swap), preferLocal: false);
+        return interpreted;
     }
 
     private static Expression WriteValue(ParameterExpression w, Expression value, JsonTypeInfo info)
