@@ -49,6 +49,7 @@ internal sealed unsafe class UIRenderer
         public bool live;
         public Rect bounds;
         public int quadVertex;
+        public int quadVertices;
         public RenderTexture2D target;
         public int targetVersion = -1;
     }
@@ -68,6 +69,8 @@ internal sealed unsafe class UIRenderer
         public Vertex[] vertices = new Vertex[256];
         public int vertexCount;
         public readonly List<CanvasDraw> draws = new();
+        /// <summary>Each emitted command's draw and screen rectangle: what a composite has to cover.</summary>
+        public readonly List<(int draw, Rect bounds)> pieces = new();
         public readonly List<Segment> segments = new();
         public int segmentCount;
         public uint vao, vbo;
@@ -222,6 +225,7 @@ internal sealed unsafe class UIRenderer
 
         cache.vertexCount = 0;
         cache.draws.Clear();
+        cache.pieces.Clear();
         int lastState = -1;
         for (int k = 0; k < n; k++)
         {
@@ -244,6 +248,7 @@ internal sealed unsafe class UIRenderer
                 cache.draws.Add(new CanvasDraw { first = first, count = added, texture = s.texture, effect = s.effect, clipped = s.clipped, clip = s.clip, bounds = m_bounds[i] });
                 lastState = m_stateOf[i];
             }
+            cache.pieces.Add((cache.draws.Count - 1, m_bounds[i]));
         }
         BuildSegments(cache, width, height);
         Upload(cache);
@@ -272,13 +277,22 @@ internal sealed unsafe class UIRenderer
             seg.bounds = d.bounds;
             seg.targetVersion = -1;
         }
-        // Each cached segment gets six more vertices: the quad compositing it over its content.
+        // Each cached segment gets the quads compositing it: one per disjoint pixel rectangle its commands
+        // cover, not their union, so the gaps between widgets (most of a HUD) are not blended at all.
         for (int g = 0; g < cache.segmentCount; g++)
         {
             var seg = cache.segments[g];
             if (seg.live) continue;
             seg.quadVertex = cache.vertexCount;
-            AppendCompositeQuad(cache, seg.bounds, width, height);
+            s_rects.Clear();
+            foreach (var (draw, bounds) in cache.pieces)
+            {
+                if (draw < seg.firstDraw || draw >= seg.firstDraw + seg.drawCount) continue;
+                if (Snap(bounds, width, height) is { } r) s_rects.Add(r);
+            }
+            MergeOverlapping(s_rects);
+            foreach (var r in s_rects) AppendCompositeQuad(cache, r);
+            seg.quadVertices = cache.vertexCount - seg.quadVertex;
         }
         // Targets of segments that no longer exist are freed.
         for (int g = cache.segmentCount; g < cache.segments.Count; g++) ReleaseTarget(cache.segments[g]);
@@ -329,12 +343,42 @@ internal sealed unsafe class UIRenderer
         }
     }
 
-    private static void AppendCompositeQuad(CanvasCache cache, Rect b, int width, int height)
+    private static readonly List<(int x0, int y0, int x1, int y1)> s_rects = new();
+
+    /// <summary>A rectangle grown to whole pixels and kept on the screen; null when nothing is left.</summary>
+    private static (int x0, int y0, int x1, int y1)? Snap(Rect b, int width, int height)
     {
-        float x0 = MathF.Max(0f, MathF.Floor(b.xMin)), y0 = MathF.Max(0f, MathF.Floor(b.yMin));
-        float x1 = MathF.Min(width, MathF.Ceiling(b.xMax)), y1 = MathF.Min(height, MathF.Ceiling(b.yMax));
-        if (x1 <= x0 || y1 <= y0) { x0 = y0 = 0f; x1 = y1 = 0f; }
-        Span<N.Vector2> corners = stackalloc N.Vector2[] { new(x0, y0), new(x1, y0), new(x1, y1), new(x0, y0), new(x1, y1), new(x0, y1) };
+        int x0 = Math.Max(0, (int)MathF.Floor(b.xMin)), y0 = Math.Max(0, (int)MathF.Floor(b.yMin));
+        int x1 = Math.Min(width, (int)MathF.Ceiling(b.xMax)), y1 = Math.Min(height, (int)MathF.Ceiling(b.yMax));
+        return x1 > x0 && y1 > y0 ? (x0, y0, x1, y1) : null;
+    }
+
+    /// <summary>Replaces overlapping rectangles by their union until none overlap, so no pixel is composited twice.</summary>
+    private static void MergeOverlapping(List<(int x0, int y0, int x1, int y1)> rects)
+    {
+        bool merged = true;
+        while (merged)
+        {
+            merged = false;
+            for (int i = 0; i < rects.Count; i++)
+            {
+                for (int j = rects.Count - 1; j > i; j--)
+                {
+                    var a = rects[i];
+                    var b = rects[j];
+                    if (a.x0 >= b.x1 || b.x0 >= a.x1 || a.y0 >= b.y1 || b.y0 >= a.y1) continue;
+                    rects[i] = (Math.Min(a.x0, b.x0), Math.Min(a.y0, b.y0), Math.Max(a.x1, b.x1), Math.Max(a.y1, b.y1));
+                    rects.RemoveAt(j);
+                    merged = true;
+                }
+            }
+        }
+    }
+
+    private static void AppendCompositeQuad(CanvasCache cache, (int x0, int y0, int x1, int y1) r)
+    {
+        int width = cache.width, height = cache.height;
+        Span<N.Vector2> corners = stackalloc N.Vector2[] { new(r.x0, r.y0), new(r.x1, r.y0), new(r.x1, r.y1), new(r.x0, r.y0), new(r.x1, r.y1), new(r.x0, r.y1) };
         if (cache.vertices.Length < cache.vertexCount + 6) Array.Resize(ref cache.vertices, Math.Max(cache.vertexCount + 6, cache.vertices.Length * 2));
         for (int i = 0; i < 6; i++)
         {
@@ -447,9 +491,10 @@ internal sealed unsafe class UIRenderer
         GpuProgram.Set(m_plainScreenLoc, 2f / width, 2f / height);
         Rlgl.EnableTexture(seg.target.Texture.Id);
         Rlgl.EnableVertexArray(cache.vao);
-        Rlgl.DrawVertexArray(seg.quadVertex, 6);
+        if (seg.quadVertices == 0) return;
+        Rlgl.DrawVertexArray(seg.quadVertex, seg.quadVertices);
         drawCalls++;
-        triangles += 2;
+        triangles += seg.quadVertices / 3;
     }
 
     // ----- Helpers -----

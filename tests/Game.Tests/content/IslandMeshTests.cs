@@ -75,4 +75,24 @@ public sealed class IslandMeshTests : HeadlessTest
         Assert.Contains(Triangles(mesh), t => t.normal.y > 0.2f && t.normal.y < 0.95f);
         Assert.True(mesh.indexData.Length / 3 < old * cells.Count, $"{mesh.indexData.Length / 3} triangles for {cells.Count} cells");
     }
+
+    [Fact]
+    public void A_tiles_ground_slab_keeps_the_closed_slabs_top_and_rim_and_builds_no_bottom()
+    {
+        StartEngine();
+        var parts = new List<TileArt.Part>();
+        TileArt.Ground(parts, Size, Color.white);
+        Mesh slab = parts[0].mesh;
+        Mesh closed = MeshFactory.RoundedBox(Vector3.one, 0.12f, 2);
+
+        Assert.DoesNotContain(Triangles(slab), t => t.normal.y < -0.01f);
+        // Same footprint and top, and every triangle of the rounded upper rim is still there.
+        Assert.Equal(closed.bounds.max, slab.bounds.max);
+        Assert.Equal(closed.bounds.min.x, slab.bounds.min.x, 5);
+        Assert.Equal(closed.bounds.min.z, slab.bounds.min.z, 5);
+        Assert.Equal(
+            Triangles(closed).Count(t => t.normal.y > 0.01f),
+            Triangles(slab).Count(t => t.normal.y > 0.01f));
+        Assert.True(slab.indexData.Length < closed.indexData.Length * 2 / 3, $"{slab.indexData.Length / 3} triangles");
+    }
 }

@@ -36,6 +36,8 @@ public static class TileArt
 
     public static Mesh Box => Cached("box", () => MeshFactory.Box(Vector3.one));
     public static Mesh RoundedBox => Cached("rbox", () => MeshFactory.RoundedBox(Vector3.one, 0.12f, 2));
+    /// <summary>The ground slab: a rounded box without its bottom, which always rests inside the island.</summary>
+    public static Mesh GroundSlab => Cached("ground slab", () => MeshFactory.RoundedBox(Vector3.one, 0.12f, 2, BoxFaces.All & ~BoxFaces.Bottom));
     public static Mesh Sphere => Cached("sphere", () => MeshFactory.Faceted(MeshFactory.Sphere(0.5f, 8)));
     public static Mesh Rock => Cached("rock", () => MeshFactory.Faceted(MeshFactory.Sphere(0.5f, 5)));
     public static Mesh Cylinder => Cached("cyl", () => MeshFactory.Cylinder(0.5f, 1f, 10));
@@ -49,7 +51,7 @@ public static class TileArt
     public static void Ground(List<Part> parts, float size, Color color, float inset = 0f)
     {
         float side = size - GroundGap - inset;
-        parts.Add(new Part(RoundedBox, Place(new Vector3(0f, -GroundThickness * 0.5f, 0f), new Vector3(side, GroundThickness, side)), color));
+        parts.Add(new Part(GroundSlab, Place(new Vector3(0f, -GroundThickness * 0.5f, 0f), new Vector3(side, GroundThickness, side)), color));
     }
 
     /// <summary>The scenery of a biome around the tile's corners; solid pieces are added to <paramref name="blockers"/>.</summary>
