@@ -117,6 +117,8 @@ public static class GameRunner
 
         options.Input = new InputSimulator { script = script };
         options.UrlOpener = new RecordingUrlOpener();
+        // Nothing shows the frames of a headless run, so none is built.
+        options.Renderer = new NoRenderBackend();
         var host = EngineHost.CreateHeadless(options);
         StartGame();
         long? limit = cl.frameLimit;
