@@ -19,10 +19,31 @@ public class Transform : Component, IEnumerable<Transform>
     private N.Matrix4x4 m_localToWorld = N.Matrix4x4.Identity;
     private bool m_worldDirty = true;
 
-    /// <summary>Raised on any write to this transform's pose, or a parent change; physics treats it as a teleport.</summary>
-    internal int m_poseVersion;
+    [SurvivesReset("a counter that must not repeat: a stamp seen before a reset must never come back")] private static long s_poseStamp;
 
-    public bool hasChanged { get; set; }
+    // Stamped from one rising counter on each write to this pose or parent change; the version seen below is the
+    // newest stamp up the parent chain, so a write need not visit the subtree to change it.
+    private long m_poseStamp;
+    private long m_unchangedAt;
+
+    /// <summary>Changes on any write to this transform's pose or an ancestor's, or a parent change; physics treats it as a teleport.</summary>
+    internal long poseVersion
+    {
+        get
+        {
+            long v = m_poseStamp;
+            for (var p = m_parent; p is not null; p = p.m_parent)
+                if (p.m_poseStamp > v) v = p.m_poseStamp;
+            return v;
+        }
+    }
+
+    /// <summary>True after any write to this pose or an ancestor's since it was last set false.</summary>
+    public bool hasChanged
+    {
+        get => poseVersion > m_unchangedAt;
+        set => m_unchangedAt = value ? -1 : poseVersion;
+    }
 
     // ----- Local pose -----
 
@@ -365,10 +386,19 @@ public class Transform : Component, IEnumerable<Transform>
 
     internal void MarkDirty()
     {
-        hasChanged = true;
-        m_poseVersion++;
-        if (m_worldDirty && m_children.Count == 0) return;
+        m_poseStamp = ++s_poseStamp;
         m_worldDirty = true;
-        foreach (var child in m_children) child.MarkDirty();
+        var children = m_children;
+        for (int i = 0; i < children.Count; i++) children[i].MarkWorldDirty();
+    }
+
+    // A dirty transform's subtree is dirty already (a clean matrix is only computed after its parent's), so the walk
+    // stops there; the direct children are always visited because a few callers mark this one dirty by hand first.
+    private void MarkWorldDirty()
+    {
+        if (m_worldDirty) return;
+        m_worldDirty = true;
+        var children = m_children;
+        for (int i = 0; i < children.Count; i++) children[i].MarkWorldDirty();
     }
 }

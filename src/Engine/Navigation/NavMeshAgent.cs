@@ -47,7 +47,7 @@ public sealed class NavMeshAgent : Behaviour
     private readonly NavMeshPath m_path = new();
     private int m_corner;
     private NavMeshPathStatus m_status = NavMeshPathStatus.Complete;
-    private int m_poseSeen = -1;
+    private long m_poseSeen = -1;
     private int m_meshVersionSeen = -1;
     private bool m_warnedOff;
 
@@ -247,7 +247,7 @@ public sealed class NavMeshAgent : Behaviour
     private void Refresh()
     {
         var t = transform;
-        bool moved = t.m_poseVersion != m_poseSeen;
+        bool moved = t.poseVersion != m_poseSeen;
         bool meshChanged = m_meshVersionSeen != NavMesh.version;
         if (!moved && !meshChanged) return;
         bool jumped = meshChanged;
@@ -257,7 +257,7 @@ public sealed class NavMeshAgent : Behaviour
             jumped |= Horizontal(placed - m_position).sqrMagnitude > k_jump * k_jump || m_data is null;
             m_position = placed;
         }
-        m_poseSeen = t.m_poseVersion;
+        m_poseSeen = t.poseVersion;
         m_meshVersionSeen = NavMesh.version;
         m_data = null;
         var data = NavMesh.DataAt(m_position, out _);
@@ -277,7 +277,7 @@ public sealed class NavMeshAgent : Behaviour
     {
         var t = transform;
         t.position = m_position + Vector3.up * m_baseOffset;
-        m_poseSeen = t.m_poseVersion;
+        m_poseSeen = t.poseVersion;
     }
 
     // ----- Frame step -----
@@ -373,7 +373,7 @@ public sealed class NavMeshAgent : Behaviour
             {
                 var t = transform;
                 t.rotation = Quaternion.RotateTowards(t.rotation, Quaternion.LookRotation(heading), m_angularSpeed * dt);
-                m_poseSeen = t.m_poseVersion;
+                m_poseSeen = t.poseVersion;
             }
         }
         if (m_updatePosition) WriteTransform();

@@ -12,7 +12,7 @@ public abstract class Collider : Behaviour
     // World-space cache, refreshed when the transform's pose or the shape's parameters change.
     internal int m_registryIndex = -1;
     internal ColliderShape m_shape;
-    internal int m_poseSeen = -1;
+    internal long m_poseSeen = -1;
     internal int m_paramVersion;
     internal int m_paramSeen = -1;
     internal Transform? m_syncedTransform;

@@ -84,7 +84,7 @@ internal static partial class PhysicsWorld
     internal static void Sync(Collider c)
     {
         var t = c.transform;
-        bool moved = t.m_poseVersion != c.m_poseSeen || !ReferenceEquals(t, c.m_syncedTransform);
+        bool moved = t.poseVersion != c.m_poseSeen || !ReferenceEquals(t, c.m_syncedTransform);
         if (moved || c.m_bodyEpochSeen != s_bodyEpoch)
         {
             c.m_body = FindBody(c);
@@ -92,7 +92,7 @@ internal static partial class PhysicsWorld
         }
         if (!moved && c.m_paramSeen == c.m_paramVersion) return;
         c.m_shape = c.ShapeAt(t.position, t.rotation, t.lossyScale);
-        c.m_poseSeen = t.m_poseVersion;
+        c.m_poseSeen = t.poseVersion;
         c.m_syncedTransform = t;
         c.m_paramSeen = c.m_paramVersion;
         PlaceInCells(c);

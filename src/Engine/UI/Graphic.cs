@@ -18,7 +18,7 @@ public abstract class Graphic : UIBehaviour
     [NonSerialized] private bool m_verticesDirty = true;
     [NonSerialized] private int m_localVersion;
     [NonSerialized] private int m_builtLocalVersion = -1;
-    [NonSerialized] private int m_builtPose = -1;
+    [NonSerialized] private long m_builtPose = -1;
     [NonSerialized] private Color m_tint = Color.white;
     [NonSerialized] private Color m_tintFrom = Color.white;
     [NonSerialized] private Color m_tintTo = Color.white;
@@ -209,7 +209,7 @@ public abstract class Graphic : UIBehaviour
             ApplyModifiers(m_vh);
             m_localVersion++;
         }
-        int pose = transform.m_poseVersion;
+        long pose = transform.poseVersion;
         if (m_builtLocalVersion != m_localVersion || m_builtPose != pose)
         {
             m_builtLocalVersion = m_localVersion;

@@ -75,35 +75,52 @@ internal static class UITraversal
     {
         var go = node.gameObject;
         if (!go.activeInHierarchy) return;
-        var components = go.components;
+        var components = go.m_components;
 
-        // Groups on this node first: they apply to its own graphics.
+        // Groups on this node first: they apply to its own graphics. One pass also finds its mask and graphics.
+        RectMask2D? mask = null;
+        bool hasGraphic = false;
         for (int i = 0; i < components.Count; i++)
         {
-            var c = components[i];
-            if (c is Canvas nested && !ReferenceEquals(nested, batchRoot) && nested.isActiveAndEnabled && nested.overrideSorting) return;
-            if (c is CanvasGroup g && g.isActiveAndEnabled)
+            switch (components[i])
             {
-                if (g.ignoreParentGroups)
-                {
-                    state.alpha = g.alpha;
-                    state.interactable = g.interactable;
-                    state.blocksRaycasts = g.blocksRaycasts;
-                }
-                else
-                {
-                    state.alpha *= g.alpha;
-                    state.interactable &= g.interactable;
-                    state.blocksRaycasts &= g.blocksRaycasts;
-                }
+                case Graphic:
+                    hasGraphic = true;
+                    break;
+                case Canvas nested when !ReferenceEquals(nested, batchRoot) && nested.isActiveAndEnabled && nested.overrideSorting:
+                    return;
+                case CanvasGroup g when g.isActiveAndEnabled:
+                    if (g.ignoreParentGroups)
+                    {
+                        state.alpha = g.alpha;
+                        state.interactable = g.interactable;
+                        state.blocksRaycasts = g.blocksRaycasts;
+                    }
+                    else
+                    {
+                        state.alpha *= g.alpha;
+                        state.interactable &= g.interactable;
+                        state.blocksRaycasts &= g.blocksRaycasts;
+                    }
+                    break;
+                case RectMask2D m when mask is null && m.isActiveAndEnabled:
+                    mask = m;
+                    break;
             }
         }
-        if (node is RectTransform rt && ClipOf(rt, out var clip)) Intersect(ref state, clip);
+        if (node is RectTransform rt)
+        {
+            if (mask is not null) Intersect(ref state, mask.canvasRect);
+            else if (ScrollRect.IsClippingViewport(rt)) Intersect(ref state, RectMask2D.ClipRectOf(rt, Vector4.zero));
+        }
 
-        for (int i = 0; i < components.Count; i++)
-            if (components[i] is Graphic graphic && graphic.isActiveAndEnabled) visitor.Visit(graphic, state);
+        if (hasGraphic)
+        {
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is Graphic graphic && graphic.isActiveAndEnabled) visitor.Visit(graphic, state);
+        }
 
-        var children = node.children;
+        var children = node.m_children;
         for (int i = 0; i < children.Count; i++) WalkNode(children[i], batchRoot, state, ref visitor);
     }
 

@@ -117,6 +117,10 @@ public static class GameRunner
 
         options.Input = new InputSimulator { script = script };
         options.UrlOpener = new RecordingUrlOpener();
+        // Nothing shows the frames of a headless run, so none is built.
+        options.Renderer = new NoRenderBackend();
+        // As in the window: saves are written on a worker, and the quit waits for them.
+        options.BackgroundFileWrites = true;
         var host = EngineHost.CreateHeadless(options);
         StartGame();
         long? limit = cl.frameLimit;

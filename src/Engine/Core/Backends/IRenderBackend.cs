@@ -17,6 +17,17 @@ public interface IRenderBackend
     RenderFrame? lastFrame => null;
 }
 
+/// <summary>
+/// Headless with nobody looking: builds no frame and records nothing, so a long run spends its time on the
+/// game. Renderers report <see cref="Renderer.isVisible"/> false under it.
+/// </summary>
+public sealed class NoRenderBackend : IRenderBackend
+{
+    public void Render() { }
+
+    public bool SaveScreenshot(string path) => false;
+}
+
 public enum UploadKind { Mesh, Texture, Material }
 
 /// <summary>One upload the null backend would have made.</summary>
