@@ -30,6 +30,7 @@ public sealed class ArchitectureTests
         ["AllocBench"] = new[] { "Engine", "Game" },
         ["SaveBench"] = new[] { "Engine", "Game" },
         ["ColdStartBench"] = Array.Empty<string>(),
+        ["HeadlessRateBench"] = Array.Empty<string>(),
     };
 
     /// <summary>The projects that may take the native window library: the desktop backend and the window benchmarks.</summary>
