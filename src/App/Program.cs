@@ -41,6 +41,8 @@ public static class Program
             input = script is null ? null : new InputSimulator { script = script },
             frameCompleted = Environment.GetEnvironmentVariable(StartMarksVariable) == "1" ? MarkInteractive : null,
         };
+        // Opening the window takes long enough to compile and build start-up's JSON reading and writing on the side.
+        Tarvo.StartUpWarmUp.StartInBackground(Application.dataPath);
         return RaylibHost.Run(options, run, startGame);
     }
 }
