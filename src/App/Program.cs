@@ -42,7 +42,7 @@ public static class Program
             frameCompleted = Environment.GetEnvironmentVariable(StartMarksVariable) == "1" ? MarkInteractive : null,
         };
         // Opening the window takes long enough to compile and build start-up's JSON reading and writing on the side.
-        Tarvo.StartUpWarmUp.StartInBackground(Application.dataPath);
+        Tarvo.StartUpWarmUp.StartInBackground(Application.dataPath, options.ScreenWidth, options.ScreenHeight);
         return RaylibHost.Run(options, run, startGame);
     }
 }

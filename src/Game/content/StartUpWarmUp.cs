@@ -1,19 +1,23 @@
 using System.Runtime.CompilerServices;
+using Tarvo.Content;
 
 namespace Tarvo;
 
 /// <summary>
-/// Start-up's first work, done once on workers while the window opens: the host's fixed lists are loaded, and the
-/// authored files and a fresh save record are read and written with throwaway targets. The real work then finds the
-/// code compiled, the types loaded and the type analysis and record writers built. Touches no game state:
-/// engine-object targets are made without their constructor, so no instance id is taken, and nothing is kept.
+/// Start-up's first work, done once on workers while the window opens: the host's fixed lists are loaded, the boot
+/// screen's logo is painted, and the authored files and a fresh save record are read and written with throwaway
+/// targets. The real work then finds the code compiled, the types loaded and the type analysis and record writers
+/// built. Touches no game state: engine-object targets are made without their constructor, so no instance id is
+/// taken, and nothing but the painted logo is kept.
 /// </summary>
 public static class StartUpWarmUp
 {
-    public static void StartInBackground(string assetsFolder)
+    /// <summary>Starts the work for a window of <paramref name="screenWidth"/>×<paramref name="screenHeight"/> reading from <paramref name="assetsFolder"/>.</summary>
+    public static void StartInBackground(string assetsFolder, int screenWidth, int screenHeight)
     {
-        // The host comes first, then the authored data, then the first save: each gets its own thread.
+        // The host comes first, then the authored data, the boot screen's logo and the first save: each gets its own thread.
         Start(EngineHost.Prepare, "host");
+        Start(() => BootSceneBuilder.PaintLogoAhead(screenWidth, screenHeight), "logo");
         Start(() => ReadAuthoredData(assetsFolder), "authored data");
         Start(WriteAndReadSave, "save");
     }
@@ -39,7 +43,7 @@ public static class StartUpWarmUp
         ReadFile(assetsFolder, ContentLoader.CreaturesFile, new ContentLoader.CreatureCatalogue());
         ReadFile(assetsFolder, ContentLoader.DailyRewardsFile, new ContentLoader.DailyRewardCalendar());
         foreach (string world in assets.gameLevels ?? Array.Empty<string>())
-            ReadFile(assetsFolder, world + ".json", new Content.WorldDefinition());
+            ReadFile(assetsFolder, world + ".json", new WorldDefinition());
     }
 
     private static bool ReadFile(string assetsFolder, string fileName, object target)
