@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Runtime.CompilerServices;
 using Tarvo.Content;
 
@@ -5,7 +6,7 @@ namespace Tarvo;
 
 /// <summary>
 /// Start-up's first work, done once on workers while the window opens: the host's fixed lists are loaded, the boot
-/// screen's logo is painted, and the authored files and a fresh save record are read and written with throwaway
+/// screen's logo is painted, the cultures are listed, and the authored files and a fresh save record are read and written with throwaway
 /// targets. The real work then finds the code compiled, the types loaded and the type analysis and record writers
 /// built. Touches no game state: engine-object targets are made without their constructor, so no instance id is
 /// taken, and nothing but the painted logo is kept.
@@ -20,6 +21,8 @@ public static class StartUpWarmUp
         Start(() => BootSceneBuilder.PaintLogoAhead(screenWidth, screenHeight), "logo");
         Start(() => ReadAuthoredData(assetsFolder), "authored data");
         Start(WriteAndReadSave, "save");
+        // The application manager picks the player's culture from the full list, which takes a while to build first.
+        Start(() => CultureInfo.GetCultures(CultureTypes.SpecificCultures), "cultures");
     }
 
     private static void Start(Action work, string what)
@@ -43,7 +46,10 @@ public static class StartUpWarmUp
         ReadFile(assetsFolder, ContentLoader.CreaturesFile, new ContentLoader.CreatureCatalogue());
         ReadFile(assetsFolder, ContentLoader.DailyRewardsFile, new ContentLoader.DailyRewardCalendar());
         foreach (string world in assets.gameLevels ?? Array.Empty<string>())
-            ReadFile(assetsFolder, world + ".json", new WorldDefinition());
+        {
+            var definition = new WorldDefinition();
+            if (ReadFile(assetsFolder, world + ".json", definition)) WorldDefinitionCheck.Validate(definition, new ContentProblems(world));
+        }
     }
 
     private static bool ReadFile(string assetsFolder, string fileName, object target)
