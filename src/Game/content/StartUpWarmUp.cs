@@ -40,6 +40,8 @@ public static class StartUpWarmUp
 
     private static void ReadAuthoredData(string assetsFolder)
     {
+        string sounds = Path.Combine(assetsFolder, SoundLibraryData.FileName);
+        if (File.Exists(sounds)) SoundLibraryLoader.TryParse(File.ReadAllText(sounds), out _, out _);
         var assets = (GameAssets)RuntimeHelpers.GetUninitializedObject(typeof(GameAssets));
         ReadFile(assetsFolder, ContentLoader.ConfigFile, RuntimeHelpers.GetUninitializedObject(typeof(GameConfig)));
         if (!ReadFile(assetsFolder, ContentLoader.CatalogueFile, assets)) return;
