@@ -6,19 +6,19 @@ namespace Tarvo;
 
 /// <summary>
 /// Start-up's first work, done once on workers while the window opens: the host's fixed lists are loaded, the boot
-/// screen's logo is painted, the cultures are listed, and the authored files and a fresh save record are read and written with throwaway
-/// targets. The real work then finds the code compiled, the types loaded and the type analysis and record writers
-/// built. Touches no game state: engine-object targets are made without their constructor, so no instance id is
-/// taken, and nothing but the painted logo is kept.
+/// screen's logo and the first panels are painted, the cultures are listed, and the authored files and a fresh save
+/// record are read and written with throwaway targets. The real work then finds the code compiled, the types loaded,
+/// the type analysis and record writers built and the pixels painted. Touches no game state: engine-object targets
+/// are made without their constructor, so no instance id is taken, and nothing but painted pixels is kept.
 /// </summary>
 public static class StartUpWarmUp
 {
     /// <summary>Starts the work for a window of <paramref name="screenWidth"/>×<paramref name="screenHeight"/> reading from <paramref name="assetsFolder"/>.</summary>
     public static void StartInBackground(string assetsFolder, int screenWidth, int screenHeight)
     {
-        // The host comes first, then the authored data, the boot screen's logo and the first save: each gets its own thread.
+        // In the order start-up needs them, each on its own thread.
         Start(EngineHost.Prepare, "host");
-        Start(() => BootSceneBuilder.PaintLogoAhead(screenWidth, screenHeight), "logo");
+        Start(() => PaintIcons(screenWidth, screenHeight), "icons");
         Start(() => ReadAuthoredData(assetsFolder), "authored data");
         Start(WriteAndReadSave, "save");
         // The application manager picks the player's culture from the full list, which takes a while to build first.
@@ -36,6 +36,14 @@ public static class StartUpWarmUp
             }
         }) { IsBackground = true, Name = $"Start-up warm-up ({what})", Priority = ThreadPriority.BelowNormal };
         thread.Start();
+    }
+
+    /// <summary>The boot screen's logo, then the panel and button that the first screens shown (the consent question) are made of.</summary>
+    private static void PaintIcons(int screenWidth, int screenHeight)
+    {
+        BootSceneBuilder.PaintLogoAhead(screenWidth, screenHeight);
+        Icons.PaintAhead(IconId.PanelOutlined, Icons.DefaultSize);
+        Icons.PaintAhead(IconId.Button, Icons.DefaultSize);
     }
 
     private static void ReadAuthoredData(string assetsFolder)
