@@ -41,7 +41,7 @@ public static class Program
             input = script is null ? null : new InputSimulator { script = script },
             frameCompleted = Environment.GetEnvironmentVariable(StartMarksVariable) == "1" ? MarkInteractive : null,
         };
-        // Opening the window takes long enough to compile and build start-up's JSON reading and writing on the side.
+        // Opening the window takes long enough to get much of start-up's first work done on other threads.
         Tarvo.StartUpWarmUp.StartInBackground(Application.dataPath, options.ScreenWidth, options.ScreenHeight);
         return RaylibHost.Run(options, run, startGame);
     }
