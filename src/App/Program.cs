@@ -41,6 +41,8 @@ public static class Program
             input = script is null ? null : new InputSimulator { script = script },
             frameCompleted = Environment.GetEnvironmentVariable(StartMarksVariable) == "1" ? MarkInteractive : null,
         };
+        // Opening the window takes long enough to get much of start-up's first work done on other threads.
+        Tarvo.StartUpWarmUp.StartInBackground(Application.dataPath, options.ScreenWidth, options.ScreenHeight);
         return RaylibHost.Run(options, run, startGame);
     }
 }

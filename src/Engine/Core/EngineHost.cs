@@ -242,6 +242,16 @@ public sealed class EngineHost
         return byPhase;
     }
 
+    /// <summary>
+    /// Loads ahead what creating a host first needs: the frame systems and the static-reset lists, and every type they
+    /// name. Those lists are fixed and nothing is run, so any thread may call it, for instance while a window opens.
+    /// </summary>
+    public static void Prepare()
+    {
+        _ = s_systems.Length;
+        _ = CollectResets(AppDomain.CurrentDomain.GetAssemblies()).Length;
+    }
+
     /// <summary>Runs every static reset of the engine, then those of the loaded assemblies that list theirs.</summary>
     public static void ResetAll()
     {

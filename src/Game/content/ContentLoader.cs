@@ -318,7 +318,7 @@ public static class ContentLoader
 
     /// <summary>The content of creatures.json.</summary>
     [Serializable]
-    private sealed class CreatureCatalogue
+    internal sealed class CreatureCatalogue
     {
         public List<MimletFamilyInfos> mimletFamilyInfosList = new();
         /// <summary>Name of the stage the first wild Mimlet of a new game is.</summary>
@@ -328,7 +328,7 @@ public static class ContentLoader
 
     /// <summary>The content of daily_rewards.json.</summary>
     [Serializable]
-    private sealed class DailyRewardCalendar
+    internal sealed class DailyRewardCalendar
     {
         public List<DailyReward> dailyRewards = new();
     }

@@ -154,6 +154,27 @@ public sealed class IconTests : HeadlessTest
     }
 
     [Fact]
+    public void Pixels_painted_ahead_on_another_thread_match_a_main_thread_paint_and_are_taken_once()
+    {
+        static Color32[] Painted(int size) => ((Texture2D)Icons.Create(IconId.Paw, size).texture).appliedPixels;
+        Color32[] plain = Painted(72);
+        Icons.Create(IconId.Coin, 72);
+        var worker = new Thread(() =>
+        {
+            Icons.PaintAhead(IconId.Paw, 72);
+            Icons.PaintAhead(IconId.Paw, 40);
+        });
+        worker.Start();
+        worker.Join();
+
+        Assert.Equal(plain, Painted(72));
+        // Another icon at that size, or the icon at another size, is painted as usual.
+        Assert.Equal(Painted(72), Painted(72));
+        Assert.Equal(40 * 40, Painted(40).Length);
+        Assert.NotEqual(((Texture2D)Icons.Create(IconId.Coin, 72).texture).appliedPixels, Painted(72));
+    }
+
+    [Fact]
     public void Sizes_are_clamped_to_the_supported_range()
     {
         Assert.Equal(Icons.MinSize, Icons.GetTexture(IconId.Coin, 1).width);

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Tarvo.Content;
 
 /// <summary>
@@ -15,6 +17,8 @@ public static class Icons
     private static readonly Dictionary<(IconId, int), Sprite> s_cache = new();
     [SurvivesReset("a scratch canvas every paint begins afresh")]
     private static readonly IconCanvas s_canvas = new();
+    [SurvivesReset("painted pixels are a function of their icon and size alone")]
+    private static readonly ConcurrentDictionary<(IconId, int), Lazy<Color32[]>> s_paintedAhead = new();
 
     /// <summary>The cached sprite of the icon at the size, drawing it on first use.</summary>
     public static Sprite Get(IconId icon, int size = DefaultSize)
@@ -35,17 +39,35 @@ public static class Icons
         foreach (IconId icon in Enum.GetValues<IconId>()) Get(icon, size);
     }
 
+    /// <summary>
+    /// Paints the icon's pixels now, on the calling thread, for the next <see cref="Create"/> of that icon and size to
+    /// take (waiting if the paint is still under way) instead of painting them itself. Makes no engine object, so
+    /// another thread may call it while the main thread starts up.
+    /// </summary>
+    public static void PaintAhead(IconId icon, int size)
+    {
+        size = Math.Clamp(size, MinSize, MaxSize);
+        var painted = new Lazy<Color32[]>(() => Paint(new IconCanvas(), icon, size), LazyThreadSafetyMode.ExecutionAndPublication);
+        if (s_paintedAhead.TryAdd((icon, size), painted)) _ = painted.Value;
+    }
+
     /// <summary>A new, uncached sprite of the icon; the texture is applied and ready to upload.</summary>
     public static Sprite Create(IconId icon, int size)
     {
         size = Math.Clamp(size, MinSize, MaxSize);
-        s_canvas.Begin(size);
-        IconPainter.Paint(s_canvas, icon);
-        var pixels = new Color32[size * size];
-        s_canvas.CopyTo(pixels);
+        Color32[] pixels = s_paintedAhead.TryRemove((icon, size), out Lazy<Color32[]>? ahead) ? ahead.Value : Paint(s_canvas, icon, size);
         var texture = new Texture2D(size, size) { name = $"Icon_{icon}_{size}", filterMode = FilterMode.Bilinear, wrapMode = TextureWrapMode.Clamp };
         texture.SetPixels32(pixels);
         texture.Apply();
         return Sprite.Create(texture, new Rect(0f, 0f, size, size), new Vector2(0.5f, 0.5f), 100f, IconPainter.Border(icon, size));
+    }
+
+    private static Color32[] Paint(IconCanvas canvas, IconId icon, int size)
+    {
+        canvas.Begin(size);
+        IconPainter.Paint(canvas, icon);
+        var pixels = new Color32[size * size];
+        canvas.CopyTo(pixels);
+        return pixels;
     }
 }

@@ -46,12 +46,17 @@ public static class BootSceneBuilder
     /// The texture edge for an icon <paramref name="units"/> wide on this screen: the next power of two above its
     /// pixels, so the first frame paints no more than it shows.
     /// </summary>
-    internal static int LogoTextureSize(float units)
+    internal static int LogoTextureSize(float units) => LogoTextureSize(units, Screen.width, Screen.height);
+
+    private static int LogoTextureSize(float units, int screenWidth, int screenHeight)
     {
-        float scale = Math.Max(Screen.width / 1080f, Screen.height / 1920f);
+        float scale = Math.Max(screenWidth / 1080f, screenHeight / 1920f);
         int pixels = (int)Math.Ceiling(units * Math.Max(scale, 0.01f));
         return Math.Clamp((int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)Math.Max(pixels, 1)), Icons.MinSize, Icons.MaxSize);
     }
+
+    /// <summary>Paints the boot screen's logo for a screen of that size ahead; safe on any thread (see <see cref="Icons.PaintAhead"/>).</summary>
+    public static void PaintLogoAhead(int screenWidth, int screenHeight) => Icons.PaintAhead(IconId.Paw, LogoTextureSize(LogoSize, screenWidth, screenHeight));
 
     /// <summary>The boot screen: its camera, a sky-blue canvas with the logo, the title and the progress bar.</summary>
     public static SceneLoading BuildBootScreen()
