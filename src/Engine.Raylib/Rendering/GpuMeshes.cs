@@ -112,7 +112,16 @@ internal sealed class GpuMeshes
             v.uv = hasUv ? uv[i] : default;
             v.color = hasColors ? colors[i] : white;
         }
-        for (int i = 0; i < indices.Length; i++) m_indices[i] = (ushort)indices[i];
+        // Our fronts wind clockwise on screen; reversed here, they are GL's counter-clockwise fronts, the
+        // winding the software rasteriser's setup keeps without re-ordering each triangle's vertices.
+        int whole = indices.Length - indices.Length % 3;
+        for (int i = 0; i < whole; i += 3)
+        {
+            m_indices[i] = (ushort)indices[i];
+            m_indices[i + 1] = (ushort)indices[i + 2];
+            m_indices[i + 2] = (ushort)indices[i + 1];
+        }
+        for (int i = whole; i < indices.Length; i++) m_indices[i] = (ushort)indices[i];
 
         var gpu = new GpuMesh { vertexCount = n, indexCount = indices.Length, subMeshes = new (int, int)[mesh.subMeshCount] };
         for (int s = 0; s < gpu.subMeshes.Length; s++)

@@ -346,7 +346,7 @@ internal sealed unsafe class WorldRenderer
             GpuProgram.Set(hull.outline, d.outlineWidth, 2f / vw, 2f / vh);
             GpuProgram.Set(hull.outlineColor, d.outlineColor);
             Rlgl.EnableBackfaceCulling();
-            Rlgl.SetCullFace(1);
+            Rlgl.SetCullFace(0);
             Rlgl.DrawVertexArrayElementsInstanced(batch.indexStart, batch.indexCount, null, batch.instanceCount);
             drawCalls++;
             triangles += batch.indexCount / 3 * batch.instanceCount;
@@ -373,9 +373,9 @@ internal sealed unsafe class WorldRenderer
         }
         if (cull)
         {
-            // Our front faces wind clockwise on screen, which GL calls its back: cull GL's front.
+            // The uploaded meshes wind their fronts counter-clockwise, as GL expects: cull GL's back.
             Rlgl.EnableBackfaceCulling();
-            Rlgl.SetCullFace(0);
+            Rlgl.SetCullFace(1);
         }
         else Rlgl.DisableBackfaceCulling();
         Rlgl.DrawVertexArrayElementsInstanced(batch.indexStart, batch.indexCount, null, batch.instanceCount);
