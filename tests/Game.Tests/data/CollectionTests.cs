@@ -330,6 +330,25 @@ public sealed class CollectionTests : HeadlessTest
     }
 
     [Fact]
+    public void The_shipped_objective_chain_names_each_objective_left_in_its_tutorial_step()
+    {
+        GameDatas datas = DataFixtures.ShippedDatas();
+        datas.services = m_services;
+        int count = datas.assets.objectiveScriptable.objectiveList.Length;
+
+        datas.ObjectiveIndex = 1;
+        datas.ObjectiveIndex = 2;
+        datas.ObjectiveIndex = count;
+        datas.ObjectiveIndex = count + 1;
+
+        string[] steps = m_services.events.Select(e => (string)e.properties["step_name"]).ToArray();
+        Assert.Equal("0_Capture_Zappit", steps[0]);
+        Assert.Equal("1_Unlock_tile_of_index_(1,_1)", steps[1]);
+        Assert.Equal(3, steps.Length);
+        Assert.StartsWith("2_", steps[2]);
+    }
+
+    [Fact]
     public void A_record_naming_families_stages_and_worlds_the_catalogue_lacks_loads_without_them()
     {
         var record = new SavedDatas();

@@ -106,8 +106,14 @@ public sealed partial class GameDatas
         }
     }
 
-    /// <summary>The authored objective list; none counts as an empty one.</summary>
-    public IObjectiveChain? objectiveChain { get; set; }
+    private IObjectiveChain? m_objectiveChain;
+
+    /// <summary>The objective list: the catalogue's authored chain unless another is set; none counts as an empty one.</summary>
+    public IObjectiveChain? objectiveChain
+    {
+        get => m_objectiveChain ?? m_assets?.objectiveScriptable;
+        set => m_objectiveChain = value;
+    }
 
     private int objectiveCount => objectiveChain?.count ?? 0;
 
