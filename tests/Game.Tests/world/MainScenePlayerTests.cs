@@ -21,6 +21,16 @@ public sealed class MainScenePlayerTests : HeadlessTest
     }
 
     [Fact]
+    public void The_main_scene_schedules_the_three_reminders_of_a_first_start()
+    {
+        Boot();
+        Steps.Until(host, "the notification system gets ready", () => LocalNotificationManager.isInit, 120);
+
+        var system = (DesktopLocalNotificationSystem)LocalNotificationManager.notificationSystem!;
+        Assert.Equal(new[] { "H4Notif", "D2Notif", "D4Notif" }, system.scheduled.Select(s => s.ID));
+    }
+
+    [Fact]
     public void In_the_main_scene_the_player_wears_the_equipped_skin_walks_north_and_its_tile_is_saved()
     {
         PlayerCharacter player = Boot();

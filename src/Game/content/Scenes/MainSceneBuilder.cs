@@ -24,6 +24,7 @@ public static class MainSceneBuilder
 
         BuildFade();
         new GameObject(nameof(FXManager)).AddComponent<FXManager>();
+        new GameObject(nameof(LocalNotificationManager)).AddComponent<LocalNotificationManager>();
         BuildLaunchCover();
 
         AUIManager ui = BuildInterface();
