@@ -5,6 +5,19 @@ public abstract class Component : Object
 {
     internal GameObject? m_gameObject;
 
+    // What the UI walks need to know about this component, found once: a type test per component per walk
+    // costs more than the rest of a walk over a small canvas.
+    private byte m_uiKind;
+
+    internal UIKind uiKind
+    {
+        get
+        {
+            if (m_uiKind == 0) m_uiKind = (byte)UIKinds.Of(this);
+            return (UIKind)m_uiKind;
+        }
+    }
+
     public GameObject gameObject => m_gameObject!;
     public Transform transform => m_gameObject!.transform;
 

@@ -6,6 +6,9 @@ namespace Engine;
 public sealed class GameObject : Object
 {
     internal readonly List<Component> m_components = new();
+
+    /// <summary>Bumped whenever a component is added, replaced or removed, for caches of a component lookup.</summary>
+    internal int m_componentsVersion;
     private Transform m_transform;
     internal bool m_activeSelf = true;
     internal bool m_activeInHierarchy;
@@ -59,6 +62,7 @@ public sealed class GameObject : Object
         t.m_gameObject = this;
         t.TakeOver(old);
         m_components[m_components.IndexOf(old)] = t;
+        m_componentsVersion++;
         m_transform = t;
         old.m_destroyed = true;
         return t;
@@ -130,6 +134,7 @@ public sealed class GameObject : Object
         catch (Exception e) { Debug.LogException(e.InnerException ?? e, type.Name); return null; }
         c.m_gameObject = this;
         m_components.Add(c);
+        m_componentsVersion++;
         Lifecycle.ComponentAdded(c);
         return c;
     }
@@ -149,6 +154,7 @@ public sealed class GameObject : Object
     {
         c.m_gameObject = this;
         m_components.Add(c);
+        m_componentsVersion++;
     }
 
     public T? GetComponent<T>() where T : class

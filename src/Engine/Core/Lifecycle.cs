@@ -271,6 +271,7 @@ internal static class Lifecycle
         }
         c.m_destroyed = true;
         c.gameObject.m_components.Remove(c);
+        c.gameObject.m_componentsVersion++;
     }
 
     internal static void WarnDestroyed(Object o, string what)

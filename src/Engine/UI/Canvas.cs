@@ -22,6 +22,12 @@ public sealed class Canvas : UIBehaviour
     private long m_sequence;
     private Canvas? m_parentCanvas;
     private int m_parentVersion = -1;
+    private CachedComponent<CanvasScaler> m_scaler;
+    private CachedComponent<GraphicRaycaster> m_raycaster;
+    // What the root rect was last brought to, so an unchanged canvas is not re-laid every frame.
+    private bool m_rootRectSet;
+    private long m_rootPoseVersion;
+    private float m_rootScale, m_rootWidth, m_rootHeight;
 
     /// <summary>Stored; every canvas draws as a screen-space overlay.</summary>
     public RenderMode renderMode { get => m_renderMode; set => m_renderMode = value; }
@@ -29,14 +35,24 @@ public sealed class Canvas : UIBehaviour
     public int sortingOrder
     {
         get => m_sortingOrder;
-        set => m_sortingOrder = value;
+        set
+        {
+            if (m_sortingOrder == value) return;
+            m_sortingOrder = value;
+            sortingVersion++;
+        }
     }
 
     /// <summary>A nested canvas that sorts on its own instead of drawing inside its parent canvas.</summary>
     public bool overrideSorting
     {
         get => m_overrideSorting;
-        set => m_overrideSorting = value;
+        set
+        {
+            if (m_overrideSorting == value) return;
+            m_overrideSorting = value;
+            sortingVersion++;
+        }
     }
 
     /// <summary>Canvas units to screen pixels. Only a root canvas applies it; a scaler writes it.</summary>
@@ -93,6 +109,9 @@ public sealed class Canvas : UIBehaviour
     /// <summary>Bumped whenever a canvas is enabled or disabled, for caches of "the canvas above".</summary>
     internal static int enableVersion;
 
+    /// <summary>Bumped whenever a canvas's sorting order or override changes, for the cached draw order.</summary>
+    internal static int sortingVersion;
+
     internal static IReadOnlyList<Canvas> enabledCanvases => s_enabled;
 
     internal static Canvas? FindCanvasAbove(Transform? t)
@@ -110,10 +129,13 @@ public sealed class Canvas : UIBehaviour
         m_sequence = ++s_sequence;
         s_enabled.Add(this);
         enableVersion++;
-        var scaler = GetComponent<CanvasScaler>();
+        var scaler = this.scaler;
         if (scaler is not null && scaler.isActiveAndEnabled) scaler.Apply();
         UpdateRootRect();
     }
+
+    internal CanvasScaler? scaler => m_scaler.Get(gameObject);
+    internal GraphicRaycaster? raycaster => m_raycaster.Get(gameObject);
 
     protected internal override void OnDisable()
     {
@@ -132,6 +154,10 @@ public sealed class Canvas : UIBehaviour
         float w = Screen.width, h = Screen.height;
         var size = new Vector2(w / s, h / s);
         var zero = Vector2.zero;
+        // The pose version covers this rect's pose, its ancestors' and its parent; the rest is read directly.
+        if (m_rootRectSet && m_rootPoseVersion == rt.poseVersion && m_rootScale == s && m_rootWidth == w && m_rootHeight == h
+            && rt.anchorMin.Equals(zero) && rt.anchorMax.Equals(zero) && rt.sizeDelta.Equals(size) && rt.pivot.Equals(new Vector2(0.5f, 0.5f)))
+            return;
         if (!rt.anchorMin.Equals(zero) || !rt.anchorMax.Equals(zero) || !rt.sizeDelta.Equals(size))
             rt.SetLayout(zero, zero, rt.anchoredPosition, size);
         if (!rt.pivot.Equals(new Vector2(0.5f, 0.5f))) rt.pivot = new Vector2(0.5f, 0.5f);
@@ -141,6 +167,11 @@ public sealed class Canvas : UIBehaviour
         if (!rt.localRotation.Equals(Quaternion.identity) && rt.parent is null) rt.localRotation = Quaternion.identity;
         var centre = new Vector3(w * 0.5f, h * 0.5f, 0f);
         if (!rt.position.Equals(centre)) rt.position = centre;
+        m_rootRectSet = true;
+        m_rootPoseVersion = rt.poseVersion;
+        m_rootScale = s;
+        m_rootWidth = w;
+        m_rootHeight = h;
     }
 
     private static float SafeDiv(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
@@ -157,7 +188,7 @@ public sealed class Canvas : UIBehaviour
         for (int i = 0; i < s_enabled.Count; i++)
         {
             var c = s_enabled[i];
-            var scaler = c.GetComponent<CanvasScaler>();
+            var scaler = c.scaler;
             if (scaler is not null && scaler.isActiveAndEnabled) scaler.Apply();
             c.UpdateRootRect();
         }
@@ -173,5 +204,6 @@ public sealed class Canvas : UIBehaviour
         s_enabled.Clear();
         s_sequence = 0;
         enableVersion = 0;
+        sortingVersion = 0;
     }
 }

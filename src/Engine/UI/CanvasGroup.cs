@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Engine.UI;
 
 /// <summary>
@@ -54,11 +56,12 @@ public sealed class CanvasGroup : UIBehaviour
         bool inter = true, blocks = true;
         for (; t is not null; t = t.parent)
         {
-            var components = t.gameObject.components;
+            var components = t.gameObject.m_components;
             bool stop = false;
             for (int i = 0; i < components.Count; i++)
             {
-                if (components[i] is not CanvasGroup g || !g.isActiveAndEnabled) continue;
+                var component = components[i];
+                if (component.uiKind != UIKind.CanvasGroup || Unsafe.As<CanvasGroup>(component) is not { isActiveAndEnabled: true } g) continue;
                 a *= g.m_alpha;
                 inter &= g.m_interactable;
                 blocks &= g.m_blocksRaycasts;

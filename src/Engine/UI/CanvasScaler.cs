@@ -20,6 +20,14 @@ public sealed class CanvasScaler : UIBehaviour
     [SerializeField] private float m_scaleFactor = 1f;
     [SerializeField] private float m_referencePixelsPerUnit = 100f;
 
+    // The last scale computed and what it was computed from: every root canvas asks every frame, and the log and
+    // exp cost more than the rest of keeping the canvas in step with the screen.
+    private CachedComponent<Canvas> m_canvas;
+    private bool m_lastValid;
+    private float m_lastWidth, m_lastHeight, m_lastMatch, m_lastConstant, m_lastScale;
+    private ScaleMode m_lastMode;
+    private Vector2 m_lastReference;
+
     public ScaleMode uiScaleMode { get => m_uiScaleMode; set { m_uiScaleMode = value; Apply(); } }
     public Vector2 referenceResolution { get => m_referenceResolution; set { m_referenceResolution = value; Apply(); } }
     public float matchWidthOrHeight { get => m_matchWidthOrHeight; set { m_matchWidthOrHeight = Mathf.Clamp01(value); Apply(); } }
@@ -28,6 +36,23 @@ public sealed class CanvasScaler : UIBehaviour
 
     /// <summary>The scale for a screen of w × h pixels under the current settings.</summary>
     public float ComputeScale(float w, float h)
+    {
+        if (m_lastValid && m_lastWidth == w && m_lastHeight == h && m_lastMode == m_uiScaleMode && m_lastReference == m_referenceResolution
+            && m_lastMatch == m_matchWidthOrHeight && m_lastConstant == m_scaleFactor)
+            return m_lastScale;
+        float scale = Compute(w, h);
+        m_lastValid = true;
+        m_lastWidth = w;
+        m_lastHeight = h;
+        m_lastMode = m_uiScaleMode;
+        m_lastReference = m_referenceResolution;
+        m_lastMatch = m_matchWidthOrHeight;
+        m_lastConstant = m_scaleFactor;
+        m_lastScale = scale;
+        return scale;
+    }
+
+    private float Compute(float w, float h)
     {
         if (m_uiScaleMode == ScaleMode.ConstantPixelSize) return m_scaleFactor;
         float rw = m_referenceResolution.x, rh = m_referenceResolution.y;
@@ -41,7 +66,7 @@ public sealed class CanvasScaler : UIBehaviour
     internal void Apply()
     {
         if (!isActiveAndEnabled) return;
-        var canvas = GetComponent<Canvas>();
+        var canvas = m_canvas.Get(gameObject);
         if (canvas is null || !canvas.isRootCanvas) return;
         canvas.referencePixelsPerUnit = m_referencePixelsPerUnit;
         canvas.scaleFactor = ComputeScale(Screen.width, Screen.height);

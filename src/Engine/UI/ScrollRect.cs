@@ -62,6 +62,8 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
 
     internal static bool IsClippingViewport(RectTransform rt) => s_clipViewports.Contains(rt);
 
+    internal static bool anyClippingViewport => s_clipViewports.Count > 0;
+
     private void RegisterViewport()
     {
         if (m_registeredViewport is not null) s_clipViewports.Remove(m_registeredViewport);

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Engine.UI;
 
 /// <summary>What the canvas groups and masks above a graphic say about it.</summary>
@@ -29,9 +31,16 @@ internal static class UITraversal
 {
     private static readonly List<Canvas> s_roots = new();
 
-    /// <summary>The batch-root canvases in draw order (reused list).</summary>
+    private static bool s_rootsValid;
+    private static int s_rootsEnableVersion, s_rootsHierarchyVersion, s_rootsSortingVersion;
+
+    /// <summary>The batch-root canvases in draw order (reused list; rebuilt only when a canvas is enabled or disabled,
+    /// a rect is re-parented, or a canvas's sorting changes).</summary>
     public static List<Canvas> SortedBatchRoots()
     {
+        if (s_rootsValid && s_rootsEnableVersion == Canvas.enableVersion && s_rootsHierarchyVersion == RectTransform.hierarchyVersion
+            && s_rootsSortingVersion == Canvas.sortingVersion)
+            return s_roots;
         s_roots.Clear();
         var all = Canvas.enabledCanvases;
         for (int i = 0; i < all.Count; i++)
@@ -41,6 +50,10 @@ internal static class UITraversal
             int c = a.sortingOrder.CompareTo(b.sortingOrder);
             return c != 0 ? c : a.sequence.CompareTo(b.sequence);
         });
+        s_rootsEnableVersion = Canvas.enableVersion;
+        s_rootsHierarchyVersion = RectTransform.hierarchyVersion;
+        s_rootsSortingVersion = Canvas.sortingVersion;
+        s_rootsValid = true;
         return s_roots;
     }
 
@@ -55,7 +68,7 @@ internal static class UITraversal
     {
         var state = UINodeState.open;
         state.canvas = batchRoot;
-        var raycaster = batchRoot.GetComponent<GraphicRaycaster>();
+        var raycaster = batchRoot.raycaster;
         state.raycasts = raycaster is null || raycaster.isActiveAndEnabled;
         var parent = batchRoot.transform.parent;
         if (parent is null) return state;
@@ -82,14 +95,15 @@ internal static class UITraversal
         bool hasGraphic = false;
         for (int i = 0; i < components.Count; i++)
         {
-            switch (components[i])
+            var component = components[i];
+            switch (component.uiKind)
             {
-                case Graphic:
+                case UIKind.Graphic:
                     hasGraphic = true;
                     break;
-                case Canvas nested when !ReferenceEquals(nested, batchRoot) && nested.isActiveAndEnabled && nested.overrideSorting:
+                case UIKind.Canvas when !ReferenceEquals(component, batchRoot) && Unsafe.As<Canvas>(component) is { isActiveAndEnabled: true, overrideSorting: true }:
                     return;
-                case CanvasGroup g when g.isActiveAndEnabled:
+                case UIKind.CanvasGroup when Unsafe.As<CanvasGroup>(component) is { isActiveAndEnabled: true } g:
                     if (g.ignoreParentGroups)
                     {
                         state.alpha = g.alpha;
@@ -103,7 +117,7 @@ internal static class UITraversal
                         state.blocksRaycasts &= g.blocksRaycasts;
                     }
                     break;
-                case RectMask2D m when mask is null && m.isActiveAndEnabled:
+                case UIKind.RectMask2D when mask is null && Unsafe.As<RectMask2D>(component) is { isActiveAndEnabled: true } m:
                     mask = m;
                     break;
             }
@@ -111,13 +125,17 @@ internal static class UITraversal
         if (node is RectTransform rt)
         {
             if (mask is not null) Intersect(ref state, mask.canvasRect);
-            else if (ScrollRect.IsClippingViewport(rt)) Intersect(ref state, RectMask2D.ClipRectOf(rt, Vector4.zero));
+            else if (ScrollRect.anyClippingViewport && ScrollRect.IsClippingViewport(rt)) Intersect(ref state, RectMask2D.ClipRectOf(rt, Vector4.zero));
         }
 
         if (hasGraphic)
         {
             for (int i = 0; i < components.Count; i++)
-                if (components[i] is Graphic graphic && graphic.isActiveAndEnabled) visitor.Visit(graphic, state);
+            {
+                var component = components[i];
+                if (component.uiKind == UIKind.Graphic && Unsafe.As<Graphic>(component) is { isActiveAndEnabled: true } graphic)
+                    visitor.Visit(graphic, state);
+            }
         }
 
         var children = node.m_children;
@@ -126,16 +144,17 @@ internal static class UITraversal
 
     private static bool ClipOf(RectTransform rt, out Rect clip)
     {
-        var components = rt.gameObject.components;
+        var components = rt.gameObject.m_components;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is RectMask2D mask && mask.isActiveAndEnabled)
+            var component = components[i];
+            if (component.uiKind == UIKind.RectMask2D && Unsafe.As<RectMask2D>(component) is { isActiveAndEnabled: true } mask)
             {
                 clip = mask.canvasRect;
                 return true;
             }
         }
-        if (ScrollRect.IsClippingViewport(rt))
+        if (ScrollRect.anyClippingViewport && ScrollRect.IsClippingViewport(rt))
         {
             clip = RectMask2D.ClipRectOf(rt, Vector4.zero);
             return true;
@@ -158,5 +177,9 @@ internal static class UITraversal
     }
 
     [StaticReset]
-    internal static void ResetStatics() => s_roots.Clear();
+    internal static void ResetStatics()
+    {
+        s_roots.Clear();
+        s_rootsValid = false;
+    }
 }

@@ -112,6 +112,78 @@ public sealed class EventSystemTests : UIFixture
         Assert.Equal(new[] { "popup cover click", "popup click", "hud click" }, m_log);
     }
 
+    // Draw order, raycasters and root rects are kept between frames; each change below must still reach the next ray.
+    [Theory]
+    [InlineData("front sorted below", "hud click")]
+    [InlineData("back sorted above", "hud click")]
+    [InlineData("front given a disabled raycaster", "hud click")]
+    [InlineData("front's disabled raycaster destroyed", "popup click")]
+    [InlineData("front's root rect moved away", "popup click")]
+    [InlineData("front scaled by a new scaler", "hud click")]
+    public void Changes_after_the_first_frames_reach_the_next_ray(string change, string expected)
+    {
+        var back = NewCanvas("Back", sortingOrder: 5);
+        var front = NewCanvas("Front", sortingOrder: 10);
+        ButtonBox("hud", back.transform, 0f, 0f, 540f, 960f, m_log);
+        ButtonBox("popup", front.transform, 100f, 100f, 200f, 200f, m_log);
+        var driver = new UITestDriver(host);
+        driver.ClickAt(new Vector2(150f, 150f));
+        Assert.Equal(new[] { "popup click" }, m_log);
+        m_log.Clear();
+
+        switch (change)
+        {
+            case "front sorted below": front.sortingOrder = 0; break;
+            case "back sorted above": back.sortingOrder = 20; break;
+            case "front given a disabled raycaster": front.gameObject.AddComponent<GraphicRaycaster>().enabled = false; break;
+            case "front's disabled raycaster destroyed":
+                var raycaster = front.gameObject.AddComponent<GraphicRaycaster>();
+                raycaster.enabled = false;
+                Frame();
+                Object.Destroy(raycaster);
+                Frame();
+                break;
+            case "front's root rect moved away": front.transform.position = new Vector3(5000f, 5000f, 0f); break;
+            case "front scaled by a new scaler":
+                // A quarter of the reference width: the popup shrinks to a quarter and leaves the point uncovered.
+                var scaler = front.gameObject.AddComponent<CanvasScaler>();
+                scaler.referenceResolution = new Vector2(Screen.width * 4f, Screen.height * 4f);
+                break;
+        }
+        driver.ClickAt(new Vector2(150f, 150f));
+
+        Assert.Equal(new[] { expected }, m_log);
+    }
+
+    [Fact]
+    public void A_widget_moved_under_a_still_pointer_gets_the_hover()
+    {
+        var canvas = NewCanvas();
+        var box = Box("box", canvas.transform, 300f, 300f, 100f, 100f);
+        var hover = box.gameObject.AddComponent<HoverRecorder>();
+        hover.Init("box", m_log);
+        input.MoveMouse(150f, 150f);
+        Frame();
+        Frame();
+        Assert.Empty(m_log);
+
+        box.rectTransform.anchoredPosition = new Vector2(100f, 100f);
+        Frame();
+        box.rectTransform.anchoredPosition = new Vector2(300f, 300f);
+        Frame();
+
+        Assert.Equal(new[] { "box enter", "box exit" }, m_log);
+    }
+
+    private sealed class HoverRecorder : MonoBehaviour, IPointerEnterHandler, IPointerExitHandler
+    {
+        private string m_name = "";
+        private List<string> m_log = new();
+        public void Init(string name, List<string> log) { m_name = name; m_log = log; }
+        public void OnPointerEnter(PointerEventData e) => m_log.Add(m_name + " enter");
+        public void OnPointerExit(PointerEventData e) => m_log.Add(m_name + " exit");
+    }
+
     [Fact]
     public void A_scroll_view_drag_over_a_button_scrolls_and_does_not_click()
     {
