@@ -97,9 +97,6 @@ public abstract class Pool<T, Y> : Singleton<Y>
         m_availableElements.Add(element);
     }
 
-    /// <summary>Whether <paramref name="element"/> is handed out by this pool right now.</summary>
-    public bool IsHandedOut(T element) => m_activeElements.Contains(element);
-
     /// <summary>Takes back every element handed out, oldest first.</summary>
     public void HideAllElements()
     {
