@@ -41,5 +41,6 @@ public static class GameScenes
         MainSceneBuilder.Build();
         CurrencyPoolsBuilder.Build();
         TopBarLayout.Build();
+        MarkerTemplates.Build();
     }
 }

@@ -10,6 +10,7 @@ namespace Tarvo;
 /// Elements are never destroyed by the pool. One that was destroyed by someone else is dropped from the pool's lists
 /// the next time the pool meets it; one returned twice is taken back once.
 /// </remarks>
+/// <remarks>Listens to: <see cref="GameManager.hideAllPooledElements"/>, from waking to destruction, so leaving a world takes every element back.</remarks>
 public abstract class Pool<T, Y> : Singleton<Y>
     where T : Component, IPooledElement
     where Y : Pool<T, Y>
@@ -20,6 +21,7 @@ public abstract class Pool<T, Y> : Singleton<Y>
     [SerializeField] private int m_autoResizeAmount = 10;
     [SerializeField] private List<T> m_availableElements = new();
     [SerializeField] private List<T> m_activeElements = new();
+    [NonSerialized] private Action? m_onHideAll;
 
     /// <summary>Elements created at start (at least one is always created).</summary>
     public int poolStartSize { get => m_poolStartSize; set => m_poolStartSize = value; }
@@ -40,7 +42,19 @@ public abstract class Pool<T, Y> : Singleton<Y>
     {
         base.Awake();
         IncreasePool(m_poolStartSize - m_availableElements.Count);
+        m_onHideAll = OnHideAllPooledElements;
+        GameManager.hideAllPooledElements += m_onHideAll;
     }
+
+    /// <summary>Subclasses that override it call this one.</summary>
+    protected override void OnDestroy()
+    {
+        GameManager.hideAllPooledElements -= m_onHideAll;
+        m_onHideAll = null;
+    }
+
+    /// <summary>Answers the game manager's hide-all; a pool whose elements carry work overrides it to finish that work first.</summary>
+    protected virtual void OnHideAllPooledElements() => HideAllElements();
 
     /// <summary>An element under the pool's own transform, or none when the pool is empty and may not grow.</summary>
     public T? GetElement() => GetElement(transform);

@@ -134,4 +134,31 @@ public sealed class PoolTests : HeadlessTest
         Assert.True(second == null);
         Assert.True(first != null);
     }
+
+    /// <summary>Raises the game manager's hide-all as leaving a world does.</summary>
+    private static void RaiseHideAll()
+    {
+        var field = typeof(GameManager).GetField(nameof(GameManager.hideAllPooledElements), System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!;
+        ((Action?)field.GetValue(null))?.Invoke();
+    }
+
+    [Fact]
+    public void The_game_managers_hide_all_takes_back_every_element_until_the_pool_is_destroyed()
+    {
+        BubblePool pool = MakePool(3);
+        Bubble a = pool.GetElement()!, b = pool.GetElement()!;
+
+        RaiseHideAll();
+
+        Assert.Empty(pool.activeElements);
+        Assert.False(a.gameObject.activeSelf);
+        Assert.Equal(2, b.put);
+
+        Engine.Object.Destroy(pool.gameObject);
+        host.Step(1 / 60f);
+        RaiseHideAll();
+
+        Assert.Empty(log.errors);
+        Assert.Equal(2, b.put);
+    }
 }

@@ -7,7 +7,7 @@ namespace Tarvo;
 /// when the world changes or the pool goes away, and the rule that an item that cannot be had arrives at once, so
 /// every transfer that charges also credits.
 /// </summary>
-/// <remarks>Listens to: <see cref="GameManager.hideAllPooledElements"/>, from waking to destruction.</remarks>
+/// <remarks>Answers <see cref="GameManager.hideAllPooledElements"/> by flushing every item home before the base pool takes them back.</remarks>
 public abstract class CurrencyItemPool<TItem, TPool> : Pool<TItem, TPool>
     where TItem : Component, IPooledElement
     where TPool : CurrencyItemPool<TItem, TPool>
@@ -17,8 +17,6 @@ public abstract class CurrencyItemPool<TItem, TPool> : Pool<TItem, TPool>
     [Tooltip("Seconds between the items of a series.")]
     [SerializeField] private float m_spawnInterval = 0.1f;
     [NonSerialized] private WaitForSeconds? m_waitForSeconds;
-
-    [NonSerialized] private Action? m_onHideAll;
 
     public int maxSpawnAtOnce { get => m_maxSpawnAtOnce; set => m_maxSpawnAtOnce = value; }
 
@@ -31,16 +29,16 @@ public abstract class CurrencyItemPool<TItem, TPool> : Pool<TItem, TPool>
     /// <summary>Whether items are drawn at all; when not, each arrives at once.</summary>
     protected virtual bool drawsItems => GameServices.useDiegeticSign;
 
-    protected override void Awake()
+    // Arrival credits the receiver; taking an item back unflushed would lose what it carries.
+    protected override void OnHideAllPooledElements()
     {
-        base.Awake();
-        m_onHideAll = CurrencyItemFlush.FlushAll;
-        GameManager.hideAllPooledElements += m_onHideAll;
+        CurrencyItemFlush.FlushAll();
+        base.OnHideAllPooledElements();
     }
 
     protected override void OnDestroy()
     {
-        GameManager.hideAllPooledElements -= m_onHideAll;
+        base.OnDestroy();
         CurrencyItemFlush.Within(() => CompleteAll());
     }
 
