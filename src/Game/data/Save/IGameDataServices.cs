@@ -9,6 +9,9 @@ public interface IGameDataServices
     /// <summary>Adds currency through the game's currency operations, without feedback.</summary>
     void AddCurrency(Currency.Type type, ulong amount);
 
+    /// <summary>Adds currency through the game's currency operations with the given feedback.</summary>
+    void AddCurrency(Currency.Type type, ulong amount, FeedbackFlags flags) => AddCurrency(type, amount);
+
     /// <summary>Sends an analytics event.</summary>
     void SendEvent(string eventName, Dictionary<string, object> properties);
 
