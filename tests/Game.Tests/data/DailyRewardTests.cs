@@ -11,13 +11,13 @@ public sealed class DailyRewardTests : HeadlessTest
     /// <summary>Keeps the balances in the record and notes the feedback each addition asked for.</summary>
     private sealed class RecordingServices(GameDatas datas) : IGameDataServices
     {
-        public readonly List<(Currency.Type type, ulong amount, FeedbackFlags flags)> added = new();
+        public readonly List<(Currency.Type type, ulong amount, bool haptic)> added = new();
 
-        public void AddCurrency(Currency.Type type, ulong amount) => AddCurrency(type, amount, FeedbackFlags.None);
+        public void AddCurrency(Currency.Type type, ulong amount) => AddCurrency(type, amount, false);
 
-        public void AddCurrency(Currency.Type type, ulong amount, FeedbackFlags flags)
+        public void AddCurrency(Currency.Type type, ulong amount, bool haptic)
         {
-            added.Add((type, amount, flags));
+            added.Add((type, amount, haptic));
             datas.currencyDictionary.TryGetValue(type, out ulong balance);
             datas.currencyDictionary[type] = balance + amount;
         }
@@ -78,7 +78,7 @@ public sealed class DailyRewardTests : HeadlessTest
         Assert.Equal(new DailyReward?[] { datas.assets.dailyRewards[0], skin, mimlet }, claimed);
         Assert.Equal(3, datas.nextDailyRewardIndex);
         // Rare coins at the best level 1: 20 × 2.
-        Assert.Equal((Currency.Type.Soft, 40UL, FeedbackFlags.Haptic), services.added[0]);
+        Assert.Equal((Currency.Type.Soft, 40UL, true), services.added[0]);
         Assert.Equal(40UL, datas.currencyDictionary[Currency.Type.Soft]);
         Assert.True(datas.IsContentUnlocked(UnlockableContentType.CHARACTER_SKIN, 1));
         Assert.Equal(new[] { ("B0", 1) }, announced);

@@ -8,7 +8,8 @@ public sealed partial class ApplicationManager
     {
         public void AddCurrency(Currency.Type type, ulong amount) => ApplicationManager.AddCurrency(type, amount, FeedbackFlags.None);
 
-        public void AddCurrency(Currency.Type type, ulong amount, FeedbackFlags flags) => ApplicationManager.AddCurrency(type, amount, flags);
+        public void AddCurrency(Currency.Type type, ulong amount, bool haptic) =>
+            ApplicationManager.AddCurrency(type, amount, haptic ? FeedbackFlags.Haptic : FeedbackFlags.None);
 
         public void SendEvent(string eventName, Dictionary<string, object> properties) => AnalyticsManager.SendEvent(eventName, properties);
 

@@ -35,7 +35,7 @@ public sealed partial class GameDatas
                 else Debug.LogWarning($"GameDatas - GetNextDailyReward: reward {index} names no content; nothing granted");
                 break;
             case DailyReward.DailyRewardType.Money:
-                services.AddCurrency(Currency.Type.Soft, reward.moneyGain, FeedbackFlags.Haptic);
+                services.AddCurrency(Currency.Type.Soft, reward.moneyGain, haptic: true);
                 break;
         }
         nextDailyRewardIndex = index + 1;
