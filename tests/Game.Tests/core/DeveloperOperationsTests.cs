@@ -69,12 +69,15 @@ public sealed class DeveloperOperationsTests : HeadlessTest
         DeveloperOperations.SkipTutorial(datas);
         DeveloperOperations.UnlockAllWorlds(datas);
         DeveloperOperations.AddMoney(datas);
+        datas.dailyRewardAvailable = 1;
+        Assert.Null(DeveloperOperations.ClaimDailyReward(datas));
 
         Assert.Empty(datas.mimletFamilyDictionary);
+        Assert.Equal(0, datas.nextDailyRewardIndex);
         Assert.Equal(0, datas.ObjectiveIndex);
         Assert.Equal(0, datas.levelProgression);
         Assert.Equal(0UL, datas.currencyDictionary[Currency.Type.PlayerXP]);
-        Assert.Equal(5, log.warnings.Count(w => w.Contains("cheat mode is off", StringComparison.Ordinal)));
+        Assert.Equal(6, log.warnings.Count(w => w.Contains("cheat mode is off", StringComparison.Ordinal)));
     }
 
     /// <summary>The shipped catalogue over fresh game data, cheat mode as asked.</summary>

@@ -8,6 +8,9 @@ public sealed partial class ApplicationManager
     {
         public void AddCurrency(Currency.Type type, ulong amount) => ApplicationManager.AddCurrency(type, amount, FeedbackFlags.None);
 
+        public void AddCurrency(Currency.Type type, ulong amount, bool haptic) =>
+            ApplicationManager.AddCurrency(type, amount, haptic ? FeedbackFlags.Haptic : FeedbackFlags.None);
+
         public void SendEvent(string eventName, Dictionary<string, object> properties) => AnalyticsManager.SendEvent(eventName, properties);
 
         public uint utcNow => utcInitialized ? utcTime : EngineClock.UtcSeconds;

@@ -93,8 +93,7 @@ public sealed partial class ApplicationManager
         SafeInvoke.Run(onUTCTimeUpdated);
     }
 
-    // The catalogue does not author daily rewards yet; the cap is then the banked rewards alone.
-    private int dailyRewardCount => 0;
+    private int dailyRewardCount => m_gameAssets!.dailyRewards.Count;
 
     private static TimeSpan SpanBetween(uint earlier, uint later) => later > earlier ? TimeSpan.FromSeconds(later - earlier) : TimeSpan.Zero;
 }

@@ -67,6 +67,18 @@ public static class DeveloperOperations
         ApplicationManager.AddCurrency(Currency.Type.Soft, DeveloperMoneyGrant, FeedbackFlags.None);
     }
 
+    /// <summary>Claims the next daily reward when one is banked, as the daily-reward panel's claim does; the reward or none.</summary>
+    public static DailyReward? ClaimDailyReward(GameDatas datas)
+    {
+        if (!CanUse(nameof(ClaimDailyReward), datas)) return null;
+        if (!datas.IsNextDailyRewardAvailable())
+        {
+            Debug.Log($"DeveloperOperations - ClaimDailyReward: no reward banked ({datas.nextDailyRewardIndex} claimed of {datas.dailyRewardAvailable})");
+            return null;
+        }
+        return datas.GetNextDailyReward();
+    }
+
     private static bool CanUse(string operation, GameDatas datas)
     {
         if (datas.config.application.cheatMode) return true;

@@ -9,6 +9,9 @@ public interface IGameDataServices
     /// <summary>Adds currency through the game's currency operations, without feedback.</summary>
     void AddCurrency(Currency.Type type, ulong amount);
 
+    /// <summary>Adds currency through the game's currency operations, with haptic feedback when asked (rewards ask).</summary>
+    void AddCurrency(Currency.Type type, ulong amount, bool haptic) => AddCurrency(type, amount);
+
     /// <summary>Sends an analytics event.</summary>
     void SendEvent(string eventName, Dictionary<string, object> properties);
 

@@ -40,8 +40,8 @@ public sealed class LaunchTimeTests : HeadlessTest
         { "same day", Now.AddHours(-5), Now.AddHours(-2), 3u, 2, 1, false, 2 },
         { "next day", Now.AddDays(-1), Now.AddHours(-20), 4u, 5, 2, true, 20 },
         { "two days later", Now.AddDays(-2), Now.AddDays(-2).AddHours(1), 1u, 5, 3, true, 47 },
-        // Banking stops at the catalogue's rewards + 3 (no rewards are authored yet).
-        { "a week later", Now.AddDays(-7), Now.AddDays(-7).AddHours(1), 1u, 5, 3, true, 167 },
+        // A long absence banks 3 days at most.
+        { "a week later", Now.AddDays(-7), Now.AddDays(-7).AddHours(1), 1u, 5, 4, true, 167 },
         // The clock went back three days: no negative or wrapped span, no whole days, nothing granted.
         { "clock went back", Now.AddDays(3), Now.AddDays(3).AddHours(1), 3u, 2, 1, true, 0 },
     };
@@ -67,6 +67,22 @@ public sealed class LaunchTimeTests : HeadlessTest
         Assert.Equal(Seconds(Now), ApplicationManager.utcLaunchTime);
         Assert.Equal(Now - new DateTime(2025, 1, 1, 9, 0, 0, DateTimeKind.Utc), ApplicationManager.timeSinceFirstLaunch);
         Assert.Equal(1, notices);
+    }
+
+    [Theory]
+    [InlineData(15, 2, 17)]
+    [InlineData(16, 3, 17)]
+    [InlineData(17, 5, 17)]
+    [InlineData(4, 30, 7)]
+    public void Banked_daily_rewards_never_exceed_the_catalogues_rewards_plus_three(int banked, int daysAway, int expected)
+    {
+        SavedDatas record = Returning(Now.AddDays(-daysAway), Now.AddDays(-daysAway).AddHours(1));
+        record.dailyRewardAvailable = banked;
+
+        StartWith(record);
+
+        Assert.Equal(14, ApplicationManager.assets.dailyRewards.Count);
+        Assert.Equal(expected, ApplicationManager.datas.dailyRewardAvailable);
     }
 
     [Fact]

@@ -148,6 +148,7 @@ public sealed partial class CharacterSkin
     public void LoadAccessoriesFromDatas()
     {
         isPlayerSkin = true;
+        FollowEquippedContent();
         GameDatas? datas = GameServices.datas;
         if (datas == null)
         {
@@ -158,6 +159,8 @@ public sealed partial class CharacterSkin
         GameDatas d = datas!;
         if (!d.characterDefaultSkinsUnlocked)
         {
+            // These equips swap their own accessories below.
+            m_dressingDefaults = true;
             foreach (SkinAccessorySlot slot in accessorySlots)
             {
                 foreach (SkinAccessory accessory in slot.skinAccessories)
@@ -175,9 +178,38 @@ public sealed partial class CharacterSkin
                     }
                 }
             }
+            m_dressingDefaults = false;
             d.characterDefaultSkinsUnlocked = true;
         }
         LoadCurrentAccessories();
+    }
+
+    // A player skin wears what is equipped from then on: an accessory swaps in its slot, a character skin makes the
+    // character load that skin in place of this one.
+    private void FollowEquippedContent()
+    {
+        if (m_onEquip is not null) return;
+        m_onEquip = OnEquipUnlockableContent;
+        GameDatas.onEquipUnlockableContent += m_onEquip;
+    }
+
+    private void OnEquipUnlockableContent(UnlockableContent content)
+    {
+        if (m_dressingDefaults || content is null) return;
+        if (content.unlockableContentType == UnlockableContentType.CHARACTER_SKIN)
+        {
+            if (character != null) character!.LoadDefaultSkin();
+            return;
+        }
+        SkinAccessorySlot? slot = GetSlot(content.unlockableContentType);
+        if (slot is null) return;
+        ChangeAccessory(content.unlockableContentType, slot.currentUnlockedAccessory, content.displayName);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (m_onEquip is not null) GameDatas.onEquipUnlockableContent -= m_onEquip;
+        m_onEquip = null;
     }
 
     private void HideSlot(UnlockableContentType type)

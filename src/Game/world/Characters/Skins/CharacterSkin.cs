@@ -47,6 +47,8 @@ public sealed partial class CharacterSkin : MonoBehaviour
     public bool isPlayerSkin;
 
     [NonSerialized] private bool m_ikApplied;
+    [NonSerialized] private Action<UnlockableContent>? m_onEquip;
+    [NonSerialized] private bool m_dressingDefaults;
 
     protected override void Awake() => BuildIndexes();
 
