@@ -203,7 +203,7 @@ public static partial class MimletLooks
             k.Sphere(b, V(0.46f * s, 0.05f, -0.08f) * g, V(0.3f, 0.1f, 0.4f) * g, k.dark);
         }
         k.Eyes(b, 0.8f * g, 0.34f * g, 0.5f * g, 0.17f * g);
-        k.Box(b, V(0f, 0.44f, 0.49f) * g, V(0.42f, 0.04f, 0.04f) * g, k.dark, rounded: false);
+        k.Mouth(b, 0.47f * g, 0.48f * g, 0.2f * g);
         if (stage >= 1)
         {
             for (int i = 0; i < 3; i++)
