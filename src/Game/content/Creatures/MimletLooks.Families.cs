@@ -228,13 +228,13 @@ public static partial class MimletLooks
     /// <summary>The rabbit: a sphere with long kinked box ears and a puff tail; its second stage has a zigzag tail.</summary>
     private static void Rabbit(MimletLookKit k, int stage)
     {
-        float g = stage == 0 ? 1f : 1.16f;
+        float g = stage == 0 ? 1f : 1.12f;
         MimletLookKit.Piece b = k.body;
         k.Sphere(b, V(0f, 0.5f, 0f) * g, V(0.9f, 0.88f, 0.86f) * g, k.main);
         k.Sphere(b, V(0f, 0.4f, 0.18f) * g, V(0.6f, 0.52f, 0.58f) * g, k.light);
         k.Eyes(b, 0.6f * g, 0.4f * g, 0.32f * g, 0.16f * g);
         k.Sphere(b, V(0f, 0.48f, 0.44f) * g, V(0.1f, 0.07f, 0.06f) * g, k.dark, small: true);
-        KinkedEars(k, b, 0.16f * g, 0.86f * g, 0f, g, k.dark);
+        KinkedEars(k, b, 0.16f * g, 0.86f * g, 0f, stage == 0 ? 1f : 0.92f * g, k.dark);
         if (stage == 0)
         {
             MimletLookKit.Piece tail = k.Add("Tail", b, V(0f, 0.36f, -0.42f) * g, MimletPartMotion.Tail);
@@ -270,17 +270,17 @@ public static partial class MimletLooks
     private static void Thundroo(MimletLookKit k)
     {
         MimletLookKit.Piece b = k.body;
-        k.Capsule(b, V(0f, 0.76f, -0.05f), 0.74f, 1.2f, k.main, V(-10f, 0f, 0f));
-        k.Capsule(b, V(0f, 0.66f, 0.16f), 0.46f, 0.8f, k.light, V(-10f, 0f, 0f));
-        var head = V(0f, 1.36f, 0.1f);
+        k.Capsule(b, V(0f, 0.7f, -0.05f), 0.76f, 1.1f, k.main, V(-10f, 0f, 0f));
+        k.Capsule(b, V(0f, 0.62f, 0.16f), 0.48f, 0.74f, k.light, V(-10f, 0f, 0f));
+        var head = V(0f, 1.22f, 0.1f);
         k.Sphere(b, head, V(0.58f, 0.54f, 0.56f), k.main);
         k.Sphere(b, head + V(0f, -0.08f, 0.2f), V(0.32f, 0.24f, 0.26f), k.light);
         k.Sphere(b, head + V(0f, -0.04f, 0.34f), V(0.09f, 0.06f, 0.05f), k.dark, small: true);
         k.Eyes(b, head.y + 0.06f, head.z + 0.25f, 0.26f, 0.13f);
-        KinkedEars(k, b, 0.13f, head.y + 0.2f, head.z - 0.04f, 0.8f, k.tip);
+        KinkedEars(k, b, 0.13f, head.y + 0.18f, head.z - 0.04f, 0.62f, k.tip);
         for (int s = -1; s <= 1; s += 2)
         {
-            MimletLookKit.Piece arm = k.Add(s < 0 ? "ArmL" : "ArmR", b, V(0.3f * s, 1.0f, 0.2f), MimletPartMotion.Wing, 0f, s, V(20f, 0f, 0f));
+            MimletLookKit.Piece arm = k.Add(s < 0 ? "ArmL" : "ArmR", b, V(0.32f * s, 0.92f, 0.2f), MimletPartMotion.Wing, 0f, s, V(20f, 0f, 0f));
             k.Capsule(arm, V(0f, -0.14f, 0.04f), 0.14f, 0.34f, k.main, V(-40f, 0f, 0f));
             k.Sphere(arm, V(0f, -0.28f, 0.14f), S(0.16f), k.dark, small: true);
         }
