@@ -7,6 +7,7 @@ public static partial class MimletLooks
 {
     private const float Pi = MathF.PI;
 
+    [SurvivesReset("a fixed table of authored looks")]
     internal static readonly Look[] All =
     {
         new("Sproutle", MimletElementType.Plant, 0, Sproutle),

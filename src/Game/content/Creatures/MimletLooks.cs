@@ -12,9 +12,9 @@ public static partial class MimletLooks
     public const string TemplatePrefix = "MimletVisual/";
 
     /// <summary>Per stage (0, 1, 2): size of the look, navigation radius and height of the floating bar.</summary>
-    public static readonly float[] StageScales = { 0.8f, 1f, 1.25f };
-    public static readonly float[] NavMeshAgentRadii = { 0.5f, 0.6f, 0.8f };
-    public static readonly float[] HealthBarOffsetsY = { 1.4f, 1.8f, 2.4f };
+    public static float StageScale(int stage) => stage switch { 0 => 0.8f, 1 => 1f, _ => 1.25f };
+    public static float NavMeshAgentRadius(int stage) => stage switch { 0 => 0.5f, 1 => 0.6f, _ => 0.8f };
+    public static float HealthBarOffsetY(int stage) => stage switch { 0 => 1.4f, 1 => 1.8f, _ => 2.4f };
     /// <summary>A preview camera's offset at stage size 1.</summary>
     public static readonly Vector3 PreviewCameraOffset = new(0f, 0.6f, 3f);
 
@@ -52,7 +52,7 @@ public static partial class MimletLooks
         look.model(kit);
 
         var root = new GameObject(TemplateName(look.stageName)) { layer = Layers.Mimlet };
-        root.transform.localScale = Vector3.one * StageScales[stage];
+        root.transform.localScale = Vector3.one * StageScale(stage);
         var model = new GameObject("Model") { layer = Layers.Mimlet };
         model.transform.SetParent(root.transform, false);
 
@@ -104,11 +104,11 @@ public static partial class MimletLooks
         ParticleSystem hit = BuildHitBurst(root.transform, kit.light, MathF.Max(0.5f, top * 0.55f));
 
         MimletVisual visual = root.AddComponent<MimletVisual>();
-        visual.navMeshAgentRadius = NavMeshAgentRadii[stage];
-        visual.healthBarOffsetY = HealthBarOffsetsY[stage];
+        visual.navMeshAgentRadius = NavMeshAgentRadius(stage);
+        visual.healthBarOffsetY = HealthBarOffsetY(stage);
         visual.outlineColor = Palette.Shade(kit.dark, 0.55f);
-        visual.Author(renderers.ToArray(), animator, PreviewCameraOffset * StageScales[stage]);
-        visual.AuthorEffects(hit, StageScales[stage], top * 0.5f);
+        visual.Author(renderers.ToArray(), animator, PreviewCameraOffset * StageScale(stage));
+        visual.AuthorEffects(hit, StageScale(stage), top * 0.5f);
         return root;
     }
 
