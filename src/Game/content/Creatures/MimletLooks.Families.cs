@@ -252,9 +252,9 @@ public static partial class MimletLooks
         {
             MimletLookKit.Piece ear = k.Add(s < 0 ? "EarL" : "EarR", parent, V(x * s, y, z), MimletPartMotion.Ear, s < 0 ? 0f : 1.3f, s, V(0f, 0f, -8f * s));
             k.Box(ear, V(0f, 0.22f, 0f) * g, V(0.15f, 0.46f, 0.08f) * g, k.main);
-            k.Box(ear, V(0f, 0.22f, 0.035f) * g, V(0.08f, 0.36f, 0.03f) * g, k.light);
+            k.Box(ear, V(0f, 0.22f, 0.035f) * g, V(0.08f, 0.36f, 0.03f) * g, k.light, rounded: false);
             k.Box(ear, V(0.08f * s, 0.56f, 0f) * g, V(0.14f, 0.32f, 0.08f) * g, k.main, V(0f, 0f, -38f * s));
-            k.Glow(ear, () => k.Box(ear, V(0.17f * s, 0.7f, 0f) * g, V(0.13f, 0.1f, 0.085f) * g, tip, V(0f, 0f, -38f * s)));
+            k.Glow(ear, () => k.Box(ear, V(0.17f * s, 0.7f, 0f) * g, V(0.13f, 0.1f, 0.085f) * g, tip, V(0f, 0f, -38f * s), rounded: false));
         }
     }
 
@@ -306,7 +306,7 @@ public static partial class MimletLooks
         for (int i = 0; i < puffs.Length; i++)
         {
             var p = puffs[i];
-            k.Sphere(b, V(p.x * g, legs + p.y * g, p.z * g), S(p.d * g), i % 2 == 0 ? k.subMain : k.light);
+            k.Sphere(b, V(p.x * g, legs + p.y * g, p.z * g), S(p.d * g), i % 2 == 0 ? k.subMain : k.light, small: i >= 3);
         }
         var head = V(0f, legs + 0.42f * g, 0.5f * g);
         k.Sphere(b, head, V(0.5f, 0.5f, 0.44f) * g, k.light);

@@ -155,6 +155,6 @@ internal sealed class MimletLookKit
     private static Mesh CylinderMesh => Cached("cylinder", () => MeshFactory.Cylinder(0.5f, 1f, 10));
     private static Mesh CapsuleMesh => Cached("capsule", () => MeshFactory.Capsule(0.5f, 2f, 10));
     private static Mesh BoxMesh => Cached("box", () => MeshFactory.Box(Vector3.one));
-    private static Mesh RoundedBoxMesh => Cached("rounded box", () => MeshFactory.RoundedBox(Vector3.one, 0.25f, 2));
+    private static Mesh RoundedBoxMesh => Cached("rounded box", () => MeshFactory.RoundedBox(Vector3.one, 0.25f, 1));
     private static Mesh TorusMesh => Cached("torus", () => MeshFactory.Torus(0.5f, 0.12f, 14, 6));
 }
