@@ -14,6 +14,7 @@ public static class CreatureTemplates
     /// <summary>The Mimlet's body: a small sphere about its middle.</summary>
     public const float BodyRadius = 0.4f;
     public const float BodyCentreY = 0.5f;
+    public const float TriggerRadius = MimletOwner.FightStartDistance - BodyRadius;
     public const float GroupSpacing = 1.5f;
     public const int GroupSlotsPerRing = 5;
     public const float GroupLeash = 3f;
@@ -70,7 +71,11 @@ public static class CreatureTemplates
         volume.transform.SetParent(go.transform, false);
         SphereCollider sphere = volume.AddComponent<SphereCollider>();
         sphere.isTrigger = true;
-        sphere.radius = MimletOwner.FightStartDistance;
+        // A body touches the volume once its centre is within the fight-start distance, on the bodies' own height:
+        // a wider volume would report a Mimlet standing still by its owner while the owners are still too far apart,
+        // and an entry comes only once.
+        sphere.radius = TriggerRadius;
+        sphere.center = new Vector3(0f, BodyCentreY, 0f);
         MimletTrigger trigger = volume.AddComponent<MimletTrigger>();
         MimletOwner owner = go.AddComponent<MimletOwner>();
         owner.teamId = teamId;

@@ -71,7 +71,7 @@ public sealed partial class PlayerCharacter : Character, IPlayer
         m_onRevive = OnTeamRessurected;
         m_onTeamChanged = UpdateMimletTeamToOwner;
         // The team's owner is built onto the player by the creatures.
-        if (m_mimletOwner is null) m_mimletOwner = GetComponentInChildren<IMimletOwner>();
+        if (m_mimletOwner is null) m_mimletOwner = GetComponentInChildren<IMimletOwner>(true);
         CreatureNotices.onMimletDeath += m_onMimletDeath;
         GameDatas.onMimletTeamChanged += m_onTeamChanged;
         GameManager.onLevelLoaded += m_onLevelLoaded;
