@@ -2,14 +2,11 @@ namespace Tarvo;
 
 /// <summary>
 /// Places the first wild Mimlet of a new game: a wild owner from the catalogue's owner template at the world's first
-/// enemy spawn point, holding the catalogue's first wild Mimlet at level 1, full health.
+/// enemy spawn point, holding the catalogue's first wild Mimlet at level 1, full health; it is part of that world.
 /// </summary>
 public sealed class FirstWildMimletSpawner : IFirstWildMimletSpawner
 {
     public const int FirstLevel = 1;
-
-    /// <summary>The owner placed last; none before.</summary>
-    public MimletOwner? lastOwner { get; private set; }
 
     public void SpawnFirstWildMimlet(GameObject level, Transform parent)
     {
@@ -18,7 +15,9 @@ public sealed class FirstWildMimletSpawner : IFirstWildMimletSpawner
         Vector2Int tile = level != null && level.GetComponent<Level>() is { } authored && authored != null ? authored.firstEnemySpawnPoint : Vector2Int.zero;
         Vector3 at = TilemapUtilities.TilePosToWorldPos(tile);
         string template = assets.mimletOwner;
-        GameObject? made = template.Length > 0 && Templates.Has(template) ? Templates.Instantiate(template, parent) : null;
+        // The owner belongs to the world it stands in and goes with it; the parent given is used only without a world.
+        Transform under = level != null ? level.transform : parent;
+        GameObject? made = template.Length > 0 && Templates.Has(template) ? Templates.Instantiate(template, under) : null;
         MimletOwner? owner = made != null ? made!.GetComponent<MimletOwner>() : null;
         if (owner == null)
         {
@@ -29,6 +28,5 @@ public sealed class FirstWildMimletSpawner : IFirstWildMimletSpawner
         made!.transform.SetPositionAndRotation(at, Quaternion.identity);
         owner!.Setup(1, at, 1);
         owner.SpawnMimlet(new MimletSpawnStruct(first, FirstLevel), true);
-        lastOwner = owner;
     }
 }

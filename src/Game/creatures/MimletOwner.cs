@@ -346,6 +346,12 @@ public sealed class MimletOwner : MonoBehaviour, IMimletOwner
         m_enemyMimletOwnerNearby.Clear();
         m_enemyMimletNearby = new List<Mimlet>();
         StopFight();
+        // The container and its group went with the world; holding them would keep the whole world in memory.
+        if (m_container == null || m_container!.transform.root != transform.root)
+        {
+            m_container = null;
+            m_mimletGroup = null;
+        }
     }
 
     protected override void Update()
