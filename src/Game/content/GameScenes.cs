@@ -37,6 +37,7 @@ public static class GameScenes
         GameCameraRig.Rig cameras = GameCameraRig.Build();
         JoystickBuilder.Build();
         WorldTemplates.Register();
+        SpawnerTemplates.Register();
         MainScenePlayer.Build(cameras.followPoint);
         MainSceneBuilder.Build();
         CurrencyPoolsBuilder.Build();
