@@ -6,7 +6,7 @@ namespace Tarvo.Content;
 /// </summary>
 public static class SpawnerTemplates
 {
-    public const string AreaSpawnerManager = "AreaSpawnerManager";
+    public const string AreaSpawnerManager = "Creatures/AreaSpawnerManager";
 
     public static void Register()
     {
@@ -16,7 +16,7 @@ public static class SpawnerTemplates
 
     public static GameObject BuildAreaSpawner()
     {
-        var go = new GameObject(AreaSpawnerManager);
+        var go = new GameObject(nameof(Tarvo.AreaSpawnerManager));
         go.AddComponent<AreaSpawnerManager>();
         return go;
     }
