@@ -28,6 +28,7 @@ internal sealed class TeamOfSize : IMimletOwner, IMimletGroup
     public void HealMimlets(float value) { }
     public void Setup(int teamId, Vector3 position, int groupMaxCount) { }
     public IMimlet? SpawnMimlet(MimletSpawnStruct spawn, bool spawnFullHp) => null;
+    public void RaiseFightEnded() { }
     public void ReviveMimletTeam(bool reviveFullHp) { }
     public void UpdateAndReviveMimletTeam(IReadOnlyList<int> oldTeam, IReadOnlyList<int> newTeam, bool reviveFullHp) { }
 }
@@ -119,14 +120,24 @@ public sealed class AreaSpawnerTests : HeadlessTest
 
         host.RunFor(area.delayForNavMesh + 0.1f, Frame);
         Assert.Equal(1, area.mimletSpawnedCount);
-        host.RunFor(MeadowPeriod - 0.3f, Frame);
+        // The first reset leaves 1 - 6 + 8 = 3 s on the timer, which runs at double speed for a level-1 best.
+        host.RunFor(1.2f, Frame);
         Assert.Equal(1, area.mimletSpawnedCount);
         host.RunFor(0.4f, Frame);
         Assert.Equal(2, area.mimletSpawnedCount);
-        host.RunFor(MeadowPeriod, Frame);
+        host.RunFor(MeadowPeriod - 0.6f, Frame);
+        Assert.Equal(2, area.mimletSpawnedCount);
+        host.RunFor(0.6f, Frame);
         Assert.Equal(3, area.mimletSpawnedCount);
         host.RunFor(5 * MeadowPeriod, Frame);
         Assert.Equal(3, area.mimletSpawnedCount);
+        MimletGroup wild = area.currentMimletOwnerList[0]!.mimletGroup!;
+        // Meadow levels are 1-4, but never more than one above the player's best (1).
+        Assert.All(wild.linkedMimlets, m => Assert.InRange(m.level, 1, 2));
+
+        wild.linkedMimlets[0].TakeDamage(float.MaxValue);
+        Steps.Until(host, "the beaten wild Mimlet leaves its group", () => area.mimletSpawnedCount == 2, 60);
+        Steps.Until(host, "the zone refills on its timer", () => area.mimletSpawnedCount == 3, (int)(MeadowPeriod / Frame) + 2);
     }
 
     [Fact]
