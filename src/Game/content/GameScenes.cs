@@ -39,6 +39,7 @@ public static class GameScenes
         WorldTemplates.Register();
         CreatureTemplates.Register();
         MimletLooks.Register();
+        SpawnerTemplates.Register();
         MainScenePlayer.Build(cameras.followPoint);
         MainSceneBuilder.Build();
         CurrencyPoolsBuilder.Build();

@@ -48,6 +48,7 @@ internal sealed class GameStaticResets : IStaticResetList
         CurrencyItemFlush.ResetStatics,
         TileConditionJson.ResetStatics,
         Tilemap.ResetStatics,
+        Tile.ResetStatics,
         TilemapUtilities.ResetStatics,
         UI.AUIPopup.ResetStatics,
         UI.BlackScreen.ResetStatics,
