@@ -30,7 +30,8 @@ public static class GameScenes
 
     /// <summary>
     /// The cameras with the screen shake and the sky, the joysticks with the input manager, the world templates, the
-    /// player, then the game manager, fades, effects, interface and scene manager.
+    /// player, then the game manager, fades, effects, interface and scene manager, the top bars and the row of buff
+    /// and boost displays.
     /// </summary>
     private static void BuildMainScene()
     {
@@ -41,5 +42,6 @@ public static class GameScenes
         MainSceneBuilder.Build();
         CurrencyPoolsBuilder.Build();
         TopBarLayout.Build();
+        BuffRow.Build();
     }
 }
