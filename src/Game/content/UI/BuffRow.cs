@@ -5,7 +5,7 @@ namespace Tarvo.Content;
 
 /// <summary>
 /// The heads-up row of timed bonuses: one round display per buff kind (a coin for money, a star for tasks, with a
-/// ring of the time left) and one pill per timed boost kind (an icon, "mm:ss" and a bar). It sits under the currency
+/// ring of the time left) and one pill per timed boost kind (an icon, "mm:ss" and a bar) in a column to their left. It sits under the currency
 /// bar at the top left; <see cref="Build"/> takes a parent so the game panel can host it later. Sizes are in the
 /// canvas's 1080 × 1920 reference pixels.
 /// </summary>
@@ -13,7 +13,8 @@ public static class BuffRow
 {
     public const int SortingOrder = TopBarLayout.SortingOrder;
     public const float Spacing = 14f;
-    public static readonly Vector2 BoostPillSize = new(250f, 83f);
+    public static readonly Vector2 BoostPillSize = new(260f, 83f);
+    public const float BuffSize = 180f;
 
     /// <summary>Under the currency bar's first two pills (money and shards), from the top left corner.</summary>
     public static Vector2 Offset => new(TopBarLayout.Margin.x, TopBarLayout.Margin.y + 2f * (TopBarLayout.PillSize.y + TopBarLayout.Spacing) + Spacing);
@@ -30,25 +31,37 @@ public static class BuffRow
         if (parent == null) parent = UIKit.Canvas(nameof(BuffRow), SortingOrder).transform;
         RectTransform row = UIBuilder.CreateRect(nameof(BuffRow), parent!);
         row.gameObject.SetActive(false);
-        row.SetLayout(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(Offset.x, -Offset.y), new Vector2(1000f, 200f));
+        row.SetLayout(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(Offset.x, -Offset.y), new Vector2(BoostPillSize.x + Spacing + 2f * (BuffSize + Spacing), 400f));
         row.pivot = new Vector2(0f, 1f);
-        HorizontalLayoutGroup layout = row.gameObject.AddComponent<HorizontalLayoutGroup>();
+        // Boost pills stack in a column, so a hidden one (height 0) gives its place back; the buff badges follow in a
+        // row to its right.
+        RectTransform boostColumn = Group<VerticalLayoutGroup>("Boosts", row, Vector2.zero, new Vector2(BoostPillSize.x, 3f * (BoostPillSize.y + Spacing)));
+        RectTransform buffRow = Group<HorizontalLayoutGroup>("Buffs", row, new Vector2(BoostPillSize.x + Spacing, 0f), new Vector2(2f * (BuffSize + Spacing), BuffSize));
+
+        var boosts = new BoostDisplay[TimedBoosts.Length];
+        for (int i = 0; i < TimedBoosts.Length; i++) boosts[i] = BoostPill(boostColumn, TimedBoosts[i]);
+        var buffs = new BuffDisplay?[Enum.GetValues<BuffType>().Length];
+        foreach (BuffType type in Enum.GetValues<BuffType>()) buffs[(int)type] = BuffBadge(buffRow, type);
+
+        BuffDisplayRow driver = row.gameObject.AddComponent<BuffDisplayRow>();
+        driver.Wire(buffs, boosts);
+        row.gameObject.SetActive(true);
+        return driver;
+    }
+
+    private static RectTransform Group<T>(string name, RectTransform parent, Vector2 position, Vector2 size) where T : HorizontalOrVerticalLayoutGroup
+    {
+        RectTransform rect = UIBuilder.CreateRect(name, parent);
+        rect.SetLayout(new Vector2(0f, 1f), new Vector2(0f, 1f), position, size);
+        rect.pivot = new Vector2(0f, 1f);
+        T layout = rect.gameObject.AddComponent<T>();
         layout.spacing = Spacing;
         layout.childAlignment = TextAnchor.UpperLeft;
         layout.childControlWidth = true;
         layout.childControlHeight = true;
         layout.childForceExpandWidth = false;
         layout.childForceExpandHeight = false;
-
-        var boosts = new BoostDisplay[TimedBoosts.Length];
-        for (int i = 0; i < TimedBoosts.Length; i++) boosts[i] = BoostPill(row, TimedBoosts[i]);
-        var buffs = new BuffDisplay?[Enum.GetValues<BuffType>().Length];
-        foreach (BuffType type in Enum.GetValues<BuffType>()) buffs[(int)type] = BuffBadge(row, type);
-
-        BuffDisplayRow driver = row.gameObject.AddComponent<BuffDisplayRow>();
-        driver.Wire(buffs, boosts);
-        row.gameObject.SetActive(true);
-        return driver;
+        return rect;
     }
 
     private static IconId BuffIcon(BuffType type) => type == BuffType.Money ? IconId.Coin : IconId.Star;
@@ -73,7 +86,7 @@ public static class BuffRow
         RectTransform cell = UIBuilder.CreateRect(type + "BuffDisplay", parent);
         cell.gameObject.SetActive(false);
         LayoutElement element = cell.gameObject.AddComponent<LayoutElement>();
-        element.preferredWidth = 180f;
+        element.preferredWidth = BuffSize;
         element.preferredHeight = 0f;
 
         RectTransform container = UIKit.Stretched("Container", cell);
@@ -132,7 +145,7 @@ public static class BuffRow
         icon.raycastTarget = false;
         icon.preserveAspect = true;
         UIBuilder.Place(icon.rectTransform, new Vector2(0f, 0.5f), new Vector2(44f, 4f), new Vector2(64f, 64f));
-        Text timer = UIKit.OutlinedLabel("Timer", pill.transform, "00:00", 50);
+        Text timer = UIKit.OutlinedLabel("Timer", pill.transform, "00:00", 44);
         timer.alignment = TextAnchor.MiddleCenter;
         UIBuilder.Place(timer.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(36f, 4f), new Vector2(BoostPillSize.x - 90f, BoostPillSize.y));
 
