@@ -20,7 +20,7 @@ public static class BuffRow
     public static Vector2 Offset => new(TopBarLayout.Margin.x, TopBarLayout.Margin.y + 2f * (TopBarLayout.PillSize.y + TopBarLayout.Spacing) + Spacing);
 
     /// <summary>The timed boost kinds, each counted down by its own display.</summary>
-    public static readonly BoostCollectBehaviour.BoostType[] TimedBoosts =
+    public static BoostCollectBehaviour.BoostType[] TimedBoosts => new[]
     {
         BoostCollectBehaviour.BoostType.Damage, BoostCollectBehaviour.BoostType.Money, BoostCollectBehaviour.BoostType.Hoverboard,
     };
@@ -38,8 +38,9 @@ public static class BuffRow
         RectTransform boostColumn = Group<VerticalLayoutGroup>("Boosts", row, Vector2.zero, new Vector2(BoostPillSize.x, 3f * (BoostPillSize.y + Spacing)));
         RectTransform buffRow = Group<HorizontalLayoutGroup>("Buffs", row, new Vector2(BoostPillSize.x + Spacing, 0f), new Vector2(2f * (BuffSize + Spacing), BuffSize));
 
-        var boosts = new BoostDisplay[TimedBoosts.Length];
-        for (int i = 0; i < TimedBoosts.Length; i++) boosts[i] = BoostPill(boostColumn, TimedBoosts[i]);
+        BoostCollectBehaviour.BoostType[] timed = TimedBoosts;
+        var boosts = new BoostDisplay[timed.Length];
+        for (int i = 0; i < timed.Length; i++) boosts[i] = BoostPill(boostColumn, timed[i]);
         var buffs = new BuffDisplay?[Enum.GetValues<BuffType>().Length];
         foreach (BuffType type in Enum.GetValues<BuffType>()) buffs[(int)type] = BuffBadge(buffRow, type);
 

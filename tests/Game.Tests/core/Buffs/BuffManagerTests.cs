@@ -3,7 +3,7 @@ using Engine.Testing;
 using Tarvo.Content;
 using Tarvo.Tests.core;
 
-namespace Tarvo.Tests.data.Buffs;
+namespace Tarvo.Tests.core.Buffs;
 
 /// <summary>The buff manager and the heads-up row it drives, in a main scene of their own over the real start-up.</summary>
 public sealed class BuffManagerTests : HeadlessTest
