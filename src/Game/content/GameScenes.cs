@@ -30,7 +30,8 @@ public static class GameScenes
 
     /// <summary>
     /// The cameras with the screen shake and the sky, the joysticks with the input manager, the world and creature
-    /// templates, the player, then the game manager, fades, effects, interface and scene manager.
+    /// templates, the player, then the game manager, fades, effects, interface and scene manager, the top bars, the
+    /// creature markers and the row of buff and boost displays.
     /// </summary>
     private static void BuildMainScene()
     {
@@ -45,5 +46,6 @@ public static class GameScenes
         CurrencyPoolsBuilder.Build();
         TopBarLayout.Build();
         MarkerTemplates.Build();
+        BuffRow.Build();
     }
 }

@@ -13,6 +13,10 @@ internal sealed class GameStaticResets : IStaticResetList
     {
         AnalyticsManager.ResetStatics,
         ApplicationManager.ResetStatics,
+        Boost.ResetStatics,
+        BoostScreens.ResetStatics,
+        BuffDisplay.ResetStatics,
+        BuffManager.ResetStatics,
         CameraManager.ResetStatics,
         ClosedGenericStatics.ResetStatics,
         ObservedList.ResetStatics,

@@ -44,6 +44,8 @@ public sealed class ArchitectureTests
     {
         ("data/", "core/Containers/", "the saved record's lists are the core's observed containers"),
         ("data/Save/GameDatas.", "core/Seams/Creatures/IMimlet.cs", "adding to the team spawns the member in the player's team and announces that creature"),
+        ("data/", "world/Rewards/BoostCollectBehaviour.cs", "the boost kinds are nested in the pick-ups' collect behaviour; the saved timers and the formulas index by them"),
+        ("core/", "world/Rewards/BoostCollectBehaviour.cs", "the boost notice and the analytics names carry the boost kinds nested in the collect behaviour"),
         ("data/Config/GameConfig.cs", "core/Haptics/", "the loaded configuration sets the haptics' minimum interval"),
         ("core/Scenes/", "ui/Manager/", "a scene manager owns its scene's screen manager"),
         ("core/Seams/Screens/IMainSceneScreens.cs", "ui/Manager/", "the main scene manager opens its first screens through its screen manager"),

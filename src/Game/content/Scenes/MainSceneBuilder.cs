@@ -4,8 +4,8 @@ using Tarvo.UI;
 namespace Tarvo.Content;
 
 /// <summary>
-/// "MainScene": the game manager with the theme, the fade effect and its manager, the effects manager, the launch
-/// cover, the interface manager with the loading-advertisement popup, and the scene manager that opens the first
+/// "MainScene": the game manager with the theme, the fade effect and its manager, the effects manager, the buff
+/// manager, the launch cover, the interface manager with the loading-advertisement popup, and the scene manager that opens the first
 /// screens. Cameras, joysticks and the world come from their own builders.
 /// </summary>
 public static class MainSceneBuilder
@@ -25,6 +25,7 @@ public static class MainSceneBuilder
         BuildFade();
         new GameObject(nameof(FXManager)).AddComponent<FXManager>();
         new GameObject(nameof(LocalNotificationManager)).AddComponent<LocalNotificationManager>();
+        new GameObject(nameof(BuffManager)).AddComponent<BuffManager>();
         BuildLaunchCover();
 
         AUIManager ui = BuildInterface();

@@ -29,7 +29,8 @@ public sealed partial class ApplicationManager
     public static void BoostBonusStateChanged(BoostCollectBehaviour.BoostType type) => SafeInvoke.Run(onBoostBonusStateChanged, type);
 
     /// <summary>
-    /// Adds <paramref name="value"/>; soft currency is doubled while a money buff runs. Nothing at all happens for 0.
+    /// Adds <paramref name="value"/>; soft currency is doubled while a money buff runs (one
+    /// that has run out never doubles, even before it leaves the list). Nothing at all happens for 0.
     /// Raises <see cref="onCurrencyChange"/> then <see cref="onCurrencyAdded"/>, and counts the gain for every kind
     /// but <see cref="Currency.Type.Tile"/>.
     /// </summary>
@@ -37,7 +38,7 @@ public sealed partial class ApplicationManager
     {
         if (value == 0 || !TryGetBalances(out GameDatas datas)) return;
         if (flags.HasFlag(FeedbackFlags.Sound)) QueueSound(type == Currency.Type.Soft ? CurrencyGainSound : CollectSound);
-        if (type == Currency.Type.Soft && IsBuffRunning(datas, BuffType.Money)) value = SaturatingAdd(value, value);
+        if (type == Currency.Type.Soft && BuffManager.HasBuffOfType(datas, BuffType.Money)) value = SaturatingAdd(value, value);
         if (flags.HasFlag(FeedbackFlags.Haptic)) HapticPlayer.PlayGlobalHaptic(HapticTypes.LightImpact, false);
 
         datas.currencyDictionary.TryGetValue(type, out ulong balance);
@@ -82,14 +83,6 @@ public sealed partial class ApplicationManager
         datas.currencyDictionary[type] = value;
         datas.dirty = true;
         SafeInvoke.Run(onCurrencyChange, type, value);
-    }
-
-    /// <summary>Whether a buff of the kind runs: the running buffs are the game data's list.</summary>
-    private static bool IsBuffRunning(GameDatas datas, BuffType type)
-    {
-        foreach (Buff buff in datas.currentBuffs)
-            if (buff.buffType == type) return true;
-        return false;
     }
 
     private static bool TryGetBalances(out GameDatas datas)

@@ -7,4 +7,10 @@ public interface IMimletGroup
 
     /// <summary>Adds <paramref name="value"/> x maximum health to every linked Mimlet.</summary>
     void HealMimlets(float value);
+
+    /// <summary>
+    /// False when the group holds fewer Mimlets than the saved team has entries, or when one is below 20% of its
+    /// maximum health; true otherwise. Until the creatures report their health, only the count is checked.
+    /// </summary>
+    bool TeamIsFullLife() => GameServices.datas is not { } datas || linkedMimlets.Count >= datas.currentMimletTeam.Count;
 }

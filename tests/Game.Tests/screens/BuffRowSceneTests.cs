@@ -1,0 +1,30 @@
+using Engine;
+using Engine.Testing;
+using Tarvo.Content;
+using static Tarvo.Tests.world.Currencies.CurrencyFixture;
+
+namespace Tarvo.Tests.screens;
+
+public sealed class BuffRowSceneTests : HeadlessTest
+{
+    [Fact]
+    public void The_real_main_scene_runs_the_buff_manager_and_a_display_for_every_buff_and_timed_boost()
+    {
+        StartGame(host);
+        BuffDisplayRow row = Engine.Object.FindObjectOfType<BuffDisplayRow>()!;
+
+        Assert.True(BuffManager.Instance != null && BuffManager.Instance!.isInit);
+        Assert.True(row != null);
+        foreach (BuffType type in Enum.GetValues<BuffType>()) Assert.True(row!.GetBuffDisplay(type) != null, type.ToString());
+        foreach (BoostCollectBehaviour.BoostType type in BuffRow.TimedBoosts)
+            Assert.True(row!.GetBoostDisplay(type) is { } d && d != null && d.isActiveAndEnabled, type.ToString());
+
+        BuffManager.Instance!.AddBuff(BuffType.Money, 120f, 120f, BuffManager.BuffMode.Additive);
+        datas.boostTimerArray[(int)BoostCollectBehaviour.BoostType.Damage] = 10f;
+        host.RunFor(1f, Frame);
+
+        Assert.True(row!.GetBuffDisplay(BuffType.Money)!.gameObject.activeInHierarchy);
+        Assert.Equal(9f, datas.boostTimerArray[(int)BoostCollectBehaviour.BoostType.Damage], 0.05f);
+        Assert.Equal("00:09", row.GetBoostDisplay(BoostCollectBehaviour.BoostType.Damage)!.timerText);
+    }
+}
