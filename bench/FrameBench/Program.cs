@@ -87,6 +87,7 @@ public static class Program
         public readonly List<FrameTimer> blocks = new();
         public int drawCalls, triangles;
         public long allocated, measured;
+        public double threadCpu, processCpu;
 
         public double Median()
         {
@@ -105,12 +106,16 @@ public static class Program
             double median = Median();
             double p95 = all[Math.Clamp((int)Math.Ceiling(0.95 * all.Count) - 1, 0, all.Count - 1)];
             Console.WriteLine($"{name}: median {median:F2} ms ({1000.0 / median:F0} fps), p95 {p95:F2} ms, {triangles} triangles in {drawCalls} draw calls, managed allocations {allocated / (double)Math.Max(1, measured):F0} B/frame");
+            double n = Math.Max(1, measured);
+            Console.WriteLine($"      CPU per frame: drawing thread {threadCpu / n:F2} ms, whole process {processCpu / n:F2} ms");
         }
 
         public void Add(FrameTimer timer)
         {
             blocks.Add(timer);
             allocated += timer.allocatedBytes;
+            threadCpu += timer.threadCpu;
+            processCpu += timer.processCpu;
             measured += timer.measured;
         }
     }
@@ -156,6 +161,7 @@ public static class Program
         var view = new BusiestView();
         RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         RL.SetConfigFlags(RaylibHost.WindowFlags);
+        if (!DisplayCheck.Available()) return false;
         RL.InitWindow(Screen.DefaultWidth, Screen.DefaultHeight, "FrameBench raw");
         if (!RL.IsWindowReady()) return false;
         RL.SetTargetFPS(0);

@@ -31,7 +31,7 @@ public static class RaylibHost
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib_cs.Raylib.SetConfigFlags(WindowFlags);
         string title = options.ProductName ?? Application.productName;
-        Raylib_cs.Raylib.InitWindow(options.ScreenWidth, options.ScreenHeight, title);
+        if (DisplayCheck.Available()) Raylib_cs.Raylib.InitWindow(options.ScreenWidth, options.ScreenHeight, title);
         if (!Raylib_cs.Raylib.IsWindowReady())
         {
             Console.Error.WriteLine($"{title}: could not open a window (is a display available?)");
