@@ -395,6 +395,7 @@ public sealed class MimletOwner : MonoBehaviour, IMimletOwner
         public static readonly EmptyGroup instance = new();
         public IReadOnlyList<IMimlet> linkedMimlets => Array.Empty<IMimlet>();
         public void HealMimlets(float value) { }
+        public bool TeamIsFullLife() => GameServices.datas is not { } datas || datas.currentMimletTeam.Count == 0;
     }
 
     [StaticReset]

@@ -132,12 +132,6 @@ public sealed class BoostTests : HeadlessTest
         public bool TeamIsFullLife() => fullLife;
     }
 
-    private sealed class CountOnlyGroup(int count) : IMimletGroup
-    {
-        public IReadOnlyList<IMimlet> linkedMimlets { get; } = Enumerable.Range(0, count).Select(_ => (IMimlet)new FakeMimlet()).ToList();
-        public void HealMimlets(float value) { }
-    }
-
     private sealed class FakeMimlet : IMimlet
     {
         public void ShowHealthBar(bool show) { }
@@ -151,6 +145,7 @@ public sealed class BoostTests : HeadlessTest
         public IMimlet? SpawnMimlet(MimletSpawnStruct spawn, bool spawnFullHp) => null;
         public void ReviveMimletTeam(bool reviveFullHp) { }
         public void UpdateAndReviveMimletTeam(IReadOnlyList<int> oldTeam, IReadOnlyList<int> newTeam, bool reviveFullHp) { }
+        public void RaiseFightEnded() { }
     }
 
     [Fact]
@@ -169,15 +164,6 @@ public sealed class BoostTests : HeadlessTest
         Assert.False(heal.CanSpawn());
         player.mimletOwner = new FakeOwner(new FakeGroup(2, fullLife: false));
         Assert.True(heal.CanSpawn());
-
-        // Until the creatures report health, a group missing members of the saved team is not at full life.
-        datas.currentMimletTeam.Clear();
-        datas.currentMimletTeam.Add(0);
-        datas.currentMimletTeam.Add(1);
-        player.mimletOwner = new FakeOwner(new CountOnlyGroup(1));
-        Assert.True(heal.CanSpawn());
-        player.mimletOwner = new FakeOwner(new CountOnlyGroup(2));
-        Assert.False(heal.CanSpawn());
     }
 
     // ----- Collecting -----

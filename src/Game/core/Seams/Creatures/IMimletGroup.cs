@@ -10,7 +10,7 @@ public interface IMimletGroup
 
     /// <summary>
     /// False when the group holds fewer Mimlets than the saved team has entries, or when one is below 20% of its
-    /// maximum health; true otherwise. Until the creatures report their health, only the count is checked.
+    /// maximum health; true otherwise.
     /// </summary>
-    bool TeamIsFullLife() => GameServices.datas is not { } datas || linkedMimlets.Count >= datas.currentMimletTeam.Count;
+    bool TeamIsFullLife();
 }
