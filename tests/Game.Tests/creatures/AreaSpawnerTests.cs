@@ -23,6 +23,7 @@ internal sealed class TeamOfSize : IMimletOwner, IMimletGroup
     }
 
     public IMimletGroup mimletGroup => this;
+    public bool TeamIsFullLife() => true;
     public bool isInFight => false;
     public IReadOnlyList<IMimlet> linkedMimlets => m_team;
     public void HealMimlets(float value) { }
