@@ -6,7 +6,8 @@ using RL = Raylib_cs.Raylib;
 namespace Mimlets.ColdStartBench;
 
 /// <summary>
-/// Cold-start benchmark: the game (built Release, one frame, a fresh data folder each run) against a minimal Raylib-cs
+/// Cold-start benchmark: the game as the README's run command starts it (built Release, which on x64 Linux is the
+/// natively compiled executable; one frame, a fresh data folder each run) against a minimal Raylib-cs
 /// program that opens the same 540×960 window, draws one frame and exits. Both run as whole processes in alternating
 /// pairs, so drift on the machine falls on both sides alike. Prints the medians and their ratio, and the game's time
 /// to its first interactive frame (the boot screen gone). Run it under Xvfb for the software renderer.
@@ -43,12 +44,14 @@ public static class Program
             return 2;
         }
         string root = FindRoot();
-        string game = gameExe ?? Path.Combine(root, "src", "App", "bin", "Release", "net10.0", OperatingSystem.IsWindows() ? "Mimlets.exe" : "Mimlets");
         if (build && Exec("dotnet", ["build", Path.Combine(root, "src", "App"), "-c", "Release", "-nologo", "-v", "q"], out string buildLog) != 0)
         {
             Console.Error.WriteLine(buildLog);
             return 1;
         }
+        string[] gameCommand = gameExe is not null ? [gameExe] : RunCommand(root);
+        string game = gameCommand[0];
+        string[] GameArgs(out string dataDir) => [.. gameCommand[1..], "--data-dir", NewDataDir(out dataDir), "--frames", "1"];
         string self = Environment.ProcessPath ?? throw new InvalidOperationException("no process path");
 
         // One unmeasured run of each warms the disk cache.
@@ -65,7 +68,7 @@ public static class Program
             Directory.Delete(dir, true);
             minimalTimes.Add(TimeRun(self, ["--minimal"]));
             if (!interactive) continue;
-            double? at = TimeToMark(game, ["--data-dir", NewDataDir(out dir), "--frames", "100000"], InteractiveMark);
+            double? at = TimeToMark(game, [.. gameCommand[1..], "--data-dir", NewDataDir(out dir), "--frames", "100000"], InteractiveMark);
             Directory.Delete(dir, true);
             if (at is null)
             {
@@ -100,7 +103,42 @@ public static class Program
         return 0;
     }
 
-    private static string[] GameArgs(out string dataDir) => ["--data-dir", NewDataDir(out dataDir), "--frames", "1"];
+    /// <summary>
+    /// What the README's run command (`dotnet run --project src/App -c Release`) starts: the executable and its leading
+    /// arguments, asked of the build, so the bench measures the same program wherever the build puts it.
+    /// </summary>
+    private static string[] RunCommand(string root)
+    {
+        if (Exec("dotnet", ["msbuild", Path.Combine(root, "src", "App"), "-p:Configuration=Release", "-getProperty:RunCommand", "-getProperty:RunArguments"], out string json) != 0)
+            throw new InvalidOperationException($"cannot ask the build for the run command: {json}");
+        using var doc = System.Text.Json.JsonDocument.Parse(json);
+        var props = doc.RootElement.GetProperty("Properties");
+        string command = props.GetProperty("RunCommand").GetString() ?? "";
+        string arguments = props.GetProperty("RunArguments").GetString() ?? "";
+        if (command.Length == 0) throw new InvalidOperationException("the build names no run command");
+        return [command, .. SplitArguments(arguments)];
+    }
+
+    /// <summary>Splits a command line on spaces, keeping double-quoted runs together (the form MSBuild gives RunArguments).</summary>
+    private static List<string> SplitArguments(string line)
+    {
+        var result = new List<string>();
+        var current = new System.Text.StringBuilder();
+        bool quoted = false, any = false;
+        foreach (char c in line)
+        {
+            if (c == '"') { quoted = !quoted; any = true; }
+            else if (c == ' ' && !quoted)
+            {
+                if (any) result.Add(current.ToString());
+                current.Clear();
+                any = false;
+            }
+            else { current.Append(c); any = true; }
+        }
+        if (any) result.Add(current.ToString());
+        return result;
+    }
 
     private static string NewDataDir(out string dir)
     {

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 
 namespace Engine;
 
@@ -127,7 +128,7 @@ internal sealed class JsonTypeInfo
             const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
             foreach (Type t in chain)
             {
-                foreach (FieldInfo f in t.GetFields(flags).OrderBy(f => f.MetadataToken))
+                foreach (FieldInfo f in InDeclarationOrder(t.GetFields(flags)))
                 {
                     if (f.IsInitOnly || f.IsLiteral || f.IsDefined(typeof(NonSerializedAttribute), inherit: false)) continue;
                     if (!f.IsPublic && !f.IsDefined(typeof(SerializeFieldAttribute), inherit: false)) continue;
@@ -140,6 +141,13 @@ internal sealed class JsonTypeInfo
             m_fields = list.ToArray();
         }
     }
+
+    /// <summary>
+    /// Fields in the order written, which stored files keep. A natively compiled build has no metadata tokens to sort
+    /// by, but its reflection lists fields in declaration order already.
+    /// </summary>
+    private static IEnumerable<FieldInfo> InDeclarationOrder(FieldInfo[] fields) =>
+        RuntimeFeature.IsDynamicCodeSupported ? fields.OrderBy(f => f.MetadataToken) : fields;
 
     private static JsonValueKind Classify(Type t, out Type? element)
     {

@@ -264,7 +264,8 @@ public static class ContentLoader
 
     private static bool IsDefinedNumber(Type type, long number)
     {
-        foreach (object v in Enum.GetValues(type))
+        // The values as their underlying numbers: no array of the enum type is made, which native code may lack.
+        foreach (object v in Enum.GetValuesAsUnderlyingType(type))
             if (Convert.ToInt64(v, System.Globalization.CultureInfo.InvariantCulture) == number) return true;
         return false;
     }
