@@ -18,7 +18,7 @@ public sealed class AchievementTests : HeadlessTest
         AchievementManager manager = null!;
         StartScene.StartWithMainScene(host, () => manager = MainSceneBuilder.BuildAchievements(), () => { });
         manager.achievementSetInfo = set;
-        manager.Init();
+        manager.Init(datas);
         return manager;
     }
 

@@ -3,12 +3,12 @@ namespace Tarvo;
 /// <summary>
 /// The main scene's achievements: the tiers of every achievement of the authored set, the claim of a tier and the
 /// counting of the general statistics. The statistics themselves live in the saved record
-/// (<see cref="AchievementStats"/>); currencies count there through the currency operations, and the world's
-/// events are fed in by <see cref="AchievementStatFeed"/>.
+/// (<see cref="AchievementStats"/>); currencies count there through the currency operations. The scene's
+/// <see cref="AchievementStatFeed"/> initialises it once the game data is ready and feeds in the world's events.
 /// </summary>
 public sealed class AchievementManager : Singleton<AchievementManager>
 {
-    // listens to: GameDatas.onDatasInitialized (once), GameDatas.onMimletLeveledUp, GameDatas.onMimletEvolved
+    // listens to: GameDatas.onMimletLeveledUp, GameDatas.onMimletEvolved
     // raises (through the statistics): AchievementStats.onRewardClaimable
 
     [Serializable] public sealed class CurrenciesAchievement : SerializableDictionary<Currency.Type, AchievementTier[]> { }
@@ -25,7 +25,6 @@ public sealed class AchievementManager : Singleton<AchievementManager>
     public bool initialized { get; private set; }
 
     private GameDatas? m_datas;
-    private Action? m_onDatasInitialized;
     private Action<MimletFamilyData>? m_onLeveledUp;
     private Action<MimletInfos>? m_onEvolved;
 
@@ -39,35 +38,20 @@ public sealed class AchievementManager : Singleton<AchievementManager>
         GameDatas.onMimletEvolved += m_onEvolved;
     }
 
-    protected override void Start()
-    {
-        if (Instance != this) return;
-        if (GameDatas.isInitialized) Init();
-        else GameDatas.onDatasInitialized += m_onDatasInitialized = OnDatasInitialized;
-    }
-
     protected override void OnDestroy()
     {
-        if (m_onDatasInitialized is not null) GameDatas.onDatasInitialized -= m_onDatasInitialized;
         if (m_onLeveledUp is not null) GameDatas.onMimletLeveledUp -= m_onLeveledUp;
         if (m_onEvolved is not null) GameDatas.onMimletEvolved -= m_onEvolved;
     }
 
-    private void OnDatasInitialized()
-    {
-        GameDatas.onDatasInitialized -= m_onDatasInitialized;
-        m_onDatasInitialized = null;
-        Init();
-    }
-
     /// <summary>
     /// Builds the tier dictionaries from the set's lists. A type listed twice in one list is an authoring error: the
-    /// first entry stays, the later one is skipped with a warning.
+    /// first entry stays, the later one is skipped with a warning. The set is the catalogue's unless one was given.
     /// </summary>
-    public void Init()
+    public void Init(GameDatas datas)
     {
-        m_datas = GameServices.datas;
-        achievementSetInfo ??= m_datas?.assets.achievementSetInfo ?? new AchievementSetInfo();
+        m_datas = datas;
+        achievementSetInfo ??= datas.assets.achievementSetInfo ?? new AchievementSetInfo();
         Fill(currencyGainedAchievementDictionary, achievementSetInfo.currencyGainedAchievements, nameof(AchievementSetInfo.currencyGainedAchievements));
         Fill(currencySpentAchievementDictionary, achievementSetInfo.currencySpentAchievements, nameof(AchievementSetInfo.currencySpentAchievements));
         collectibleAchievementDictionary.Clear();

@@ -1,15 +1,39 @@
 namespace Tarvo;
 
 /// <summary>
-/// Counts the world's events into the achievements of the scene: enemy Mimlets killed and tiles the player opens
-/// (not the tiles a world's start-up load unlocks again).
+/// Sets up the scene's achievement manager once the game data is ready, and counts the world's events into it: enemy
+/// Mimlets killed and tiles the player opens (not the tiles a world's start-up load unlocks again).
 /// </summary>
 public sealed class AchievementStatFeed : MonoBehaviour
 {
-    // listens to: CreatureNotices.onMimletDeath, Tilemap.onTileUnlock
+    // listens to: GameDatas.onDatasInitialized (once), CreatureNotices.onMimletDeath, Tilemap.onTileUnlock
 
     private Action<IMimlet, bool>? m_onMimletDeath;
     private Action<Tile>? m_onTileUnlock;
+    private Action? m_onDatasInitialized;
+
+    protected override void Start()
+    {
+        if (GameDatas.isInitialized) InitManager();
+        else GameDatas.onDatasInitialized += m_onDatasInitialized = OnDatasInitialized;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (m_onDatasInitialized is not null) GameDatas.onDatasInitialized -= m_onDatasInitialized;
+    }
+
+    private void OnDatasInitialized()
+    {
+        GameDatas.onDatasInitialized -= m_onDatasInitialized;
+        m_onDatasInitialized = null;
+        InitManager();
+    }
+
+    private static void InitManager()
+    {
+        if (GameServices.datas is { } datas && AchievementManager.Instance is { } manager && manager != null) manager.Init(datas);
+    }
 
     protected override void OnEnable()
     {
