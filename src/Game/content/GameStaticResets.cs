@@ -11,6 +11,7 @@ internal sealed class GameStaticResets : IStaticResetList
     [SurvivesReset("a fixed list of methods")]
     private static readonly Action[] s_resets =
     {
+        AchievementStats.ResetStatics,
         AnalyticsManager.ResetStatics,
         ApplicationManager.ResetStatics,
         Boost.ResetStatics,

@@ -5,7 +5,8 @@ namespace Tarvo.Content;
 
 /// <summary>
 /// "MainScene": the game manager with the theme, the fade effect and its manager, the effects manager, the buff
-/// manager, the launch cover, the interface manager with the loading-advertisement popup, and the scene manager that opens the first
+/// manager, the achievements, the launch cover, the interface manager with the loading-advertisement popup, and the
+/// scene manager that opens the first
 /// screens. Cameras, joysticks and the world come from their own builders.
 /// </summary>
 public static class MainSceneBuilder
@@ -26,6 +27,7 @@ public static class MainSceneBuilder
         new GameObject(nameof(FXManager)).AddComponent<FXManager>();
         new GameObject(nameof(LocalNotificationManager)).AddComponent<LocalNotificationManager>();
         new GameObject(nameof(BuffManager)).AddComponent<BuffManager>();
+        BuildAchievements();
         BuildLaunchCover();
 
         AUIManager ui = BuildInterface();
@@ -33,6 +35,14 @@ public static class MainSceneBuilder
         sceneObject.SetActive(false);
         sceneObject.AddComponent<MainSceneManager>().AuthorUIManager(ui);
         sceneObject.SetActive(true);
+    }
+
+    /// <summary>The achievement manager with the feed of the world's events into its statistics.</summary>
+    public static AchievementManager BuildAchievements()
+    {
+        var achievements = new GameObject(nameof(AchievementManager));
+        achievements.AddComponent<AchievementStatFeed>();
+        return achievements.AddComponent<AchievementManager>();
     }
 
     /// <summary>The fade: a black full-screen image faded by opacity, and a clear blocker that takes touches while asked.</summary>

@@ -3,7 +3,7 @@ namespace Tarvo;
 /// <summary>
 /// Development keys for the developer operations, read only while the configuration's cheat mode is on:
 /// F1 catches and evolves every family, F2 refreshes the team's views, F3 skips the objectives, F4 opens every world,
-/// F5 grants coins, F6 claims the next daily reward.
+/// F5 grants coins, F6 claims the next daily reward, F7 claims the first achievement tier reached.
 /// </summary>
 public sealed class DeveloperCheatKeys : MonoBehaviour
 {
@@ -13,6 +13,7 @@ public sealed class DeveloperCheatKeys : MonoBehaviour
     public const KeyCode UnlockAllWorldsKey = KeyCode.F4;
     public const KeyCode AddMoneyKey = KeyCode.F5;
     public const KeyCode ClaimDailyRewardKey = KeyCode.F6;
+    public const KeyCode ClaimAchievementKey = KeyCode.F7;
 
     protected override void Update()
     {
@@ -25,5 +26,6 @@ public sealed class DeveloperCheatKeys : MonoBehaviour
         if (Input.GetKeyDown(UnlockAllWorldsKey)) DeveloperOperations.UnlockAllWorlds(datas!);
         if (Input.GetKeyDown(AddMoneyKey)) DeveloperOperations.AddMoney(datas!);
         if (Input.GetKeyDown(ClaimDailyRewardKey)) DeveloperOperations.ClaimDailyReward(datas!);
+        if (Input.GetKeyDown(ClaimAchievementKey)) DeveloperOperations.ClaimAchievement(datas!);
     }
 }

@@ -79,6 +79,23 @@ public static class DeveloperOperations
         return datas.GetNextDailyReward();
     }
 
+    /// <summary>
+    /// Claims the first achievement tier reached, as a card's claim button does; the achievement claimed, or none when
+    /// the scene has no achievements or nothing is claimable.
+    /// </summary>
+    public static (AchievementType type, int index)? ClaimAchievement(GameDatas datas)
+    {
+        if (!CanUse(nameof(ClaimAchievement), datas)) return null;
+        if (AchievementManager.Instance is not { } manager || manager == null)
+        {
+            Debug.Log("DeveloperOperations - ClaimAchievement: no achievements in this scene");
+            return null;
+        }
+        (AchievementType, int)? claimed = manager.ClaimFirstReward();
+        if (claimed is null) Debug.Log("DeveloperOperations - ClaimAchievement: no tier reached");
+        return claimed;
+    }
+
     private static bool CanUse(string operation, GameDatas datas)
     {
         if (datas.config.application.cheatMode) return true;

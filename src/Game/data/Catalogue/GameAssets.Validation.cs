@@ -28,6 +28,7 @@ public sealed partial class GameAssets
             if (mimletElementInfoList[i].colorArray.Length < ElementColorCount)
                 problems.Add($"mimletElementInfoList[{i}].colorArray", $"needs {ElementColorCount} colours, one per colour index");
         ValidateObjectives(problems);
+        ValidateAchievements(problems);
         ValidateSkinPresets(problems);
         for (int i = 0; i < inAppPurchasableInfos.Length; i++)
         {
@@ -42,6 +43,33 @@ public sealed partial class GameAssets
             for (int j = 0; j < pack.mimletFamilyInfoArray.Length; j++)
                 if (FindMimletFamily(pack.mimletFamilyInfoArray[j]) is null)
                     problems.Add($"{at}.mimletFamilyInfoArray[{j}]", $"\"{pack.mimletFamilyInfoArray[j]}\" is no family");
+        }
+    }
+
+    /// <summary>
+    /// Every achievement climbs: thresholds above 0 and strictly rising, rewards whole-numberable and not negative. A
+    /// currency or collectible type listed twice is left to the achievement manager, which keeps the first.
+    /// </summary>
+    private void ValidateAchievements(ContentProblems problems)
+    {
+        AchievementSetInfo set = achievementSetInfo ??= new AchievementSetInfo();
+        for (int i = 0; i < set.achievements.Length; i++) ValidateAchievement(set.achievements[i], $"achievementSetInfo.achievements[{i}]", problems);
+        for (int i = 0; i < set.currencyGainedAchievements.Count; i++) ValidateAchievement(set.currencyGainedAchievements[i].achievements, $"achievementSetInfo.currencyGainedAchievements[{i}].achievements", problems);
+        for (int i = 0; i < set.currencySpentAchievements.Count; i++) ValidateAchievement(set.currencySpentAchievements[i].achievements, $"achievementSetInfo.currencySpentAchievements[{i}].achievements", problems);
+        for (int i = 0; i < set.collectibleAchievements.Count; i++) ValidateAchievement(set.collectibleAchievements[i].achievements, $"achievementSetInfo.collectibleAchievements[{i}].achievements", problems);
+    }
+
+    private static void ValidateAchievement(Achievements achievement, string at, ContentProblems problems)
+    {
+        if (achievement.worldIndex < -1) problems.Add($"{at}.worldIndex", "must be -1 (every world) or a world index");
+        ulong previous = 0;
+        for (int t = 0; t < achievement.achievementsTier.Length; t++)
+        {
+            AchievementTier tier = achievement.achievementsTier[t];
+            if (tier.threshold <= previous)
+                problems.Add($"{at}.achievementsTier[{t}].threshold", t == 0 ? "must be above 0" : $"must be above the previous tier's {previous}");
+            if (!float.IsFinite(tier.rewardAmount) || tier.rewardAmount < 0f) problems.Add($"{at}.achievementsTier[{t}].rewardAmount", "must be a number, 0 or more");
+            previous = Math.Max(previous, tier.threshold);
         }
     }
 

@@ -85,6 +85,8 @@ public sealed partial class GameAssets : ScriptableObject
     public string objectiveManagerTemplate = "";
     /// <summary>The objective chain.</summary>
     public ObjectiveScriptable objectiveScriptable = new();
+    /// <summary>The achievements and their tiers; none authored means no achievement.</summary>
+    public AchievementSetInfo achievementSetInfo = new();
     public string starterManagerTemplate = "";
 
     [NonSerialized] private GameConfig? m_config;

@@ -9,6 +9,16 @@ public sealed partial class GameDatas
     /// </summary>
     public void RefreshMimletTeamViews()
     {
+        refreshingTeamViews = true;
+        try { RaiseTeamViews(); }
+        finally { refreshingTeamViews = false; }
+    }
+
+    /// <summary>True while <see cref="RefreshMimletTeamViews"/> re-announces the team: its notices report no change.</summary>
+    public bool refreshingTeamViews { get; private set; }
+
+    private void RaiseTeamViews()
+    {
         if (onMimletTeamChanged is not null)
             SafeInvoke.Run(onMimletTeamChanged, new List<int>(currentMimletTeam), new List<int>(currentMimletTeam));
         List<MimletFamilyInfos> catalogue = m_assets.mimletFamilyInfosList;

@@ -101,8 +101,7 @@ public sealed partial class GameDatas : ScriptableObject
             currenciesLevelsDictionary.TryAdd(type, 0);
         }
 
-        // No achievement set is authored, so there are no general statistics to count.
-        achievementStats.Initialize(m_assets, generalAchievementCount: 0);
+        achievementStats.Initialize(m_assets, m_assets.achievementSetInfo.achievements.Length);
 
         if (currentMimletTeam.Count == 0) nbrTeamSlot = m_config.wendor.minMaxMimletEquiped.x;
 
