@@ -11,13 +11,14 @@ namespace Mimlets.AllocBench;
 /// </summary>
 public static class Program
 {
-    private const string Usage = "usage: AllocBench [--frames N] [--settle N] [--leg N] [--route KEYS]";
+    private const string Usage = "usage: AllocBench [--frames N] [--settle N] [--leg N] [--route KEYS] [--team] [--fight]";
     private const float Frame = 1f / 60f;
 
     public static int Main(string[] args)
     {
         int frames = 600, settle = 600, leg = 90;
         string route = "WS";
+        bool team = false, fight = false;
         for (int i = 0; i < args.Length; i++)
         {
             string? Next() => i + 1 < args.Length ? args[++i] : null;
@@ -27,6 +28,8 @@ public static class Program
                 case "--settle" when int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out int s): settle = s; break;
                 case "--leg" when int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out int l) && l > 0: leg = l; break;
                 case "--route" when Next() is string r && r.Length > 0 && r.All(c => "WASD.".Contains(c, StringComparison.Ordinal)): route = r; break;
+                case "--team": team = true; break;
+                case "--fight": team = fight = true; break;
                 default: Console.Error.WriteLine(Usage); return 2;
             }
         }
@@ -36,7 +39,7 @@ public static class Program
         Directory.CreateDirectory(data);
         try
         {
-            return Run(data, frames, settle, leg, route);
+            return Run(data, frames, settle, leg, route, team, fight);
         }
         finally
         {
@@ -44,8 +47,16 @@ public static class Program
         }
     }
 
-    private static int Run(string data, int frames, int settle, int leg, string route)
+    private static int Run(string data, int frames, int settle, int leg, string route, bool team, bool fight)
     {
+        // A player whose team holds the first starter, so the team follows the walk (and fights with --fight).
+        if (team)
+        {
+            var record = new SavedDatas { sessionCount = 1 };
+            record.mimletFamilyDictionary[0] = new MimletFamilyData(0, 1, 0);
+            record.currentMimletTeam.Add(0);
+            File.WriteAllBytes(Path.Combine(data, SavedDatas.FILENAME), SavedDatas.ToFileBytes(record)!);
+        }
         var input = new InputSimulator();
         var host = EngineHost.CreateHeadless(new EngineOptions { DataPath = data, Input = input, UrlOpener = new RecordingUrlOpener() });
         Debug.ConsoleSink = null;
@@ -62,6 +73,19 @@ public static class Program
         var walk = new Walk(input, leg, route);
         for (int i = 0; i < settle; i++) walk.Step(host);
         var movement = Engine.Object.FindObjectOfType<PlayerCharacterMovement>()!;
+        if (fight)
+        {
+            // A wild Mimlet strong enough to outlast the measure, next to the player: the team chases and swings at it.
+            var owner = Templates.Instantiate(ApplicationManager.assets.mimletOwner)!.GetComponent<MimletOwner>()!;
+            Vector3 at = movement.transform.position + new Vector3(0f, 0f, 3f);
+            owner.transform.position = at;
+            owner.Setup(1, at, 1);
+            owner.SpawnMimlet(new MimletSpawnStruct(ApplicationManager.assets.mimletFamilyInfosList[3].familyMemberList[0], 200), true);
+            foreach (KeyCode key in new[] { KeyCode.W, KeyCode.A, KeyCode.S, KeyCode.D }) input.KeyUp(key);
+            walk = new Walk(input, leg, ".");
+            for (int i = 0; i < 120; i++) walk.Step(host);
+            if (!((MimletOwner)((PlayerCharacter)GameManager.player!).mimletOwner!).isInFight) return Fail("the team did not engage the wild Mimlet");
+        }
 
         // A frame that writes the record is counted apart: the save has its own bench, and walking marks the
         // record dirty (the player's tile), so one frame in every few seconds saves.
@@ -89,7 +113,8 @@ public static class Program
             if (bytes > max) { max = bytes; maxFrame = i; }
         }
         int plain = frames - saves;
-        Console.WriteLine($"frames measured: {frames} after {settle} settling frames, walking {route} in legs of {leg} frames (moving in {moving})");
+        if (fight && !((MimletOwner)((PlayerCharacter)GameManager.player!).mimletOwner!).isInFight) return Fail("the fight ended before the measure did");
+        Console.WriteLine($"frames measured: {frames} after {settle} settling frames, walking {(fight ? "nowhere, fighting" : route)} in legs of {leg} frames (moving in {moving}){(team ? ", team of one following" : "")}");
         Console.WriteLine($"bytes per frame: mean {(plain > 0 ? total / (double)plain : 0):F1}, max {max}{(max > 0 ? $" (frame {maxFrame})" : "")}, frames allocating {allocating} of {plain} (goal 0)");
         if (heavy.Count > 0) Console.WriteLine("first allocating frames: " + string.Join(", ", heavy.Select(h => $"{h.frame}: {h.bytes}")));
         if (saves > 0) Console.WriteLine($"frames saving the record: {saves}, mean {saveTotal / (double)saves:F0} bytes, max {saveMax}");

@@ -63,7 +63,14 @@ internal static partial class PhysicsWorld
 
     private static void UpdateContacts()
     {
-        for (int i = 0; i < s_retired.Count; i++) s_pairPool.Push(s_retired[i]);
+        for (int i = 0; i < s_retired.Count; i++)
+        {
+            // A pooled pair forgets its colliders, so a destroyed world is not kept alive through the pool.
+            Pair retired = s_retired[i];
+            retired.a = null!;
+            retired.b = null!;
+            s_pairPool.Push(retired);
+        }
         s_retired.Clear();
         s_events.Clear();
         int step = ++s_contactStep;

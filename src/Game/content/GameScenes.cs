@@ -29,14 +29,15 @@ public static class GameScenes
     }
 
     /// <summary>
-    /// The cameras with the screen shake and the sky, the joysticks with the input manager, the world templates, the
-    /// player, then the game manager, fades, effects, interface and scene manager.
+    /// The cameras with the screen shake and the sky, the joysticks with the input manager, the world and creature
+    /// templates, the player, then the game manager, fades, effects, interface and scene manager.
     /// </summary>
     private static void BuildMainScene()
     {
         GameCameraRig.Rig cameras = GameCameraRig.Build();
         JoystickBuilder.Build();
         WorldTemplates.Register();
+        CreatureTemplates.Register();
         MainScenePlayer.Build(cameras.followPoint);
         MainSceneBuilder.Build();
         CurrencyPoolsBuilder.Build();

@@ -2,7 +2,7 @@ namespace Tarvo.Content;
 
 /// <summary>
 /// The character templates: one skin per character-skin content ("CharacterSkin/" + its name) and the player
-/// ("Player"): body, collider, movement, idle detection and the camera's follow point, wearing the equipped skin.
+/// ("Player"): body, collider, movement, idle detection, the team's owner, the tap-to-attack and the camera's follow point, wearing the equipped skin.
 /// </summary>
 public static class PlayerTemplates
 {
@@ -53,6 +53,12 @@ public static class PlayerTemplates
         StackManager stacks = stacksObject.AddComponent<StackManager>();
         CarriedStacks.Author(stacks);
         stacks.character = player;
+
+        // The player's team: its owner (team 0) rides along with the player, and a short tap speeds up its attacks.
+        var ownerObject = new GameObject(nameof(MimletOwner));
+        ownerObject.transform.SetParent(go.transform, false);
+        CreatureTemplates.AddOwner(ownerObject, 0);
+        go.AddComponent<PlayerCharacterAttack>().Author(player);
 
         var follow = new GameObject("CameraFollow");
         follow.transform.SetParent(go.transform, false);

@@ -17,6 +17,9 @@ public interface IMimletOwner
     /// </summary>
     IMimlet? SpawnMimlet(MimletSpawnStruct spawn, bool spawnFullHp);
 
+    /// <summary>Raises the owner's fight-ended notice without stopping anything: the player's whole team fell.</summary>
+    void RaiseFightEnded();
+
     /// <summary>Respawns the members of the saved team that are missing.</summary>
     void ReviveMimletTeam(bool reviveFullHp);
 

@@ -37,8 +37,9 @@ public sealed partial class PlayerCharacter : Character, IPlayer
     private bool m_isRiding;
     [NonSerialized] private IMimletOwner? m_mimletOwner;
 
-    // listens to: CreatureNotices.onMimletDeath, GameManager.onLevelLoaded, GameManager.onRevive
+    // listens to: CreatureNotices.onMimletDeath, GameManager.onLevelLoaded, GameManager.onRevive, GameDatas.onMimletTeamChanged
     [NonSerialized] private Action<IMimlet, bool>? m_onMimletDeath;
+    [NonSerialized] private Action<List<int>, List<int>>? m_onTeamChanged;
     [NonSerialized] private Action? m_onLevelLoaded;
     [NonSerialized] private Action? m_onRevive;
 
@@ -68,7 +69,11 @@ public sealed partial class PlayerCharacter : Character, IPlayer
         m_onMimletDeath = CheckForTeamDeath;
         m_onLevelLoaded = LoadCurrentMimletTeam;
         m_onRevive = OnTeamRessurected;
+        m_onTeamChanged = UpdateMimletTeamToOwner;
+        // The team's owner is built onto the player by the creatures.
+        if (m_mimletOwner is null) m_mimletOwner = GetComponentInChildren<IMimletOwner>(true);
         CreatureNotices.onMimletDeath += m_onMimletDeath;
+        GameDatas.onMimletTeamChanged += m_onTeamChanged;
         GameManager.onLevelLoaded += m_onLevelLoaded;
         GameManager.onRevive += m_onRevive;
         GameManager.player = this;
@@ -79,6 +84,7 @@ public sealed partial class PlayerCharacter : Character, IPlayer
     {
         base.OnDestroy();
         CreatureNotices.onMimletDeath -= m_onMimletDeath;
+        GameDatas.onMimletTeamChanged -= m_onTeamChanged;
         GameManager.onLevelLoaded -= m_onLevelLoaded;
         GameManager.onRevive -= m_onRevive;
         if (ReferenceEquals(GameManager.player, this)) GameManager.player = null;
@@ -256,6 +262,7 @@ public sealed partial class PlayerCharacter : Character, IPlayer
         SafeInvoke.Run(onTeamDied);
         Animator? a = animator;
         if (a != null) a!.SetTrigger(DeadTrigger);
+        if (m_mimletOwner is not null) m_mimletOwner.RaiseFightEnded();
     }
 
     /// <summary>The character gets up, and one frame later the team is back at full health.</summary>
