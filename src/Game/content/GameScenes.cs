@@ -43,5 +43,6 @@ public static class GameScenes
         CurrencyPoolsBuilder.Build();
         TopBarLayout.Build();
         MarkerTemplates.Build();
+        ObjectiveHud.Build();
     }
 }
