@@ -16,8 +16,9 @@ public sealed class CaptureMimletObjectiveInfo : ObjectiveInfo
     public override ulong objectiveBaseProgress =>
         mimletFamilyToCatch is { } family && datas is { } d && d.IsMimletFamilyAlreadyCaught(family) ? maxProgress : 0UL;
     public override ulong maxProgress => 1;
-    public override string spriteIcon => FirstMember(mimletFamilyToCatch)?.icon ?? "";
-    public override string outlineIcon => FirstMember(mimletFamilyToCatch)?.iconOutline ?? "";
+    /// <summary>The first stage's portrait, or the kind's icon while the family has none.</summary>
+    public override string spriteIcon => FirstMember(mimletFamilyToCatch)?.icon is { Length: > 0 } icon ? icon : icons.captureIcon;
+    public override string outlineIcon => FirstMember(mimletFamilyToCatch)?.iconOutline is { Length: > 0 } outline ? outline : spriteIcon;
     public override string descriptionKey => "Objective_CaptureSpecificMimlet";
     public override string descriptionMimletNameParam => FirstMemberName(mimletFamilyToCatch);
 

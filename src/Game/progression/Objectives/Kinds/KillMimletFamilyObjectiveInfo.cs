@@ -12,8 +12,9 @@ public sealed class KillMimletFamilyObjectiveInfo : ObjectiveInfo
 
     public override ulong objectiveBaseProgress => 0;
     public override ulong maxProgress => authored.amount;
-    public override string spriteIcon => FirstMember(mimletFamily)?.icon ?? "";
-    public override string outlineIcon => FirstMember(mimletFamily)?.iconOutline ?? "";
+    /// <summary>The first stage's portrait, or the kind's icon while the family has none.</summary>
+    public override string spriteIcon => FirstMember(mimletFamily)?.icon is { Length: > 0 } icon ? icon : icons.killIcon;
+    public override string outlineIcon => FirstMember(mimletFamily)?.iconOutline is { Length: > 0 } outline ? outline : spriteIcon;
     public override string descriptionKey => "Objective_BeatSpecificMimlet";
     public override string descriptionMimletNameParam => FirstMemberName(mimletFamily);
 

@@ -122,8 +122,8 @@ public sealed class ObjectiveInfoUI : MonoBehaviour
     public void UpdateDisplay()
     {
         if (m_objectiveInfo is not { } objective) return;
-        if (m_iconOutline != null) m_iconOutline!.sprite = UISprites.Get(objective.outlineIcon);
-        if (m_icon != null) m_icon!.sprite = UISprites.Get(objective.spriteIcon);
+        SetSprite(m_iconOutline, objective.outlineIcon);
+        SetSprite(m_icon, objective.spriteIcon);
         if (m_description != null)
         {
             m_description!.text = LocalizationManager.GetTranslation(objective.descriptionKey,
@@ -134,6 +134,15 @@ public sealed class ObjectiveInfoUI : MonoBehaviour
         }
         m_gaugeMaxAmount = objective.maxProgress;
         GaugeAmount = GameServices.datas?.ObjectiveProgress ?? 0UL;
+    }
+
+    /// <summary>An icon without a sprite is hidden rather than drawn as a blank square.</summary>
+    private static void SetSprite(Image? image, string name)
+    {
+        if (image == null) return;
+        Sprite? sprite = UISprites.Get(name);
+        image!.sprite = sprite;
+        image.enabled = sprite != null;
     }
 
     private static string Translated(string value) => LocalizationManager.HasTerm(value) ? LocalizationManager.GetTranslation(value) : value;
