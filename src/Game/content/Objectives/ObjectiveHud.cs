@@ -12,9 +12,9 @@ public static class ObjectiveHud
 {
     public const string ManagerTemplate = "ObjectiveManager";
     public const int SortingOrder = 20;
-    public static readonly Vector2 CardSize = new(700f, 190f);
+    public static readonly Vector2 CardSize = new(620f, 190f);
     /// <summary>The card's centre from the top centre of the screen, below the currency bar.</summary>
-    public static readonly Vector2 CardPosition = new(90f, -215f);
+    public static readonly Vector2 CardPosition = new(150f, -215f);
     public const float IconSize = 130f;
     public const float GaugeHeight = 46f;
 
