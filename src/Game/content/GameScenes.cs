@@ -31,7 +31,7 @@ public static class GameScenes
     /// <summary>
     /// The cameras with the screen shake and the sky, the joysticks with the input manager, the world and creature
     /// templates, the player, then the game manager, fades, effects, interface and scene manager, the top bars, the
-    /// creature markers and the row of buff and boost displays.
+    /// creature markers, the row of buff and boost displays and the objective strip.
     /// </summary>
     private static void BuildMainScene()
     {
@@ -47,5 +47,6 @@ public static class GameScenes
         TopBarLayout.Build();
         MarkerTemplates.Build();
         BuffRow.Build();
+        ObjectiveHud.Build();
     }
 }

@@ -37,7 +37,7 @@ public sealed class ArchitectureTests
     private static readonly string[] s_raylibProjects = { "Engine.Raylib", "FrameBench", "ColdStartBench" };
 
     /// <summary>The game's folders from the bottom up: each may use the ones before it.</summary>
-    internal static readonly string[] Layers = { "data", "core", "ui", "world", "creatures", "screens", "content" };
+    internal static readonly string[] Layers = { "data", "core", "ui", "world", "creatures", "progression", "screens", "content" };
 
     /// <summary>The upward edges allowed, as path prefixes under src/Game (user, then used), each with its reason.</summary>
     internal static readonly (string from, string to, string reason)[] Exceptions =
@@ -113,6 +113,9 @@ public sealed class ArchitectureTests
     [InlineData("core/App/ApplicationManager.Currency.cs", "content/ContentLoader.cs", false)]
     [InlineData("screens/GDPRPopup.Layout.cs", "content/UI/UIKit.cs", true)]
     [InlineData("screens/GDPRPopup.Layout.cs", "content/UI/Showcase/UIShowcase.cs", false)]
+    [InlineData("progression/Objectives/Kinds/KillAnyMimletObjectiveInfo.cs", "creatures/Mimlet.cs", true)]
+    [InlineData("creatures/Mimlet.cs", "progression/Objectives/ObjectiveManager.cs", false)]
+    [InlineData("screens/TopBar/MoneyTopCanvas.cs", "progression/Objectives/ObjectiveManager.cs", true)]
     [InlineData("Tool.cs", "data/Save/GameDatas.cs", false)]
     public void The_layer_table_allows_downward_edges_and_the_named_exceptions_only(string from, string to, bool allowed)
     {

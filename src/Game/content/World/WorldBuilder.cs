@@ -66,14 +66,28 @@ public static class WorldBuilder
         BuildBase(root.transform, assets, world, cells.Keys, size);
         var biomes = world.biomes.ToDictionary(b => b.code, StringComparer.Ordinal);
         var specials = world.tiles.ToDictionary(t => t.position);
+        LevelZones zones = root.AddComponent<LevelZones>();
         foreach (var (position, (code, tier)) in cells)
         {
             BiomeDefinition biome = biomes[code];
             specials.TryGetValue(position, out TileDefinition? special);
             Tile tile = BuildTile(mapObject.transform, assets, map, world, biome, special, position, tier, size);
             map.tiles[position] = tile;
+            MarkZone(zones, special?.feature ?? TileFeature.None, tile.transform);
         }
         SetBounds(map, cells.Keys);
+    }
+
+    /// <summary>The activity spots the objectives point at.</summary>
+    private static void MarkZone(LevelZones zones, TileFeature feature, Transform tile)
+    {
+        switch (feature)
+        {
+            case TileFeature.ArenaEntrance: zones.arenaZone = tile; break;
+            case TileFeature.Incubator: zones.incubatorZone = tile; break;
+            case TileFeature.OutfitShop: zones.skinShopZone = tile; break;
+            case TileFeature.Spring: zones.healZone = tile; break;
+        }
     }
 
     /// <summary>The grid's cells: layout letter and price tier by position; "." cells have no tile.</summary>
