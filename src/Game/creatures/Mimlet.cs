@@ -640,7 +640,7 @@ public sealed class Mimlet : MonoBehaviour, IMimlet
         UnsubscribeNew();
         NewIndicator? marker = m_newIndicator;
         m_newIndicator = null;
-        if (marker != null && marker!.gameObject.activeSelf && NewIndicatorDisplayPool.Instance is { } pool && pool != null) pool.HideElement(marker);
+        if (NewIndicatorDisplayPool.Instance is { } pool && pool != null && pool.IsHandedOut(marker)) pool.HideElement(marker);
     }
 
     // ----- Helpers -----
@@ -674,9 +674,11 @@ public sealed class Mimlet : MonoBehaviour, IMimlet
         m_levelAndHealthBar = null;
         m_bossIndicator = null;
         m_newIndicator = null;
-        if (bar != null && bar!.gameObject.activeSelf && LevelAndHealthBarDisplayPool.Instance is { } bars && bars != null) bars.HideElement(bar);
-        if (boss != null && boss!.gameObject.activeSelf && BossIndicatorDisplayPool.Instance is { } bosses && bosses != null) bosses.HideElement(boss);
-        if (marker != null && marker!.gameObject.activeSelf && NewIndicatorDisplayPool.Instance is { } news && news != null) news.HideElement(marker);
+        // Asked of the pool, not read from the marker's activity: a marker that hid itself for a lost target is
+        // still handed out and must come back.
+        if (LevelAndHealthBarDisplayPool.Instance is { } bars && bars != null && bars.IsHandedOut(bar)) bars.HideElement(bar);
+        if (BossIndicatorDisplayPool.Instance is { } bosses && bosses != null && bosses.IsHandedOut(boss)) bosses.HideElement(boss);
+        if (NewIndicatorDisplayPool.Instance is { } news && news != null && news.IsHandedOut(marker)) news.HideElement(marker);
     }
 
     private void UnsubscribeAlly()

@@ -56,6 +56,12 @@ public abstract class Pool<T, Y> : Singleton<Y>
     /// <summary>Answers the game manager's hide-all; a pool whose elements carry work overrides it to finish that work first.</summary>
     protected virtual void OnHideAllPooledElements() => HideAllElements();
 
+    /// <summary>
+    /// Whether <paramref name="element"/> is handed out by this pool: true for an element that hid itself (a marker
+    /// whose target went) until it is returned, false once the pool took it back.
+    /// </summary>
+    public bool IsHandedOut(T? element) => element != null && m_activeElements.Contains(element!);
+
     /// <summary>An element under the pool's own transform, or none when the pool is empty and may not grow.</summary>
     public T? GetElement() => GetElement(transform);
 

@@ -7,6 +7,8 @@ namespace Tarvo;
 /// </summary>
 internal struct MarkerTarget
 {
+    // Kept here rather than read back from the follower: a marker built without a follower still knows its target.
+    private Transform? m_transform;
     private bool m_following;
     private bool m_hiddenForLostTarget;
 
@@ -15,6 +17,7 @@ internal struct MarkerTarget
     /// <summary>Points <paramref name="follower"/> at <paramref name="target"/> and undoes a hide for a lost target.</summary>
     public void Follow(UIFollower? follower, GameObject marker, Transform? target, float offsetY)
     {
+        m_transform = target;
         m_following = target != null;
         if (follower != null)
         {
@@ -29,8 +32,8 @@ internal struct MarkerTarget
     /// <summary>Hides <paramref name="marker"/> once its followed transform has been destroyed; called after every frame's updates.</summary>
     public void HideIfLost(UIFollower? follower, GameObject marker)
     {
-        if (!m_following) return;
-        if (follower != null && follower!.transformToFollow != null) return;
+        if (!m_following || m_transform != null) return;
+        m_transform = null;
         m_following = false;
         m_hiddenForLostTarget = true;
         if (follower != null) follower!.transformToFollow = null;
@@ -40,6 +43,7 @@ internal struct MarkerTarget
     /// <summary>Forgets the target when the marker goes back to its pool.</summary>
     public void Release(UIFollower? follower)
     {
+        m_transform = null;
         m_following = false;
         m_hiddenForLostTarget = false;
         if (follower != null) follower!.transformToFollow = null;

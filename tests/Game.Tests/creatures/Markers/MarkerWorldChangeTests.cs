@@ -36,9 +36,16 @@ public sealed class MarkerWorldChangeTests : HeadlessTest
         GameManager.Instance!.GoToWorld(GameManager.Instance!.currentLevelIndex + 1, false);
         Steps.Until(host, "the player arrives in the next world", () => arrivals > 0, 600);
 
-        Assert.Empty(LevelAndHealthBarDisplayPool.Instance!.activeElements);
-        Assert.Empty(BossIndicatorDisplayPool.Instance!.activeElements);
-        Assert.Empty(NewIndicatorDisplayPool.Instance!.activeElements);
+        // A player still at level 1 meets the next world's first wild Mimlet, which takes its own markers; nothing
+        // else may still be handed out.
+        Mimlet[] arrived = Engine.Object.FindObjectsOfType<Mimlet>();
+        Assert.All(arrived, m => Assert.True(m.transform.IsChildOf(GameManager.Instance!.level!.transform), $"{m.name} belongs to the next world"));
+        Assert.Equal(arrived.Where(m => m.levelAndHealthBar != null).Select(m => m.levelAndHealthBar), LevelAndHealthBarDisplayPool.Instance!.activeElements);
+        Assert.Equal(arrived.Where(m => m.bossIndicator != null).Select(m => m.bossIndicator), BossIndicatorDisplayPool.Instance!.activeElements);
+        Assert.Equal(arrived.Where(m => m.newIndicator != null).Select(m => m.newIndicator), NewIndicatorDisplayPool.Instance!.activeElements);
+        Assert.DoesNotContain(bar, LevelAndHealthBarDisplayPool.Instance!.activeElements);
+        Assert.DoesNotContain(boss, BossIndicatorDisplayPool.Instance!.activeElements);
+        Assert.DoesNotContain(fresh, NewIndicatorDisplayPool.Instance!.activeElements);
         Assert.False(bar.gameObject.activeSelf);
         Assert.Equal(0f, bar.canvasGroup!.alpha);
         Assert.False(boss.container!.gameObject.activeSelf);
