@@ -31,7 +31,7 @@ internal sealed class FirstWildRun
     public MimletOwner team { get; }
 
     /// <summary>
-    /// Writes the save, answers consent and boots the game; waits, as the step <paramref name="loaded"/>, until the
+    /// Writes the save and boots the game for a player whose consent is answered; waits, as the step <paramref name="loaded"/>, until the
     /// world stands with the first wild Mimlet and a ready player, and <paramref name="alsoReady"/> holds.
     /// </summary>
     public static FirstWildRun Boot(EngineHost host, string dataPath, string loaded, Func<bool>? alsoReady = null)
@@ -41,10 +41,7 @@ internal sealed class FirstWildRun
         record.currentMimletTeam.Add(CreatureFixture.Sproutle);
         string save = Path.Combine(dataPath, SavedDatas.FILENAME);
         File.WriteAllBytes(save, SavedDatas.ToFileBytes(record)!);
-        PlayerPrefs.UseMemoryStore();
-        PlayerPrefs.SetInt(ApplicationManager.GDPRAnsweredKey, 1);
-        GameScenes.Register();
-        StartScene.Start(host);
+        StartScene.StartReturningPlayer(host);
 
         MimletOwner? wild = null;
         Steps.Until(host, loaded, () =>
