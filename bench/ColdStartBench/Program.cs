@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Raylib_cs;
+using Mimlets.Bench;
 using RL = Raylib_cs.Raylib;
 
 namespace Mimlets.ColdStartBench;
@@ -43,13 +44,13 @@ public static class Program
             Console.Error.WriteLine("ColdStartBench: no display; run it under xvfb-run -a -s \"-screen 0 1280x1024x24\"");
             return 2;
         }
-        string root = FindRoot();
-        if (build && Exec("dotnet", ["build", Path.Combine(root, "src", "App"), "-c", "Release", "-nologo", "-v", "q"], out string buildLog) != 0)
+        string root = GameLaunch.FindRoot();
+        if (build && GameLaunch.BuildRelease(root, out string buildLog) != 0)
         {
             Console.Error.WriteLine(buildLog);
             return 1;
         }
-        string[] gameCommand = gameExe is not null ? [gameExe] : RunCommand(root);
+        string[] gameCommand = gameExe is not null ? [gameExe] : GameLaunch.RunCommand(root);
         string game = gameCommand[0];
         string[] GameArgs(out string dataDir) => [.. gameCommand[1..], "--data-dir", NewDataDir(out dataDir), "--frames", "1"];
         string self = Environment.ProcessPath ?? throw new InvalidOperationException("no process path");
@@ -103,43 +104,6 @@ public static class Program
         return 0;
     }
 
-    /// <summary>
-    /// What the README's run command (`dotnet run --project src/App -c Release`) starts: the executable and its leading
-    /// arguments, asked of the build, so the bench measures the same program wherever the build puts it.
-    /// </summary>
-    private static string[] RunCommand(string root)
-    {
-        if (Exec("dotnet", ["msbuild", Path.Combine(root, "src", "App"), "-p:Configuration=Release", "-getProperty:RunCommand", "-getProperty:RunArguments"], out string json) != 0)
-            throw new InvalidOperationException($"cannot ask the build for the run command: {json}");
-        using var doc = System.Text.Json.JsonDocument.Parse(json);
-        var props = doc.RootElement.GetProperty("Properties");
-        string command = props.GetProperty("RunCommand").GetString() ?? "";
-        string arguments = props.GetProperty("RunArguments").GetString() ?? "";
-        if (command.Length == 0) throw new InvalidOperationException("the build names no run command");
-        return [command, .. SplitArguments(arguments)];
-    }
-
-    /// <summary>Splits a command line on spaces, keeping double-quoted runs together (the form MSBuild gives RunArguments).</summary>
-    private static List<string> SplitArguments(string line)
-    {
-        var result = new List<string>();
-        var current = new System.Text.StringBuilder();
-        bool quoted = false, any = false;
-        foreach (char c in line)
-        {
-            if (c == '"') { quoted = !quoted; any = true; }
-            else if (c == ' ' && !quoted)
-            {
-                if (any) result.Add(current.ToString());
-                current.Clear();
-                any = false;
-            }
-            else { current.Append(c); any = true; }
-        }
-        if (any) result.Add(current.ToString());
-        return result;
-    }
-
     private static string NewDataDir(out string dir)
     {
         dir = Path.Combine(Path.GetTempPath(), "mimlets-coldstart", Guid.NewGuid().ToString("N"));
@@ -149,7 +113,7 @@ public static class Program
     /// <summary>Seconds from launch to exit; fails the bench when the process fails.</summary>
     private static double TimeRun(string exe, string[] args)
     {
-        var info = Start(exe, args, null);
+        var info = GameLaunch.StartInfo(exe, args);
         long start = Stopwatch.GetTimestamp();
         using Process p = Process.Start(info)!;
         p.StandardOutput.ReadToEnd();
@@ -163,7 +127,7 @@ public static class Program
     /// <summary>Seconds from launch to the line <paramref name="mark"/> on standard output; the process is then ended.</summary>
     private static double? TimeToMark(string exe, string[] args, string mark)
     {
-        var info = Start(exe, args, new() { [MarksVariable] = "1" });
+        var info = GameLaunch.StartInfo(exe, args, new() { [MarksVariable] = "1" });
         long start = Stopwatch.GetTimestamp();
         using Process p = Process.Start(info)!;
         p.ErrorDataReceived += (_, _) => { };
@@ -180,35 +144,10 @@ public static class Program
         return at;
     }
 
-    private static ProcessStartInfo Start(string exe, string[] args, Dictionary<string, string>? env)
-    {
-        var info = new ProcessStartInfo(exe) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (string a in args) info.ArgumentList.Add(a);
-        if (env is not null) foreach (var (k, v) in env) info.Environment[k] = v;
-        return info;
-    }
-
-    private static int Exec(string exe, string[] args, out string output)
-    {
-        using Process p = Process.Start(Start(exe, args, null))!;
-        Task<string> err = p.StandardError.ReadToEndAsync();
-        output = p.StandardOutput.ReadToEnd();
-        p.WaitForExit();
-        output += err.Result;
-        return p.ExitCode;
-    }
-
     private static double Median(List<double> values)
     {
         var sorted = values.OrderBy(v => v).ToList();
         int n = sorted.Count;
         return n % 2 == 1 ? sorted[n / 2] : (sorted[n / 2 - 1] + sorted[n / 2]) / 2;
-    }
-
-    private static string FindRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Mimlets.slnx"))) return dir.FullName;
-        throw new InvalidOperationException("cannot find the project root (Mimlets.slnx) above the bench");
     }
 }

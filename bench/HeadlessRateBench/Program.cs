@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Mimlets.Bench;
 
 namespace Mimlets.HeadlessRateBench;
 
@@ -38,13 +39,14 @@ public static class Program
             return 2;
         }
 
-        string root = FindRoot();
-        if (build && Run("dotnet", ["build", Path.Combine(root, "src", "App"), "-c", "Release", "-nologo", "-v", "q"]) != 0)
+        string root = GameLaunch.FindRoot();
+        if (build && GameLaunch.BuildRelease(root, out string buildLog) != 0)
         {
+            Console.Error.WriteLine(buildLog);
             Console.Error.WriteLine("HeadlessRateBench: the Release build failed");
             return 1;
         }
-        string[] game = gameExe is not null ? [gameExe] : RunCommand(root);
+        string[] game = gameExe is not null ? [gameExe] : GameLaunch.RunCommand(root);
 
         // The fastest of several runs: other work on the machine only ever slows a run down.
         double shortWall = double.MaxValue, longWall = double.MaxValue;
@@ -79,55 +81,10 @@ public static class Program
         }
     }
 
-    /// <summary>
-    /// What the README's run command (`dotnet run --project src/App -c Release`) starts: the executable and its leading
-    /// arguments, asked of the build, so the bench measures the same program wherever the build puts it.
-    /// </summary>
-    private static string[] RunCommand(string root)
-    {
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (string a in new[] { "msbuild", Path.Combine(root, "src", "App"), "-p:Configuration=Release", "-getProperty:RunCommand", "-getProperty:RunArguments" })
-            info.ArgumentList.Add(a);
-        using Process p = Process.Start(info) ?? throw new InvalidOperationException("HeadlessRateBench: cannot start dotnet");
-        Task<string> err = p.StandardError.ReadToEndAsync();
-        string json = p.StandardOutput.ReadToEnd();
-        p.WaitForExit();
-        if (p.ExitCode != 0) throw new InvalidOperationException($"HeadlessRateBench: cannot ask the build for the run command: {json}{err.Result}");
-        using var doc = System.Text.Json.JsonDocument.Parse(json);
-        var props = doc.RootElement.GetProperty("Properties");
-        string command = props.GetProperty("RunCommand").GetString() ?? "";
-        string arguments = props.GetProperty("RunArguments").GetString() ?? "";
-        if (command.Length == 0) throw new InvalidOperationException("HeadlessRateBench: the build names no run command");
-        return [command, .. SplitArguments(arguments)];
-    }
-
-    /// <summary>Splits a command line on spaces, keeping double-quoted runs together (the form MSBuild gives RunArguments).</summary>
-    private static List<string> SplitArguments(string line)
-    {
-        var result = new List<string>();
-        var current = new System.Text.StringBuilder();
-        bool quoted = false, any = false;
-        foreach (char c in line)
-        {
-            if (c == '"') { quoted = !quoted; any = true; }
-            else if (c == ' ' && !quoted)
-            {
-                if (any) result.Add(current.ToString());
-                current.Clear();
-                any = false;
-            }
-            else { current.Append(c); any = true; }
-        }
-        if (any) result.Add(current.ToString());
-        return result;
-    }
-
     /// <summary>Runs a process to its end with its output discarded; its exit code, or -1 when it failed to start.</summary>
     private static int Run(string exe, string[] args)
     {
-        var info = new ProcessStartInfo(exe) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (string a in args) info.ArgumentList.Add(a);
-        using Process? p = Process.Start(info);
+        using Process? p = Process.Start(GameLaunch.StartInfo(exe, args));
         if (p is null) return -1;
         p.OutputDataReceived += (_, _) => { };
         p.ErrorDataReceived += (_, _) => { };
@@ -135,12 +92,5 @@ public static class Program
         p.BeginErrorReadLine();
         p.WaitForExit();
         return p.ExitCode;
-    }
-
-    private static string FindRoot()
-    {
-        for (string? dir = AppContext.BaseDirectory; dir is not null; dir = Path.GetDirectoryName(dir))
-            if (File.Exists(Path.Combine(dir, "Mimlets.slnx"))) return dir;
-        throw new InvalidOperationException("HeadlessRateBench: run it from inside the repository");
     }
 }

@@ -45,6 +45,18 @@ public abstract class HeadlessTest : IDisposable
         return m_host;
     }
 
+    /// <summary>
+    /// A new run of the application on the test's data folder, as after a quit: statics cleared, the console quiet
+    /// again, a new host. Quit the old run first when the test needs its quit path.
+    /// </summary>
+    protected EngineHost StartNewRun()
+    {
+        EngineHost.ResetAll();
+        Debug.ConsoleSink = null;
+        Application.persistentDataPath = dataPath;
+        return CreateHost(new EngineOptions());
+    }
+
     public virtual void Dispose()
     {
         log.Dispose();

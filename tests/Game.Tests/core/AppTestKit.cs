@@ -166,6 +166,26 @@ internal static class StartScene
         Steps.Until(host, "start-up records the launch", () => ApplicationManager.utcInitialized, 30);
     }
 
+    /// <summary>The real game for a returning player (preferences in memory, consent answered), started to its launch.</summary>
+    public static void StartReturningPlayer(EngineHost host)
+    {
+        PlayerPrefs.UseMemoryStore();
+        PlayerPrefs.SetInt(ApplicationManager.GDPRAnsweredKey, 1);
+        GameScenes.Register();
+        Start(host);
+    }
+
+    /// <summary>The real game from its start scene (preferences in memory) to the main scene with the player placed and ready.</summary>
+    public static PlayerCharacter StartToPlayer(EngineHost host)
+    {
+        PlayerPrefs.UseMemoryStore();
+        GameScenes.Register();
+        SceneManager.LoadScene(GameScenes.InitScene);
+        PlayerCharacterMovement? movement = null;
+        Steps.Until(host, "the main scene places the player", () => (movement = Engine.Object.FindObjectOfType<PlayerCharacterMovement>()) != null && movement!.isReady, 600);
+        return movement!.GetComponent<PlayerCharacter>()!;
+    }
+
     /// <summary>
     /// The component fixture: the real application manager (authored data from assets/, the game data from the test's
     /// data folder, a returning player's answered consent) with a fake agent, then a main scene holding only what

@@ -13,11 +13,7 @@ public sealed class AreaSpawnerSceneTests : HeadlessTest
 
     private void Boot()
     {
-        StartEngine();
-        PlayerPrefs.UseMemoryStore();
-        PlayerPrefs.SetInt(ApplicationManager.GDPRAnsweredKey, 1);
-        GameScenes.Register();
-        core.StartScene.Start(host);
+        core.StartScene.StartReturningPlayer(host);
         Steps.Until(host, "the saved world loads", () => Tilemap.current is Tilemap { loaded: true } && GameManager.levelLoaded, 600);
         m_map = (Tilemap)Tilemap.current!;
     }
@@ -25,10 +21,7 @@ public sealed class AreaSpawnerSceneTests : HeadlessTest
     private void QuitAndRelaunch()
     {
         host.RunQuit();
-        EngineHost.ResetAll();
-        Debug.ConsoleSink = null;
-        Application.persistentDataPath = dataPath;
-        CreateHost(new EngineOptions());
+        StartNewRun();
         Boot();
     }
 

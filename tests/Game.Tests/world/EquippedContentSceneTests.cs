@@ -7,16 +7,7 @@ namespace Tarvo.Tests.world;
 /// <summary>Equipping outfit content in the real main scene changes what the player wears.</summary>
 public sealed class EquippedContentSceneTests : HeadlessTest
 {
-    private PlayerCharacter Boot()
-    {
-        PlayerPrefs.UseMemoryStore();
-        StartEngine();
-        GameScenes.Register();
-        SceneManager.LoadScene(GameScenes.InitScene);
-        PlayerCharacterMovement? movement = null;
-        Steps.Until(host, "the main scene places the player", () => (movement = Engine.Object.FindObjectOfType<PlayerCharacterMovement>()) != null && movement!.isReady, 600);
-        return movement!.GetComponent<PlayerCharacter>()!;
-    }
+    private PlayerCharacter Boot() => core.StartScene.StartToPlayer(host);
 
     private static bool Shown(CharacterSkin skin, UnlockableContentType type, string name)
     {

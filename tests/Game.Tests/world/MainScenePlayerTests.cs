@@ -9,16 +9,7 @@ public sealed class MainScenePlayerTests : HeadlessTest
 {
     private const float Frame = WorldFixture.Frame;
 
-    private PlayerCharacter Boot()
-    {
-        PlayerPrefs.UseMemoryStore();
-        StartEngine();
-        GameScenes.Register();
-        SceneManager.LoadScene(GameScenes.InitScene);
-        PlayerCharacterMovement? movement = null;
-        Steps.Until(host, "the main scene places the player", () => (movement = Engine.Object.FindObjectOfType<PlayerCharacterMovement>()) != null && movement!.isReady, 600);
-        return movement!.GetComponent<PlayerCharacter>()!;
-    }
+    private PlayerCharacter Boot() => core.StartScene.StartToPlayer(host);
 
     [Fact]
     public void The_main_scene_schedules_the_three_reminders_of_a_first_start()

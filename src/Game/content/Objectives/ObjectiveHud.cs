@@ -42,21 +42,29 @@ public static class ObjectiveHud
         return panel.rectTransform;
     }
 
-    private static ObjectiveInfoUI BuildObjectiveCard(Transform parent)
-    {
-        RectTransform card = Card(nameof(ObjectiveInfoUI), parent);
-        float left = -CardSize.x * 0.5f + 20f + IconSize * 0.5f;
+    /// <summary>The centre of a card's icon along the card, a margin in from its left edge.</summary>
+    private static float IconLeft => -CardSize.x * 0.5f + 20f + IconSize * 0.5f;
 
+    /// <summary>The icon both cards show at their left, over its slightly larger outline.</summary>
+    private static (TarvoImage outline, TarvoImage icon) CardIcon(RectTransform card)
+    {
         TarvoImage outline = UIKit.Image("IconOutline", card, Palette.PanelOutline);
         outline.preserveAspect = true;
         outline.raycastTarget = false;
-        UIBuilder.Place(outline.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(left, 0f), new Vector2(IconSize + 8f, IconSize + 8f));
+        UIBuilder.Place(outline.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(IconLeft, 0f), new Vector2(IconSize + 8f, IconSize + 8f));
         TarvoImage icon = UIKit.Image("Icon", card, Color.white);
         icon.preserveAspect = true;
         icon.raycastTarget = false;
-        UIBuilder.Place(icon.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(left, 0f), new Vector2(IconSize, IconSize));
+        UIBuilder.Place(icon.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(IconLeft, 0f), new Vector2(IconSize, IconSize));
+        return (outline, icon);
+    }
 
-        float textLeft = left + IconSize * 0.5f + 20f;
+    private static ObjectiveInfoUI BuildObjectiveCard(Transform parent)
+    {
+        RectTransform card = Card(nameof(ObjectiveInfoUI), parent);
+        (TarvoImage outline, TarvoImage icon) = CardIcon(card);
+
+        float textLeft = IconLeft + IconSize * 0.5f + 20f;
         float textWidth = CardSize.x * 0.5f - 150f - textLeft;
         Text description = UIKit.Label("Description", card, "", 40, Palette.Text, TextAnchor.MiddleLeft);
         UIBuilder.Place(description.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(textLeft + textWidth * 0.5f, 38f), new Vector2(textWidth, 70f));
@@ -86,15 +94,7 @@ public static class ObjectiveHud
     private static ObjectiveRewardUI BuildRewardCard(Transform parent)
     {
         RectTransform card = Card(nameof(ObjectiveRewardUI), parent);
-        float left = -CardSize.x * 0.5f + 20f + IconSize * 0.5f;
-        TarvoImage outline = UIKit.Image("IconOutline", card, Palette.PanelOutline);
-        outline.preserveAspect = true;
-        outline.raycastTarget = false;
-        UIBuilder.Place(outline.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(left, 0f), new Vector2(IconSize + 8f, IconSize + 8f));
-        TarvoImage icon = UIKit.Image("Icon", card, Color.white);
-        icon.preserveAspect = true;
-        icon.raycastTarget = false;
-        UIBuilder.Place(icon.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(left, 0f), new Vector2(IconSize, IconSize));
+        (TarvoImage outline, TarvoImage icon) = CardIcon(card);
         Text amount = UIKit.Label("Amount", card, "", 56, Palette.Text, TextAnchor.MiddleLeft);
         UIBuilder.Place(amount.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(-40f, 0f), new Vector2(240f, 100f));
         PushButton claim = UIKit.Button("ClaimButton", card, LocalizationManager.GetTranslation("Claim"), Palette.ButtonGreen, new Vector2(230f, 120f), 44);

@@ -16,12 +16,8 @@ public sealed class WorldPlayTests : HeadlessTest
     /// <summary>A returning player's game, booted to its first world with the player standing on the beach.</summary>
     private void Boot()
     {
-        StartEngine();
-        PlayerPrefs.UseMemoryStore();
         // A returning player: the first run's consent question would cover the world.
-        PlayerPrefs.SetInt(ApplicationManager.GDPRAnsweredKey, 1);
-        GameScenes.Register();
-        core.StartScene.Start(host);
+        core.StartScene.StartReturningPlayer(host);
         Steps.Until(host, "the saved world loads", () => Tilemap.current is Tilemap { loaded: true } && Engine.Object.FindObjectOfType<PlayerCharacter>() != null, 600);
         m_map = (Tilemap)Tilemap.current!;
         m_player = Engine.Object.FindObjectOfType<PlayerCharacter>()!;
@@ -32,10 +28,7 @@ public sealed class WorldPlayTests : HeadlessTest
     private void QuitAndRelaunch()
     {
         host.RunQuit();
-        EngineHost.ResetAll();
-        Debug.ConsoleSink = null;
-        Application.persistentDataPath = dataPath;
-        CreateHost(new EngineOptions());
+        StartNewRun();
         Boot();
     }
 
