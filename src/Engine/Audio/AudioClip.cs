@@ -7,15 +7,17 @@ namespace Engine;
 public sealed class AudioClip : Object
 {
     private float[] m_data;
+    private Func<float[]>? m_deferred;
     private int m_version;
 
-    private AudioClip(string name, int samples, int channels, int frequency)
+    private AudioClip(string name, int samples, int channels, int frequency, Func<float[]>? deferred = null)
     {
         this.name = name;
         this.samples = samples;
         this.channels = channels;
         this.frequency = frequency;
-        m_data = new float[(long)samples * channels];
+        m_deferred = deferred;
+        m_data = deferred is null ? new float[(long)samples * channels] : Array.Empty<float>();
     }
 
     /// <summary>Frames: samples per channel.</summary>
@@ -27,7 +29,17 @@ public sealed class AudioClip : Object
     public float length => frequency > 0 ? (float)((double)samples / frequency) : 0f;
 
     /// <summary>The samples, interleaved by channel; valid until the next <see cref="SetData"/>.</summary>
-    public ReadOnlySpan<float> pcm => m_data;
+    public ReadOnlySpan<float> pcm => Data;
+
+    /// <summary>The samples, produced first if they were deferred.</summary>
+    private float[] Data
+    {
+        get
+        {
+            if (m_deferred is not null) Produce();
+            return m_data;
+        }
+    }
 
     /// <summary>Grows with every <see cref="SetData"/>, so the audio backend knows to upload again.</summary>
     public int dataVersion => m_version;
@@ -58,15 +70,40 @@ public sealed class AudioClip : Object
         return clip;
     }
 
+    /// <summary>
+    /// A clip of known shape whose samples <paramref name="produce"/> makes only when something first needs them (an
+    /// upload to a real output, <see cref="pcm"/>, <see cref="GetData"/> or <see cref="SetData"/>), so a run with no
+    /// audio output never renders them. <paramref name="produce"/> runs once and gives lengthSamples × channels values, which the clip keeps.
+    /// </summary>
+    public static AudioClip? CreateDeferred(string name, int lengthSamples, int channels, int frequency, Func<float[]> produce)
+    {
+        if (!ValidShape(name, lengthSamples, channels, frequency)) return null;
+        return new AudioClip(name ?? "", lengthSamples, channels, frequency, produce);
+    }
+
+    private void Produce()
+    {
+        var produce = m_deferred!;
+        m_deferred = null;
+        long expected = (long)samples * channels;
+        var data = produce();
+        if (data is not null && data.Length == expected) m_data = data;
+        else
+        {
+            Debug.LogError($"Engine.Audio - clip '{name}': expected {expected} samples, got {data?.Length ?? 0}");
+            m_data = new float[expected];
+        }
+    }
+
     /// <summary>Copies <paramref name="data"/> in at frame <paramref name="offsetSamples"/>; false (with an error) when it does not fit.</summary>
     public bool SetData(float[] data, int offsetSamples)
     {
-        if (data is null || offsetSamples < 0 || (long)offsetSamples * channels + data.Length > m_data.Length)
+        if (data is null || offsetSamples < 0 || (long)offsetSamples * channels + data.Length > (long)samples * channels)
         {
             Debug.LogError($"Engine.Audio - SetData on clip '{name}': the data does not fit");
             return false;
         }
-        Array.Copy(data, 0, m_data, (long)offsetSamples * channels, data.Length);
+        Array.Copy(data, 0, Data, (long)offsetSamples * channels, data.Length);
         m_version++;
         return true;
     }
@@ -80,8 +117,9 @@ public sealed class AudioClip : Object
             return false;
         }
         long start = (long)offsetSamples * channels;
-        long count = Math.Min(data.Length, m_data.Length - start);
-        Array.Copy(m_data, start, data, 0, count);
+        var source = Data;
+        long count = Math.Min(data.Length, source.Length - start);
+        Array.Copy(source, start, data, 0, count);
         return true;
     }
 

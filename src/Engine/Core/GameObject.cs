@@ -121,13 +121,14 @@ public sealed class GameObject : Object
             }
             return ReplaceTransform(type);
         }
-        if (type.GetCustomAttribute<DisallowMultipleComponentAttribute>(true) is not null)
+        var rules = ComponentRules.For(type);
+        if (rules.single)
         {
             var existing = GetComponent(type);
             if (existing != null) return existing;
         }
-        foreach (var req in type.GetCustomAttributes<RequireComponentAttribute>(true))
-            if (GetComponent(req.type) == null) AddComponent(req.type);
+        foreach (var required in rules.requires)
+            if (GetComponent(required) == null) AddComponent(required);
 
         Component c;
         try { c = (Component)Activator.CreateInstance(type, nonPublic: true)!; }

@@ -29,12 +29,50 @@ public sealed class Texture2D : Texture
 {
     private static Texture2D? s_white;
     private Color32[] m_pixels;
+    private Func<Color32[]>? m_deferred;
+
+    /// <summary>The written pixels, produced first if they were deferred.</summary>
+    private Color32[] Pixels
+    {
+        get
+        {
+            if (m_deferred is not null) Produce();
+            return m_pixels;
+        }
+        set
+        {
+            m_deferred = null;
+            m_pixels = value;
+        }
+    }
 
     public Texture2D(int width, int height)
     {
         this.width = Math.Max(1, width);
         this.height = Math.Max(1, height);
         m_pixels = new Color32[this.width * this.height];
+    }
+
+    /// <summary>
+    /// A texture that counts as applied from the start but whose pixels <paramref name="produce"/> makes only when
+    /// something first needs them (an upload, a read or a write), so textures nothing draws cost nothing.
+    /// <paramref name="produce"/> runs once, on the thread that first needs the pixels, and must give width·height pixels.
+    /// </summary>
+    public static Texture2D Deferred(int width, int height, Func<Color32[]> produce)
+    {
+        var t = new Texture2D(width, height) { m_deferred = produce };
+        t.uploadVersion = 1;
+        return t;
+    }
+
+    private void Produce()
+    {
+        var produce = m_deferred!;
+        m_deferred = null;
+        var pixels = produce();
+        if (pixels.Length == m_pixels.Length) Array.Copy(pixels, m_pixels, pixels.Length);
+        else Debug.LogError($"Engine.Texture - '{name}' produced {pixels.Length} pixels for {m_pixels.Length}");
+        m_applied = (Color32[])m_pixels.Clone();
     }
 
     /// <summary>A shared 4×4 opaque white texture, already applied.</summary>
@@ -54,41 +92,50 @@ public sealed class Texture2D : Texture
     }
 
     /// <summary>Pixels as last applied; what the renderer reads.</summary>
-    public Color32[] appliedPixels { get; private set; } = Array.Empty<Color32>();
+    public Color32[] appliedPixels
+    {
+        get
+        {
+            if (m_deferred is not null) Produce();
+            return m_applied;
+        }
+    }
 
-    public Color32 GetPixel32(int x, int y) => InBounds(x, y) ? m_pixels[x + width * y] : default;
+    private Color32[] m_applied = Array.Empty<Color32>();
+
+    public Color32 GetPixel32(int x, int y) => InBounds(x, y) ? Pixels[x + width * y] : default;
     public Color GetPixel(int x, int y) => GetPixel32(x, y);
 
     public void SetPixel(int x, int y, Color color)
     {
         if (!InBounds(x, y)) return;
-        m_pixels[x + width * y] = color;
+        Pixels[x + width * y] = color;
     }
 
     public void SetPixel32(int x, int y, Color32 color)
     {
         if (!InBounds(x, y)) return;
-        m_pixels[x + width * y] = color;
+        Pixels[x + width * y] = color;
     }
 
     public void SetPixels32(Color32[] pixels)
     {
-        if (pixels.Length != m_pixels.Length)
+        if (pixels.Length != Pixels.Length)
         {
-            Debug.LogError($"Engine.Texture - SetPixels32 needs {m_pixels.Length} pixels, got {pixels.Length}");
+            Debug.LogError($"Engine.Texture - SetPixels32 needs {Pixels.Length} pixels, got {pixels.Length}");
             return;
         }
-        Array.Copy(pixels, m_pixels, pixels.Length);
+        Array.Copy(pixels, Pixels, pixels.Length);
     }
 
     public void SetPixels(Color[] pixels)
     {
-        if (pixels.Length != m_pixels.Length)
+        if (pixels.Length != Pixels.Length)
         {
-            Debug.LogError($"Engine.Texture - SetPixels needs {m_pixels.Length} pixels, got {pixels.Length}");
+            Debug.LogError($"Engine.Texture - SetPixels needs {Pixels.Length} pixels, got {pixels.Length}");
             return;
         }
-        for (int i = 0; i < pixels.Length; i++) m_pixels[i] = pixels[i];
+        for (int i = 0; i < pixels.Length; i++) Pixels[i] = pixels[i];
     }
 
     /// <summary>Writes a block of w×h pixels (x + w·y from its bottom row) with its bottom-left corner at (x, y).</summary>
@@ -102,27 +149,27 @@ public sealed class Texture2D : Texture
         }
         for (int row = 0; row < blockHeight; row++)
             for (int col = 0; col < blockWidth; col++)
-                m_pixels[x + col + width * (y + row)] = pixels[col + blockWidth * row];
+                Pixels[x + col + width * (y + row)] = pixels[col + blockWidth * row];
     }
 
     public void Fill(Color color)
     {
         Color32 c = color;
-        Array.Fill(m_pixels, c);
+        Array.Fill(Pixels, c);
     }
 
-    public Color32[] GetPixels32() => (Color32[])m_pixels.Clone();
+    public Color32[] GetPixels32() => (Color32[])Pixels.Clone();
 
     public Color[] GetPixels()
     {
-        var result = new Color[m_pixels.Length];
-        for (int i = 0; i < result.Length; i++) result[i] = m_pixels[i];
+        var result = new Color[Pixels.Length];
+        for (int i = 0; i < result.Length; i++) result[i] = Pixels[i];
         return result;
     }
 
     public void Apply()
     {
-        appliedPixels = (Color32[])m_pixels.Clone();
+        m_applied = (Color32[])Pixels.Clone();
         uploadVersion++;
     }
 
@@ -131,7 +178,7 @@ public sealed class Texture2D : Texture
     {
         width = Math.Max(1, newWidth);
         height = Math.Max(1, newHeight);
-        m_pixels = new Color32[width * height];
+        Pixels = new Color32[width * height];
     }
 
     /// <summary>
@@ -144,7 +191,7 @@ public sealed class Texture2D : Texture
         {
             int x = WrapIndex((int)MathF.Floor(u * width), width, wrapMode);
             int y = WrapIndex((int)MathF.Floor(v * height), height, wrapMode);
-            return m_pixels[x + width * y];
+            return Pixels[x + width * y];
         }
         return GetPixelBilinear(u, v);
     }
@@ -158,8 +205,8 @@ public sealed class Texture2D : Texture
         int x0 = (int)x0f, y0 = (int)y0f;
         int xa = WrapIndex(x0, width, wrapMode), xb = WrapIndex(x0 + 1, width, wrapMode);
         int ya = WrapIndex(y0, height, wrapMode), yb = WrapIndex(y0 + 1, height, wrapMode);
-        Color c00 = m_pixels[xa + width * ya], c10 = m_pixels[xb + width * ya];
-        Color c01 = m_pixels[xa + width * yb], c11 = m_pixels[xb + width * yb];
+        Color c00 = Pixels[xa + width * ya], c10 = Pixels[xb + width * ya];
+        Color c01 = Pixels[xa + width * yb], c11 = Pixels[xb + width * yb];
         return Color.LerpUnclamped(Color.LerpUnclamped(c00, c10, tx), Color.LerpUnclamped(c01, c11, tx), ty);
     }
 
@@ -196,13 +243,13 @@ public sealed class Texture2D : Texture
         }
         width = result.width;
         height = result.height;
-        m_pixels = result.pixels!;
+        Pixels = result.pixels!;
         Apply();
         return true;
     }
 
     /// <summary>The written pixels as an RGBA PNG.</summary>
-    public byte[] EncodeToPNG() => PngCodec.Encode(width, height, m_pixels);
+    public byte[] EncodeToPNG() => PngCodec.Encode(width, height, Pixels);
 
     private bool InBounds(int x, int y) => x >= 0 && y >= 0 && x < width && y < height;
 

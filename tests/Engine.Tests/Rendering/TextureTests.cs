@@ -39,6 +39,55 @@ public sealed class TextureTests : HeadlessTest
     }
 
     [Fact]
+    public void A_deferred_texture_counts_as_applied_and_makes_its_pixels_once_when_first_needed()
+    {
+        _ = new GameObject("cam").AddComponent<Camera>();
+        var cube = GameObject.CreatePrimitive(PrimitiveType.Cube);
+        cube.transform.position = new Vector3(0f, 0f, 5f);
+        int made = 0;
+        var tex = Texture2D.Deferred(2, 2, () =>
+        {
+            made++;
+            return [new Color32(255, 0, 0, 255), new Color32(0, 255, 0, 255), new Color32(0, 0, 255, 255), new Color32(9, 9, 9, 255)];
+        });
+        tex.name = "deferred";
+        cube.GetComponent<MeshRenderer>()!.material.mainTexture = tex;
+
+        // The null renderer uploads by version alone, so drawing with it never makes the pixels.
+        host.StepFrames(3);
+        Assert.Equal(1, Renderer.textureUploads);
+        Assert.Equal(0, made);
+
+        Assert.Equal(new Color32(0, 0, 255, 255), tex.appliedPixels[2]);
+        Assert.Equal(new Color32(0, 255, 0, 255), tex.GetPixel32(1, 0));
+        Assert.Equal(1, made);
+
+        // A write keeps the made pixels around it and needs an Apply like any other.
+        tex.SetPixel32(0, 0, new Color32(1, 2, 3, 255));
+        Assert.Equal(new Color32(255, 0, 0, 255), tex.appliedPixels[0]);
+        tex.Apply();
+        host.Step(1 / 60f);
+        Assert.Equal(2, Renderer.textureUploads);
+        Assert.Equal([new Color32(1, 2, 3, 255), new Color32(0, 255, 0, 255), new Color32(0, 0, 255, 255), new Color32(9, 9, 9, 255)], tex.appliedPixels);
+        Assert.Equal(1, made);
+    }
+
+    [Fact]
+    public void A_deferred_texture_dropped_by_a_resize_or_given_the_wrong_count_never_shows_stale_pixels()
+    {
+        int made = 0;
+        var resized = Texture2D.Deferred(2, 2, () => { made++; return new Color32[4]; });
+        resized.Reinitialize(3, 1);
+        Assert.Equal(new Color32[3], resized.GetPixels32());
+        Assert.Equal(0, made);
+
+        var wrong = Texture2D.Deferred(2, 2, () => [new Color32(255, 255, 255, 255)]);
+        wrong.name = "short";
+        Assert.Equal(new Color32[4], wrong.appliedPixels);
+        Assert.Contains(log.errors, e => e.Contains("'short' produced 1 pixels for 4"));
+    }
+
+    [Fact]
     public void Pixels_are_indexed_x_plus_width_times_y_from_the_bottom_row()
     {
         var tex = new Texture2D(3, 2);

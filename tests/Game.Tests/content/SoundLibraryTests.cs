@@ -124,6 +124,20 @@ public sealed class SoundLibraryTests : HeadlessTest
         Assert.True(alike.Count == 0, "sounds too alike:\n" + string.Join("\n", alike));
     }
 
+    [Theory]
+    [MemberData(nameof(Keys))]
+    public void The_game_s_clip_knows_its_length_before_rendering_and_then_holds_the_synthesised_samples(string key, string track, float minSeconds, float maxSeconds)
+    {
+        _ = (track, minSeconds, maxSeconds);
+        SynthClip synth = Clip(key);
+        AudioClip clip = SoundLibraryBuilder.Synthesise(Library().Find(key)!)!;
+        Assert.Equal(key, clip.name);
+        Assert.Equal(synth.lengthSamples, clip.samples);
+        Assert.Equal(synth.sampleRate, clip.frequency);
+        Assert.Equal(synth.length, clip.length, 5);
+        Assert.Equal(synth.samples, clip.pcm.ToArray());
+    }
+
     [Fact]
     public void Rendering_is_repeatable()
     {

@@ -51,14 +51,18 @@ public static class Icons
         if (s_paintedAhead.TryAdd((icon, size), painted)) _ = painted.Value;
     }
 
-    /// <summary>A new, uncached sprite of the icon; the texture is applied and ready to upload.</summary>
+    /// <summary>
+    /// A new, uncached sprite of the icon; the texture counts as applied and paints its pixels when they are first
+    /// needed (uploaded or read), so icons nothing draws (a headless run) are never painted.
+    /// </summary>
     public static Sprite Create(IconId icon, int size)
     {
         size = Math.Clamp(size, MinSize, MaxSize);
-        Color32[] pixels = s_paintedAhead.TryRemove((icon, size), out Lazy<Color32[]>? ahead) ? ahead.Value : Paint(s_canvas, icon, size);
-        var texture = new Texture2D(size, size) { name = $"Icon_{icon}_{size}", filterMode = FilterMode.Bilinear, wrapMode = TextureWrapMode.Clamp };
-        texture.SetPixels32(pixels);
-        texture.Apply();
+        var texture = Texture2D.Deferred(size, size, () =>
+            s_paintedAhead.TryRemove((icon, size), out Lazy<Color32[]>? ahead) ? ahead.Value : Paint(s_canvas, icon, size));
+        texture.name = $"Icon_{icon}_{size}";
+        texture.filterMode = FilterMode.Bilinear;
+        texture.wrapMode = TextureWrapMode.Clamp;
         return Sprite.Create(texture, new Rect(0f, 0f, size, size), new Vector2(0.5f, 0.5f), 100f, IconPainter.Border(icon, size));
     }
 

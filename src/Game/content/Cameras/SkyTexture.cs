@@ -11,10 +11,19 @@ public static class SkyTexture
     public static readonly Color SkyColor = new(0.50f, 0.78f, 0.98f, 1f);
     public static readonly Color CloudColor = new(1f, 1f, 1f, 1f);
 
+    /// <summary>The sky texture; its clouds are painted when the pixels are first needed, so a run that draws nothing skips them.</summary>
     public static Texture2D Create(int seed = 7)
     {
-        var texture = new Texture2D(Size, Size) { name = "Sky", wrapMode = TextureWrapMode.Repeat, filterMode = FilterMode.Bilinear };
-        var pixels = new Color[Size * Size];
+        var texture = Texture2D.Deferred(Size, Size, () => Paint(seed));
+        texture.name = "Sky";
+        texture.wrapMode = TextureWrapMode.Repeat;
+        texture.filterMode = FilterMode.Bilinear;
+        return texture;
+    }
+
+    private static Color32[] Paint(int seed)
+    {
+        var pixels = new Color32[Size * Size];
         for (int y = 0; y < Size; y++)
         {
             for (int x = 0; x < Size; x++)
@@ -26,9 +35,7 @@ public static class SkyTexture
                 pixels[x + Size * y] = Color.Lerp(SkyColor, CloudColor, cloud * 0.85f);
             }
         }
-        texture.SetPixels(pixels);
-        texture.Apply();
-        return texture;
+        return pixels;
     }
 
     /// <summary>Value noise on a lattice of <paramref name="period"/> cells that wraps at the texture's edges.</summary>

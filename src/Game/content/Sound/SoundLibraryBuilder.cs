@@ -31,11 +31,12 @@ public static class SoundLibraryBuilder
         return info;
     }
 
-    public static AudioClip? Synthesise(SoundDefinition definition)
-    {
-        SynthClip synth = definition.Render();
-        return AudioClip.Create(synth.name, synth.lengthSamples, 1, synth.sampleRate, synth.samples);
-    }
+    /// <summary>
+    /// The definition's clip, its length known at once and its samples rendered when an audio output first needs them,
+    /// so a run without one (headless) never synthesises.
+    /// </summary>
+    public static AudioClip? Synthesise(SoundDefinition definition) =>
+        AudioClip.CreateDeferred(definition.name, Synth.LengthSamples(definition.recipe), 1, Synth.SampleRate, () => definition.Render().samples);
 
     /// <summary>The track named in the file; the loader admits only these four names.</summary>
     public static SoundManagerTracks TrackOf(string track) => track switch

@@ -24,13 +24,8 @@ public static class Synth
     /// <summary>Renders the recipe. Seed picks the noise; the sound library passes one derived from the sound's name.</summary>
     public static SynthClip Render(SoundRecipe recipe, int seed = 1, string name = "")
     {
-        List<SynthPart> parts = new(recipe.parts);
-        if (recipe.music is not null) parts.AddRange(MusicSequencer.ToParts(recipe.music));
-
-        float end = 0f;
-        foreach (SynthPart part in parts) end = MathF.Max(end, PartEnd(part));
-        float seconds = recipe.duration > 0f ? recipe.duration : recipe.music is not null ? recipe.music.lengthSeconds : end;
-        int length = Math.Max(1, (int)MathF.Round(seconds * SampleRate));
+        List<SynthPart> parts = Parts(recipe);
+        int length = LengthSamples(recipe, parts, out float end);
 
         LoopSettings? loop = recipe.loop;
         int crossfade = loop is { mode: LoopMode.Crossfade }
@@ -87,6 +82,24 @@ public static class Synth
     }
 
     /// <summary>Where the part ends, in seconds from the sound's start.</summary>
+    /// <summary>How many samples <see cref="Render"/> gives for the recipe, without rendering them.</summary>
+    public static int LengthSamples(SoundRecipe recipe) => LengthSamples(recipe, Parts(recipe), out _);
+
+    private static List<SynthPart> Parts(SoundRecipe recipe)
+    {
+        List<SynthPart> parts = new(recipe.parts);
+        if (recipe.music is not null) parts.AddRange(MusicSequencer.ToParts(recipe.music));
+        return parts;
+    }
+
+    private static int LengthSamples(SoundRecipe recipe, List<SynthPart> parts, out float end)
+    {
+        end = 0f;
+        foreach (SynthPart part in parts) end = MathF.Max(end, PartEnd(part));
+        float seconds = recipe.duration > 0f ? recipe.duration : recipe.music is not null ? recipe.music.lengthSeconds : end;
+        return Math.Max(1, (int)MathF.Round(seconds * SampleRate));
+    }
+
     internal static float PartEnd(SynthPart part)
     {
         if (part.notes.Length == 0) return part.at + part.dur;
