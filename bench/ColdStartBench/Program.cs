@@ -52,11 +52,12 @@ public static class Program
         }
         string[] gameCommand = gameExe is not null ? [gameExe] : GameLaunch.RunCommand(root);
         string game = gameCommand[0];
-        string[] GameArgs(out string dataDir) => [.. gameCommand[1..], "--data-dir", NewDataDir(out dataDir), "--frames", "1"];
+        string[] GameArgs(int frames, out string dataDir) =>
+            [.. gameCommand[1..], "--data-dir", NewDataDir(out dataDir), "--frames", frames.ToString(CultureInfo.InvariantCulture)];
         string self = Environment.ProcessPath ?? throw new InvalidOperationException("no process path");
 
         // One unmeasured run of each warms the disk cache.
-        TimeRun(game, GameArgs(out string warmDir));
+        TimeRun(game, GameArgs(1, out string warmDir));
         Directory.Delete(warmDir, true);
         TimeRun(self, ["--minimal"]);
 
@@ -65,11 +66,11 @@ public static class Program
         var interactiveTimes = new List<double>();
         for (int i = 0; i < pairs; i++)
         {
-            gameTimes.Add(TimeRun(game, GameArgs(out string dir)));
+            gameTimes.Add(TimeRun(game, GameArgs(1, out string dir)));
             Directory.Delete(dir, true);
             minimalTimes.Add(TimeRun(self, ["--minimal"]));
             if (!interactive) continue;
-            double? at = TimeToMark(game, [.. gameCommand[1..], "--data-dir", NewDataDir(out dir), "--frames", "100000"], InteractiveMark);
+            double? at = TimeToMark(game, GameArgs(100000, out dir), InteractiveMark);
             Directory.Delete(dir, true);
             if (at is null)
             {

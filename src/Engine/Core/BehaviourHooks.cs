@@ -6,6 +6,7 @@ namespace Engine;
 /// <summary>Which callbacks a behaviour type overrides, so the engine calls only those that exist.</summary>
 internal sealed class BehaviourHooks
 {
+    [SurvivesReset("a type's overrides and attributes never change within a process")]
     private static readonly ConcurrentDictionary<Type, BehaviourHooks> s_cache = new();
 
     public bool awake, onEnable, start, fixedUpdate, update, lateUpdate, onDisable, onDestroy;
@@ -25,6 +26,7 @@ internal sealed class BehaviourHooks
     }
 
     // What each type itself overrides, so a base class shared by many behaviours is read once.
+    [SurvivesReset("a type's overrides never change within a process")]
     private static readonly ConcurrentDictionary<Type, Hook> s_declared = new();
 
     private static BehaviourHooks Build(Type type)
@@ -90,10 +92,4 @@ internal sealed class BehaviourHooks
         "OnRectTransformDimensionsChange" => Hook.RectDimensions,
         _ => Hook.None,
     };
-
-    [StaticReset]
-    internal static void ResetStatics()
-    {
-        // Reflection facts never change within a process; nothing to clear.
-    }
 }

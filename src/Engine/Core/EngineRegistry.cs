@@ -42,7 +42,6 @@ internal static class EngineRegistry
         CameraBrain.ResetStatics,
         VirtualCamera.ResetStatics,
         Application.ResetStatics,
-        BehaviourHooks.ResetStatics,
         EngineClock.ResetStatics,
         Routines.ResetStatics,
         Invokes.ResetStatics,

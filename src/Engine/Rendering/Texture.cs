@@ -53,25 +53,35 @@ public sealed class Texture2D : Texture
         m_pixels = new Color32[this.width * this.height];
     }
 
+    private Texture2D(int width, int height, Func<Color32[]> produce)
+    {
+        this.width = Math.Max(1, width);
+        this.height = Math.Max(1, height);
+        m_pixels = Array.Empty<Color32>();
+        m_deferred = produce;
+        uploadVersion = 1;
+    }
+
     /// <summary>
     /// A texture that counts as applied from the start but whose pixels <paramref name="produce"/> makes only when
     /// something first needs them (an upload, a read or a write), so textures nothing draws cost nothing.
-    /// <paramref name="produce"/> runs once, on the thread that first needs the pixels, and must give width·height pixels.
+    /// <paramref name="produce"/> runs once, on the thread that first needs the pixels, and gives width·height pixels,
+    /// which the texture keeps.
     /// </summary>
-    public static Texture2D Deferred(int width, int height, Func<Color32[]> produce)
-    {
-        var t = new Texture2D(width, height) { m_deferred = produce };
-        t.uploadVersion = 1;
-        return t;
-    }
+    public static Texture2D Deferred(int width, int height, Func<Color32[]> produce) => new(width, height, produce);
 
     private void Produce()
     {
         var produce = m_deferred!;
         m_deferred = null;
+        int expected = width * height;
         var pixels = produce();
-        if (pixels.Length == m_pixels.Length) Array.Copy(pixels, m_pixels, pixels.Length);
-        else Debug.LogError($"Engine.Texture - '{name}' produced {pixels.Length} pixels for {m_pixels.Length}");
+        if (pixels is not null && pixels.Length == expected) m_pixels = pixels;
+        else
+        {
+            Debug.LogError($"Engine.Texture - '{name}' produced {pixels?.Length ?? 0} pixels for {expected}");
+            m_pixels = new Color32[expected];
+        }
         m_applied = (Color32[])m_pixels.Clone();
     }
 

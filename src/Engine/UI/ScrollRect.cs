@@ -60,9 +60,8 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
 
     protected RectTransform viewRect => m_viewport != null ? m_viewport! : rectTransform;
 
-    internal static bool IsClippingViewport(RectTransform rt) => s_clipViewports.Contains(rt);
-
-    internal static bool anyClippingViewport => s_clipViewports.Count > 0;
+    // The count first: the UI walks ask of every rect, and most screens have no scroll view to hash for.
+    internal static bool IsClippingViewport(RectTransform rt) => s_clipViewports.Count > 0 && s_clipViewports.Contains(rt);
 
     private void RegisterViewport()
     {

@@ -125,7 +125,7 @@ internal static class UITraversal
         if (node is RectTransform rt)
         {
             if (mask is not null) Intersect(ref state, mask.canvasRect);
-            else if (ScrollRect.anyClippingViewport && ScrollRect.IsClippingViewport(rt)) Intersect(ref state, RectMask2D.ClipRectOf(rt, Vector4.zero));
+            else if (ScrollRect.IsClippingViewport(rt)) Intersect(ref state, RectMask2D.ClipRectOf(rt, Vector4.zero));
         }
 
         if (hasGraphic)
@@ -154,7 +154,7 @@ internal static class UITraversal
                 return true;
             }
         }
-        if (ScrollRect.anyClippingViewport && ScrollRect.IsClippingViewport(rt))
+        if (ScrollRect.IsClippingViewport(rt))
         {
             clip = RectMask2D.ClipRectOf(rt, Vector4.zero);
             return true;
