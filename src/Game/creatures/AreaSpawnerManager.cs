@@ -66,7 +66,7 @@ public sealed class AreaSpawnerManager : MonoBehaviour, ITileAreaSpawner
     public void AddTile(Tile tile)
     {
         if (tile == null || m_tilesContained.Contains(tile)) return;
-        m_spawnTimer -= TimerSharePerTile * Wendor().mimletSpawnTimer;
+        m_spawnTimer -= TimerSharePerTile * GameServices.wendor.mimletSpawnTimer;
         m_tilesContained.Add(tile);
         m_currentMimletOwnerList.Add(SpawnOwner(m_currentMimletOwnerList.Count));
         if (spawnLevelRange == Vector2Int.zero && CurrentBiome()?.GetZone(AreaZoneIndex()) is { } zone)
@@ -175,8 +175,6 @@ public sealed class AreaSpawnerManager : MonoBehaviour, ITileAreaSpawner
         int world = Tilemap.currentLevelIndex();
         return biomes is not null && world >= 0 && world < biomes.Count ? biomes[world] : null;
     }
-
-    private static WendorSettings Wendor() => GameServices.config?.wendor ?? new WendorSettings();
 
     private static int GroupSize(MimletOwner? owner) => owner != null && owner!.mimletGroup is { } group ? group.linkedMimlets.Count : 0;
 

@@ -424,7 +424,7 @@ public sealed class Mimlet : MonoBehaviour, IMimlet
         MimletOwner? o = owner;
         if (o != null && o!.targetOwner != null && o.enemyMimletNearby.Count > 0)
         {
-            int limit = Wendor().maxTargeterCount;
+            int limit = GameServices.wendor.maxTargeterCount;
             List<Mimlet> enemies = o.enemyMimletNearbyList;
             // The enemy list is walked in place: every removal below is made in the owner's list itself, so no copy
             // is needed and the targeting pass allocates nothing.
@@ -485,7 +485,7 @@ public sealed class Mimlet : MonoBehaviour, IMimlet
 
     private void AttackCooldown()
     {
-        WendorSettings wendor = Wendor();
+        WendorSettings wendor = GameServices.wendor;
         float k = m_attackSpeedBoostTimer > 0f ? wendor.attackSpeedBoostValue : 1f;
         currentAttackCooldown -= Time.deltaTime * k;
         if (currentAttackCooldown >= 0f) return;
@@ -503,7 +503,7 @@ public sealed class Mimlet : MonoBehaviour, IMimlet
 
     public void OnAttackInputed()
     {
-        WendorSettings wendor = Wendor();
+        WendorSettings wendor = GameServices.wendor;
         m_attackSpeedBoostTimer = wendor.attackSpeedBoostTimer;
         SetAnimatorSpeed(wendor.attackSpeedBoostValue);
     }
@@ -696,13 +696,6 @@ public sealed class Mimlet : MonoBehaviour, IMimlet
         if (!m_newSubscribed) return;
         m_newSubscribed = false;
         GameDatas.onNewMimletAdded -= m_onNewMimletAdded;
-    }
-
-    /// <summary>The configured creature settings; their code defaults without a configuration.</summary>
-    private static WendorSettings Wendor()
-    {
-        GameConfig? config = GameServices.config;
-        return config != null ? config!.wendor : new WendorSettings();
     }
 
     [StaticReset]

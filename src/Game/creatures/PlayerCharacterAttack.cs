@@ -26,8 +26,7 @@ public sealed class PlayerCharacterAttack : MonoBehaviour
         switch (touch.phase)
         {
             case TouchPhase.Began:
-                GameConfig? config = GameServices.config;
-                m_attackInputTimer = config != null ? config!.wendor.maxInputForAttackOrder : new WendorSettings().maxInputForAttackOrder;
+                m_attackInputTimer = GameServices.wendor.maxInputForAttackOrder;
                 break;
             case TouchPhase.Moved:
             case TouchPhase.Stationary:

@@ -40,6 +40,9 @@ public static class GameServices
     /// <summary>The configuration's interface timings, or their defaults.</summary>
     public static UISettings uiSettings => config?.ui ?? new UISettings();
 
+    /// <summary>The configuration's creature and economy settings, or their defaults.</summary>
+    public static WendorSettings wendor => config?.wendor ?? new WendorSettings();
+
     /// <summary>The culture numbers are shown in; the invariant one before the application chose one.</summary>
     public static CultureInfo culture => ApplicationManager.currentCulture ?? CultureInfo.InvariantCulture;
 

@@ -8,8 +8,7 @@ namespace Tarvo;
 /// shows, low over a gauge closed to its width; while the Mimlet fights or heals the gauge opens and the badge rises
 /// above it. A lost chunk of health stays visible on the trailing fill for a moment.
 /// </summary>
-/// <remarks>Hides itself once its followed transform is destroyed; the pool's owner still returns it.</remarks>
-public sealed class LevelAndHealthBar : MonoBehaviour, IPooledElement
+public sealed class LevelAndHealthBar : AMarker
 {
     public enum ColorType { Ally = 0, Enemy = 1 }
 
@@ -22,12 +21,6 @@ public sealed class LevelAndHealthBar : MonoBehaviour, IPooledElement
     public const float DamageFillTime = 0.1f;
     public const float TrailFillTime = 0.5f;
 
-    [Tooltip("Keeps the bar over its Mimlet.")]
-    [SerializeField] private UIFollower? m_uiFollower;
-    [Tooltip("Fades the whole bar.")]
-    [SerializeField] private CanvasGroup? m_canvasGroup;
-    [Tooltip("Switched on and off with the bar.")]
-    [SerializeField] private RectTransform? m_container;
     [Tooltip("Its width opens and closes the health gauge.")]
     [SerializeField] private RectTransform? m_healthBarContainer;
     [Tooltip("The level badge, raised while the gauge is open.")]
@@ -45,11 +38,7 @@ public sealed class LevelAndHealthBar : MonoBehaviour, IPooledElement
     [NonSerialized] private Tween? m_sizeTween;
     [NonSerialized] private Tween? m_fillTween;
     [NonSerialized] private Tween? m_subFillTween;
-    [NonSerialized] private MarkerTarget m_target;
 
-    public UIFollower? uiFollower { get => m_uiFollower; set => m_uiFollower = value; }
-    public CanvasGroup? canvasGroup { get => m_canvasGroup; set => m_canvasGroup = value; }
-    public RectTransform? container { get => m_container; set => m_container = value; }
     public RectTransform? healthBarContainer { get => m_healthBarContainer; set => m_healthBarContainer = value; }
     public RectTransform? levelContainer { get => m_levelContainer; set => m_levelContainer = value; }
     public Image? healthGaugeFill { get => m_healthGaugeFill; set => m_healthGaugeFill = value; }
@@ -62,7 +51,7 @@ public sealed class LevelAndHealthBar : MonoBehaviour, IPooledElement
     {
         Vector3 scale = Vector3.one * scaleFactor;
         if ((transform.localScale - scale).sqrMagnitude > 1e-10f) transform.localScale = scale;
-        m_target.Follow(m_uiFollower, gameObject, transformToFollow, healthBarOffsetY);
+        Follow(transformToFollow, healthBarOffsetY);
         if (SideColor(color) is { } c)
         {
             if (m_healthGaugeFill != null) m_healthGaugeFill!.color = c;
@@ -72,20 +61,16 @@ public sealed class LevelAndHealthBar : MonoBehaviour, IPooledElement
         UpdateLevel(level);
     }
 
-    public void SetActive(bool active)
-    {
-        if (m_container != null) m_container!.gameObject.SetActive(active);
-    }
-
     /// <summary>Fades the whole bar in or out over <paramref name="time"/> seconds (OutSine), or at once with 0.</summary>
     public void SetVisible(bool visible, float time)
     {
-        if (m_canvasGroup == null) return;
+        CanvasGroup? group = canvasGroup;
+        if (group == null) return;
         m_fadeTween?.Kill();
         m_fadeTween = null;
         float alpha = visible ? 1f : 0f;
-        if (time == 0f) m_canvasGroup!.alpha = alpha;
-        else m_fadeTween = m_canvasGroup!.DOFade(alpha, time).SetEase(Ease.OutSine);
+        if (time == 0f) group!.alpha = alpha;
+        else m_fadeTween = group!.DOFade(alpha, time).SetEase(Ease.OutSine);
     }
 
     /// <summary>Opens or closes the gauge and raises or lowers the badge; closing takes three times <paramref name="time"/>.</summary>
@@ -137,20 +122,14 @@ public sealed class LevelAndHealthBar : MonoBehaviour, IPooledElement
         if (m_levelTMP != null) m_levelTMP!.text = level.ToString(CultureInfo.InvariantCulture);
     }
 
-    /// <summary>Whether the followed transform was destroyed and the bar hid itself.</summary>
-    public bool hiddenForLostTarget => m_target.hiddenForLostTarget;
-
-    protected override void LateUpdate() => m_target.HideIfLost(m_uiFollower, gameObject);
-
     /// <summary>Nothing: a bar taken again keeps its last level and colour until <see cref="Init"/>.</summary>
-    public void OnElementWasTakenFromPool() { }
+    public override void OnElementWasTakenFromPool() { }
 
-    public void OnElementWasPutInPool()
+    public override void OnElementWasPutInPool()
     {
-        m_target.Release(m_uiFollower);
+        base.OnElementWasPutInPool();
         m_fillTween?.Kill();
         m_subFillTween?.Kill();
-        SetActive(false);
         SetVisible(false, 0f);
         SetHealthVisible(false, 0f);
     }
