@@ -4,7 +4,7 @@ using Tarvo.Tests.creatures;
 
 namespace Tarvo.Tests.progression;
 
-/// <summary>The whole game from a new save with Sproutle in the team: the authored chain from objective 0 to 4.</summary>
+/// <summary>The whole game from a new save with Sproutle in the team: the authored chain, from its heads-up card.</summary>
 public sealed class ObjectiveChainRunTests : HeadlessTest
 {
     [Fact]
@@ -53,5 +53,20 @@ public sealed class ObjectiveChainRunTests : HeadlessTest
         Assert.Equal(4, saved!.objectiveIndex);
         Assert.True(saved.currencyDictionary[Currency.Type.Soft] >= softBefore + 80UL, "the rewards are in the save");
         Assert.True(saved.currencyDictionary[Currency.Type.PlayerXP] >= 100UL);
+    }
+
+    [Fact]
+    public void Clicking_the_hint_button_of_the_heads_up_card_frames_Zappit()
+    {
+        FirstWildRun.Boot(host, dataPath, "the world loads with the first wild Mimlet and objective 0",
+            () => Engine.Object.FindObjectOfType<ObjectiveManager>() is { currentObjective: CaptureMimletObjectiveInfo });
+        ObjectiveInfoUI card = Engine.Object.FindObjectOfType<ObjectiveInfoUI>()!;
+        Steps.Until(host, "the objective card finishes popping in", () => card.transform.localScale.x >= 1f, 180);
+        CameraManager camera = CameraManager.Instance!;
+        Assert.Empty(camera.targets);
+
+        Assert.True(new UITestDriver(host).Click(card.hintButton!), "the hint button is reachable on the heads-up display");
+        CameraTarget framed = Assert.Single(camera.targets);
+        Assert.Equal("Zappit", framed.targetTransform!.name);
     }
 }

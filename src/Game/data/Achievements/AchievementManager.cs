@@ -126,24 +126,30 @@ public sealed class AchievementManager : Singleton<AchievementManager>
         return null;
     }
 
+    /// <summary>Whether some tier of some achievement is reached and not yet claimed.</summary>
+    public bool HasRewardToClaim(AchievementStats stats) => FirstClaimable(stats) is not null;
+
     /// <summary>
-    /// Whether some tier of some achievement is reached and not yet claimed: general statistics first, then currency
-    /// gained, currency spent and collectibles.
+    /// The first achievement with a tier reached and not yet claimed, in the claim check's order: general statistics
+    /// first, then currency gained, currency spent and collectibles.
     /// </summary>
-    public bool HasRewardToClaim(AchievementStats stats)
+    private (AchievementType type, int index)? FirstClaimable(AchievementStats stats)
     {
-        if (!initialized) return false;
+        if (!initialized) return null;
         Achievements[] general = achievementSetInfo!.achievements;
         for (int i = 0; i < general.Length; i++)
-            if (FindClaimable(general[i].achievementsTier, stats.GetCurrent(AchievementType.General, i), stats.GetBest(AchievementType.General, i)) is not null) return true;
+            if (Claimable(stats, general[i].achievementsTier, AchievementType.General, i)) return (AchievementType.General, i);
         foreach (KeyValuePair<Currency.Type, AchievementTier[]> pair in currencyGainedAchievementDictionary)
-            if (FindClaimable(pair.Value, stats.GetCurrent(AchievementType.CurrencyGain, (int)pair.Key), stats.GetBest(AchievementType.CurrencyGain, (int)pair.Key)) is not null) return true;
+            if (Claimable(stats, pair.Value, AchievementType.CurrencyGain, (int)pair.Key)) return (AchievementType.CurrencyGain, (int)pair.Key);
         foreach (KeyValuePair<Currency.Type, AchievementTier[]> pair in currencySpentAchievementDictionary)
-            if (FindClaimable(pair.Value, stats.GetCurrent(AchievementType.CurrencySpend, (int)pair.Key), stats.GetBest(AchievementType.CurrencySpend, (int)pair.Key)) is not null) return true;
+            if (Claimable(stats, pair.Value, AchievementType.CurrencySpend, (int)pair.Key)) return (AchievementType.CurrencySpend, (int)pair.Key);
         foreach (KeyValuePair<GameAssets.CollectibleType, AchievementTier[]> pair in collectibleAchievementDictionary)
-            if (FindClaimable(pair.Value, stats.GetCurrent(AchievementType.Collectibles, (int)pair.Key), stats.GetBest(AchievementType.Collectibles, (int)pair.Key)) is not null) return true;
-        return false;
+            if (Claimable(stats, pair.Value, AchievementType.Collectibles, (int)pair.Key)) return (AchievementType.Collectibles, (int)pair.Key);
+        return null;
     }
+
+    private static bool Claimable(AchievementStats stats, AchievementTier[] tiers, AchievementType type, int index) =>
+        FindClaimable(tiers, stats.GetCurrent(type, index), stats.GetBest(type, index)) is not null;
 
     /// <summary>
     /// Claims one tier of the achievement: the first one reached above the best claimed value becomes the new best, and
@@ -173,16 +179,8 @@ public sealed class AchievementManager : Singleton<AchievementManager>
     /// </summary>
     public (AchievementType type, int index)? ClaimFirstReward()
     {
-        if (!initialized || m_datas is null) return null;
-        for (int i = 0; i < achievementSetInfo!.achievements.Length; i++)
-            if (ClaimReward(AchievementType.General, i)) return (AchievementType.General, i);
-        foreach (Currency.Type type in new List<Currency.Type>(currencyGainedAchievementDictionary.Keys))
-            if (ClaimReward(AchievementType.CurrencyGain, (int)type)) return (AchievementType.CurrencyGain, (int)type);
-        foreach (Currency.Type type in new List<Currency.Type>(currencySpentAchievementDictionary.Keys))
-            if (ClaimReward(AchievementType.CurrencySpend, (int)type)) return (AchievementType.CurrencySpend, (int)type);
-        foreach (GameAssets.CollectibleType type in new List<GameAssets.CollectibleType>(collectibleAchievementDictionary.Keys))
-            if (ClaimReward(AchievementType.Collectibles, (int)type)) return (AchievementType.Collectibles, (int)type);
-        return null;
+        if (m_datas is null || FirstClaimable(m_datas.achievementStats) is not { } first) return null;
+        return ClaimReward(first.type, first.index) ? first : null;
     }
 
     /// <summary>The first tier in array order above <paramref name="best"/> and at or below <paramref name="current"/>.</summary>
