@@ -41,16 +41,9 @@ public static class TopBarLayout
         CanvasGroup group = bar.gameObject.AddComponent<CanvasGroup>();
         group.blocksRaycasts = false;
 
-        RectTransform left = UIBuilder.CreateRect("LeftLayout", bar);
-        left.SetLayout(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(Margin.x, -Margin.y), new Vector2(PillSize.x, 4f * (PillSize.y + Spacing)));
-        left.pivot = new Vector2(0f, 1f);
-        VerticalLayoutGroup layout = left.gameObject.AddComponent<VerticalLayoutGroup>();
-        layout.spacing = Spacing;
-        layout.childAlignment = TextAnchor.UpperLeft;
-        layout.childControlWidth = false;
-        layout.childControlHeight = false;
-        layout.childForceExpandWidth = false;
-        layout.childForceExpandHeight = false;
+        VerticalLayoutGroup layout = UIKit.TopLeftGroup<VerticalLayoutGroup>("LeftLayout", bar, new Vector2(Margin.x, -Margin.y),
+            new Vector2(PillSize.x, 4f * (PillSize.y + Spacing)), Spacing, controlChildSize: false);
+        RectTransform left = layout.rectTransform;
 
         RectTransform display = Display(bar);
         display.gameObject.SetActive(false);

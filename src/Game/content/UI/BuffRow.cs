@@ -35,8 +35,10 @@ public static class BuffRow
         row.pivot = new Vector2(0f, 1f);
         // Boost pills stack in a column, so a hidden one (height 0) gives its place back; the buff badges follow in a
         // row to its right.
-        RectTransform boostColumn = Group<VerticalLayoutGroup>("Boosts", row, Vector2.zero, new Vector2(BoostPillSize.x, 3f * (BoostPillSize.y + Spacing)));
-        RectTransform buffRow = Group<HorizontalLayoutGroup>("Buffs", row, new Vector2(BoostPillSize.x + Spacing, 0f), new Vector2(2f * (BuffSize + Spacing), BuffSize));
+        Transform boostColumn = UIKit.TopLeftGroup<VerticalLayoutGroup>("Boosts", row, Vector2.zero,
+            new Vector2(BoostPillSize.x, 3f * (BoostPillSize.y + Spacing)), Spacing, controlChildSize: true).transform;
+        Transform buffRow = UIKit.TopLeftGroup<HorizontalLayoutGroup>("Buffs", row, new Vector2(BoostPillSize.x + Spacing, 0f),
+            new Vector2(2f * (BuffSize + Spacing), BuffSize), Spacing, controlChildSize: true).transform;
 
         BoostCollectBehaviour.BoostType[] timed = TimedBoosts;
         var boosts = new BoostDisplay[timed.Length];
@@ -48,21 +50,6 @@ public static class BuffRow
         driver.Wire(buffs, boosts);
         row.gameObject.SetActive(true);
         return driver;
-    }
-
-    private static RectTransform Group<T>(string name, RectTransform parent, Vector2 position, Vector2 size) where T : HorizontalOrVerticalLayoutGroup
-    {
-        RectTransform rect = UIBuilder.CreateRect(name, parent);
-        rect.SetLayout(new Vector2(0f, 1f), new Vector2(0f, 1f), position, size);
-        rect.pivot = new Vector2(0f, 1f);
-        T layout = rect.gameObject.AddComponent<T>();
-        layout.spacing = Spacing;
-        layout.childAlignment = TextAnchor.UpperLeft;
-        layout.childControlWidth = true;
-        layout.childControlHeight = true;
-        layout.childForceExpandWidth = false;
-        layout.childForceExpandHeight = false;
-        return rect;
     }
 
     private static IconId BuffIcon(BuffType type) => type == BuffType.Money ? IconId.Coin : IconId.Star;

@@ -149,6 +149,26 @@ public static class UIKit
         return component;
     }
 
+    /// <summary>
+    /// A row or column pinned by its top left corner at <paramref name="position"/>, laying its children out from there
+    /// without stretching them; with <paramref name="controlChildSize"/> each child takes its layout element's size.
+    /// </summary>
+    public static T TopLeftGroup<T>(string name, Transform parent, Vector2 position, Vector2 size, float spacing, bool controlChildSize)
+        where T : HorizontalOrVerticalLayoutGroup
+    {
+        RectTransform rect = UIBuilder.CreateRect(name, parent);
+        rect.SetLayout(new Vector2(0f, 1f), new Vector2(0f, 1f), position, size);
+        rect.pivot = new Vector2(0f, 1f);
+        T layout = rect.gameObject.AddComponent<T>();
+        layout.spacing = spacing;
+        layout.childAlignment = TextAnchor.UpperLeft;
+        layout.childControlWidth = controlChildSize;
+        layout.childControlHeight = controlChildSize;
+        layout.childForceExpandWidth = false;
+        layout.childForceExpandHeight = false;
+        return layout;
+    }
+
     /// <summary>A container that slides in from <paramref name="hideOffset"/> and fades, for a panel's content.</summary>
     public static MoveAndFadeRectTransform Container(string name, Transform parent, Vector2 hideOffset)
     {

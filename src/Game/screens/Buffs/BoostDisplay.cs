@@ -33,6 +33,7 @@ public sealed class BoostDisplay : MonoBehaviour
     [NonSerialized] private Vector2 m_currentPrefSize;
     [NonSerialized] private bool m_displayed;
     [NonSerialized] private bool m_subscribed;
+    [NonSerialized] private int m_shownSeconds = -1;
 
     public BoostCollectBehaviour.BoostType boostType => m_boostType;
     public bool displayed => m_displayed;
@@ -69,11 +70,12 @@ public sealed class BoostDisplay : MonoBehaviour
     }
 
     /// <summary>Seconds left as two-digit minutes and seconds, whole seconds rounded down: 120 is "02:00", 59.5 is "00:59".</summary>
-    public static string FormatTimer(float seconds)
-    {
-        int total = float.IsNaN(seconds) || seconds <= 0f ? 0 : seconds >= int.MaxValue ? int.MaxValue : (int)MathF.Floor(seconds);
-        return $"{total / 60:00}:{total % 60:00}";
-    }
+    public static string FormatTimer(float seconds) => FormatWholeSeconds(WholeSeconds(seconds));
+
+    private static int WholeSeconds(float seconds) =>
+        float.IsNaN(seconds) || seconds <= 0f ? 0 : seconds >= int.MaxValue ? int.MaxValue : (int)MathF.Floor(seconds);
+
+    private static string FormatWholeSeconds(int total) => $"{total / 60:00}:{total % 60:00}";
 
     protected override void Awake()
     {
@@ -144,9 +146,14 @@ public sealed class BoostDisplay : MonoBehaviour
         }
     }
 
+    // The text changes once a second, so it is formatted only then: the countdown runs every frame.
     private void WriteTimer()
     {
-        if (m_timerText != null) m_timerText!.text = FormatTimer(BoostTimer);
+        if (m_timerText == null) return;
+        int seconds = WholeSeconds(BoostTimer);
+        if (seconds == m_shownSeconds) return;
+        m_shownSeconds = seconds;
+        m_timerText!.text = FormatWholeSeconds(seconds);
     }
 
     private void StopAnim()

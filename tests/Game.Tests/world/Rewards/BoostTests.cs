@@ -94,6 +94,23 @@ public sealed class BoostTests : HeadlessTest
     }
 
     [Fact]
+    public void A_running_display_allocates_nothing_on_the_frames_its_whole_seconds_stay_the_same()
+    {
+        Open(() => datas.boostTimerArray[(int)BoostType.Damage] = 100.9f);
+        host.StepFrames(3, Frame);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.StepFrames(20, Frame);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal("01:40", Display(BoostType.Damage).timerText);
+        datas.boostTimerArray[(int)BoostType.Damage] = 30.5f;
+        host.StepFrames(1, Frame);
+        Assert.Equal("00:30", Display(BoostType.Damage).timerText);
+    }
+
+    [Fact]
     public void A_boost_notice_shows_the_display_of_its_own_kind_when_its_timer_runs()
     {
         Open();
