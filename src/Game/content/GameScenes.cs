@@ -42,6 +42,7 @@ public static class GameScenes
         MimletLooks.Register();
         SpawnerTemplates.Register();
         MainScenePlayer.Build(cameras.followPoint);
+        MainSceneManager.screens = new MainSceneScreens();
         MainSceneBuilder.Build(cameras.shake);
         CurrencyPoolsBuilder.Build();
         MarkerTemplates.Build();

@@ -45,7 +45,6 @@ public static class MainSceneBuilder
         BuildAchievements();
         BuildLaunchCover();
 
-        MainSceneManager.screens = new MainSceneScreens();
         AUIManager ui = BuildInterface();
         var sceneObject = new GameObject(nameof(MainSceneManager));
         sceneObject.SetActive(false);
