@@ -144,6 +144,8 @@ public static class MainSceneBuilder
     private static AUIGDPRPopup BuildConsentPopup(Transform parent)
     {
         RectTransform root = UIKit.Stretched(nameof(AUIGDPRPopup), parent);
+        // Built asleep: waking shows the consent view, which only an opening should do.
+        root.gameObject.SetActive(false);
         CanvasGroup group = root.gameObject.AddComponent<CanvasGroup>();
         GDPRPopup view = GDPRPopup.Build(root);
         return UIKit.AddPopup<AUIGDPRPopup>(root, group, p => p.gdprPopup = view);
