@@ -42,6 +42,8 @@ internal sealed class GameStaticResets : IStaticResetList
         WorldActivityNotices.ResetStatics,
         ObjectiveManager.ResetStatics,
         ObjectiveArrows.ResetStatics,
+        TeamContainer.ResetStatics,
+        MimletSlotUnlocker.ResetStatics,
         CaptureMimletObjectiveInfo.ResetStatics,
         LevelUpMimletObjectiveInfo.ResetStatics,
         GameServices.ResetStatics,
