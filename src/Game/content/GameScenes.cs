@@ -48,5 +48,6 @@ public static class GameScenes
         MarkerTemplates.Build();
         BuffRow.Build();
         ObjectiveHud.Build();
+        ArrowTemplates.Build();
     }
 }

@@ -43,6 +43,8 @@ internal sealed class GameStaticResets : IStaticResetList
         WorldActivityNotices.ResetStatics,
         ObjectiveManager.ResetStatics,
         ObjectiveArrows.ResetStatics,
+        TeamContainer.ResetStatics,
+        MimletSlotUnlocker.ResetStatics,
         CaptureMimletObjectiveInfo.ResetStatics,
         LevelUpMimletObjectiveInfo.ResetStatics,
         GameServices.ResetStatics,

@@ -6,7 +6,7 @@ namespace Tarvo.Content;
 /// <summary>
 /// The objective chain in the main scene: registers the catalogue's objective-manager template (the game manager makes
 /// it under each loaded world) and builds the objective strip of the heads-up display, the objective card and the
-/// reward card, below the top bars. Sizes are in the canvas's 1080 × 1920 reference pixels.
+/// reward card with the player level gauge, below the top bars. Sizes are in the canvas's 1080 × 1920 reference pixels.
 /// </summary>
 public static class ObjectiveHud
 {
@@ -18,20 +18,80 @@ public static class ObjectiveHud
     public const float IconSize = 130f;
     public const float GaugeHeight = 46f;
 
+    /// <summary>The badge's centre from the top centre of the screen, left of the card.</summary>
+    public static readonly Vector2 LevelBadgePosition = new(-330f, -190f);
+    public const float LevelBadgeSize = 120f;
+    public static readonly Vector2 XPGaugeSize = new(230f, 44f);
+
+    /// <summary>The strip on a canvas of its own, for a scene without a game panel.</summary>
     public static ObjectiveUIContainer Build()
     {
-        if (!Templates.Has(ManagerTemplate)) Templates.Register(ManagerTemplate, () => new GameObject(ManagerTemplate).AddComponent<ObjectiveManager>().gameObject);
-
         Canvas canvas = UIKit.Canvas("ObjectiveCanvas", SortingOrder);
         GameObject root = canvas.gameObject;
         root.SetActive(false);
-        RectTransform strip = UIKit.Stretched(nameof(ObjectiveUIContainer), canvas.transform);
-        ObjectiveInfoUI quest = BuildObjectiveCard(strip);
-        ObjectiveRewardUI reward = BuildRewardCard(strip);
-        ObjectiveUIContainer container = strip.gameObject.AddComponent<ObjectiveUIContainer>();
-        container.Wire(quest, reward);
+        ObjectiveUIContainer container = Build(canvas.transform);
         root.SetActive(true);
         return container;
+    }
+
+    /// <summary>
+    /// The strip stretched over <paramref name="parent"/> (the game panel hosts it): the objective and reward cards
+    /// with the player level gauge beside them. The strip wakes with its parent.
+    /// </summary>
+    public static ObjectiveUIContainer Build(Transform parent)
+    {
+        RegisterManagerTemplate();
+        RectTransform strip = UIKit.Stretched(nameof(ObjectiveUIContainer), parent);
+        bool wasActive = strip.gameObject.activeSelf;
+        strip.gameObject.SetActive(false);
+        ObjectiveInfoUI quest = BuildObjectiveCard(strip);
+        ObjectiveRewardUI reward = BuildRewardCard(strip);
+        BuildLevelGauge(strip);
+        ObjectiveUIContainer container = strip.gameObject.AddComponent<ObjectiveUIContainer>();
+        container.Wire(quest, reward);
+        strip.gameObject.SetActive(wasActive);
+        return container;
+    }
+
+    /// <summary>The manager the game manager makes under each loaded world, planting the ground arrow at its objective's target.</summary>
+    public static void RegisterManagerTemplate()
+    {
+        ArrowTemplates.Register();
+        if (Templates.Has(ManagerTemplate)) return;
+        Templates.Register(ManagerTemplate, () =>
+        {
+            ObjectiveManager manager = new GameObject(ManagerTemplate).AddComponent<ObjectiveManager>();
+            manager.AuthorArrow(ArrowTemplates.GroundArrowTemplate);
+            return manager.gameObject;
+        });
+    }
+
+    private static PlayerLevelGauge BuildLevelGauge(RectTransform strip)
+    {
+        TarvoImage badge = UIKit.Image("LevelBadge", strip, Palette.ButtonBlue, Icons.Get(IconId.Star));
+        badge.raycastTarget = false;
+        UIBuilder.Place(badge.rectTransform, new Vector2(0.5f, 1f), LevelBadgePosition, new Vector2(LevelBadgeSize, LevelBadgeSize));
+        Text level = UIKit.OutlinedLabel("Level", badge.transform, "1", 48);
+        UIBuilder.Stretch(level.rectTransform);
+
+        TarvoImage gaugeBack = UIKit.Image("XPGauge", strip, Palette.PanelDark, Icons.Get(IconId.Panel));
+        gaugeBack.type = Image.Type.Sliced;
+        gaugeBack.raycastTarget = false;
+        UIBuilder.Place(gaugeBack.rectTransform, new Vector2(0.5f, 1f), LevelBadgePosition + new Vector2(0f, -LevelBadgeSize * 0.5f - 30f), XPGaugeSize);
+        TarvoImage fill = UIKit.Image("Fill", gaugeBack.transform, Palette.ButtonBlue);
+        fill.raycastTarget = false;
+        fill.type = Image.Type.Filled;
+        fill.fillMethod = Image.FillMethod.Horizontal;
+        fill.fillAmount = 0f;
+        UIBuilder.Stretch(fill.rectTransform);
+        fill.rectTransform.offsetMin = new Vector2(5f, 5f);
+        fill.rectTransform.offsetMax = new Vector2(-5f, -5f);
+        Text xp = UIKit.OutlinedLabel("XPText", gaugeBack.transform, "0 / 0", 28);
+        UIBuilder.Stretch(xp.rectTransform);
+
+        PlayerLevelGauge gauge = strip.gameObject.AddComponent<PlayerLevelGauge>();
+        gauge.Wire(level, xp, fill, badge.rectTransform);
+        return gauge;
     }
 
     private static RectTransform Card(string name, Transform parent)

@@ -45,6 +45,9 @@ public sealed class ObjectiveManager : MonoBehaviour, IObjectiveManager
     public Vector3? arrowTarget { get; private set; }
     public GameObject? objectiveArrow => m_objectiveArrow;
 
+    /// <summary>Names the ground arrow's template, as authoring the manager's template would.</summary>
+    internal void AuthorArrow(string template) => m_objectiveArrowTemplate = template;
+
     public static void RaiseClaimObjectiveReward() => SafeInvoke.Run(onClaimObjectiveReward);
 
     /// <summary>The authored list: the game data's chain (tests may set another), else the catalogue's.</summary>
