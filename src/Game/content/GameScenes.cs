@@ -46,7 +46,6 @@ public static class GameScenes
         CurrencyPoolsBuilder.Build();
         TopBarLayout.Build();
         MarkerTemplates.Build();
-        BuffRow.Build();
         ObjectiveHud.Build();
     }
 }

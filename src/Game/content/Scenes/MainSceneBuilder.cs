@@ -81,11 +81,12 @@ public static class MainSceneBuilder
     public static AUIManager BuildInterface()
     {
         Canvas canvas = UIBuilder.CreateCanvas("MainSceneUI", 0);
+        canvas.gameObject.SetActive(false);
+        GamePanel gamePanel = GamePanelBuilder.Build(canvas.transform);
         ProcessingPopup processing = ProcessingPopup.Build(canvas.transform);
         processing.gameObject.SetActive(false);
-        canvas.gameObject.SetActive(false);
         SceneUIManager manager = canvas.gameObject.AddComponent<SceneUIManager>();
-        manager.SetScreens(Array.Empty<AUIPanel>(), Array.Empty<AUIPopup>(), Array.Empty<AUITopCanvas>(), processing);
+        manager.SetScreens(new AUIPanel[] { gamePanel }, Array.Empty<AUIPopup>(), Array.Empty<AUITopCanvas>(), processing);
         canvas.gameObject.SetActive(true);
         return manager;
     }
