@@ -12,7 +12,14 @@ public sealed class GamePanelSceneTests : HeadlessTest
 
     private GamePanel OpenPanel(out PlayerCharacter player)
     {
-        player = StartScene.StartToPlayer(host);
+        // A returning player: consent answered, so nothing covers the main screen.
+        PlayerPrefs.UseMemoryStore();
+        PlayerPrefs.SetInt(ApplicationManager.GDPRAnsweredKey, 1);
+        GameScenes.Register();
+        SceneManager.LoadScene(GameScenes.InitScene);
+        PlayerCharacterMovement? movement = null;
+        Steps.Until(host, "the main scene places the player", () => (movement = Engine.Object.FindObjectOfType<PlayerCharacterMovement>()) != null && movement!.isReady, 600);
+        player = movement!.GetComponent<PlayerCharacter>()!;
         AUIManager ui = ((MainSceneManager)ApplicationManager.currentSceneManager!).UI!;
         if (ui.currentPanel is not GamePanel) ui.OpenPanel<GamePanel>();
         GamePanel panel = ui.GetPanel<GamePanel>()!;
@@ -82,7 +89,7 @@ public sealed class GamePanelSceneTests : HeadlessTest
         Assert.True(panel.GetBuffTransform(BuffType.Money) != null);
 
         var driver = new UITestDriver(host);
-        host.RunFor(0.5f, Frame);
+        Steps.Until(host, "the world's fade uncovers the buttons", () => driver.IsReachable(panel.settingsButton!.gameObject), 300);
         Assert.True(driver.Click(panel.settingsButton!), "click the settings button");
         host.RunFor(0.3f, Frame);
         Assert.True(driver.Click(panel.collectionButton!), "click the collection button");
