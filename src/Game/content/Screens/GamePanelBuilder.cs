@@ -132,6 +132,41 @@ public static class GamePanelBuilder
         return group;
     }
 
+    /// <summary>
+    /// The compact settings column: a gear at the top and five toggles under it in a clipping mask, folded. The panel
+    /// does not place it (its settings button opens the settings popup); a layout that does calls its Init.
+    /// </summary>
+    public static SettingsUI BuildSettingsColumn(Transform parent)
+    {
+        const float row = 120f;
+        RectTransform root = UIKit.Rect(nameof(SettingsUI), parent, new Vector2(1f, 1f), new Vector2(-Margin - row * 0.5f, -TopBarLayout.Margin.y), new Vector2(row, 6f * row));
+        root.pivot = new Vector2(0.5f, 1f);
+        TarvoImage mask = UIKit.Panel("Mask", root, new Vector2(row, row), false, Palette.PanelDark);
+        mask.rectTransform.SetLayout(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), Vector2.zero, new Vector2(row, row));
+        mask.rectTransform.pivot = new Vector2(0.5f, 1f);
+        mask.gameObject.AddComponent<RectMask2D>();
+        CanvasGroup column = UIBuilder.CreateRect("Toggles", mask.transform).gameObject.AddComponent<CanvasGroup>();
+        UIBuilder.Stretch((RectTransform)column.transform);
+
+        SettingsUI.Toggle Toggle(string name, IconId icon, int index)
+        {
+            PushButton button = UIKit.IconButton(name, column.transform, Icons.Get(icon), Palette.ButtonBlue, row - 12f);
+            UIBuilder.Place((RectTransform)button.transform, new Vector2(0.5f, 1f), new Vector2(0f, -row * (index + 1.5f)), new Vector2(row - 12f, row - 12f));
+            return new SettingsUI.Toggle(button, button.icons[0], Icons.Get(icon), Icons.Get(IconId.Lock));
+        }
+        SettingsUI.Toggle vibration = Toggle("VibrationButton", IconId.Bolt, 0);
+        SettingsUI.Toggle sound = Toggle("SoundButton", IconId.Drop, 1);
+        SettingsUI.Toggle music = Toggle("MusicButton", IconId.Star, 2);
+        SettingsUI.Toggle notif = Toggle("NotificationButton", IconId.Heart, 3);
+        SettingsUI.Toggle joystick = Toggle("JoystickButton", IconId.JoystickKnob, 4);
+
+        PushButton gear = UIKit.IconButton("GearButton", root, Icons.Get(IconId.Eye), Palette.ButtonGrey, row);
+        UIBuilder.Place((RectTransform)gear.transform, new Vector2(0.5f, 1f), new Vector2(0f, -row * 0.5f), new Vector2(row, row));
+        SettingsUI settings = root.gameObject.AddComponent<SettingsUI>();
+        settings.Author(gear, gear.icons[0].rectTransform, mask.rectTransform, new[] { column }, vibration, sound, music, notif, joystick);
+        return settings;
+    }
+
     private static GameObject SwapHand()
     {
         TarvoImage hand = UIKit.Image("SwapTutoHand", null!, Color.white, Icons.Get(IconId.ArrowDown));
