@@ -18,6 +18,8 @@ public static class GamePanelBuilder
     public static readonly Vector3 CaptureGaugeWorldOffset = new(0f, 3.2f, 0f);
     public const string ObjectiveStripName = "ObjectiveStrip";
     public const string TopBarAreaName = "TopBarArea";
+    /// <summary>The right-hand buttons start below the objective card, which spans the top centre and right.</summary>
+    public const float SideButtonsTop = 360f;
 
     public static GamePanel Build(Transform canvas)
     {
@@ -84,7 +86,7 @@ public static class GamePanelBuilder
     {
         PushButton button = UIKit.IconButton(name, parent, Icons.Get(icon), color, SideButtonSize);
         UIBuilder.Place((RectTransform)button.transform, new Vector2(1f, 1f),
-            new Vector2(-Margin - SideButtonSize * 0.5f, -TopBarLayout.Margin.y - SideButtonSize * 0.5f - row * (SideButtonSize + 20f)),
+            new Vector2(-Margin - SideButtonSize * 0.5f, -SideButtonsTop - SideButtonSize * 0.5f - row * (SideButtonSize + 20f)),
             new Vector2(SideButtonSize, SideButtonSize));
         return button;
     }
