@@ -46,8 +46,6 @@ public static class GameScenes
         MainSceneBuilder.Build(cameras.shake);
         CurrencyPoolsBuilder.Build();
         MarkerTemplates.Build();
-        BuffRow.Build();
-        ObjectiveHud.Build();
         ArrowTemplates.Build();
     }
 }

@@ -10,9 +10,12 @@ namespace Tarvo.Tests.screens;
 public sealed class BuffRowSceneTests : HeadlessTest
 {
     [Fact]
-    public void The_real_main_scene_runs_the_buff_manager_and_a_display_for_every_buff_and_timed_boost()
+    public void The_real_game_panel_runs_the_buff_manager_and_a_display_for_every_buff_and_timed_boost()
     {
         StartGame(host);
+        AUIManager ui = ((MainSceneManager)ApplicationManager.currentSceneManager!).UI!;
+        if (ui.currentPanel is not GamePanel) ui.OpenPanel<GamePanel>();
+        host.StepFrames(2, Frame);
         BuffDisplayRow row = Engine.Object.FindObjectOfType<BuffDisplayRow>()!;
 
         Assert.True(BuffManager.Instance != null && BuffManager.Instance!.isInit);

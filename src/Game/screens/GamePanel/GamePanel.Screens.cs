@@ -1,0 +1,280 @@
+using System.Collections;
+using Engine.UI;
+using Tarvo.UI;
+using AdsManagement;
+namespace Tarvo;
+
+public sealed partial class GamePanel
+{
+    public const string HealPlacement = "rv_heal_ui";
+    public const string AfterUpgradePlacement = "AfterUpgrade";
+    public const string AfterTradePlacement = "AfterTrade";
+    public const string AfkPlacement = "Afk";
+    public const string TileOpeningPlacement = "TileOpening";
+    public const string EggCollectedEvent = "egg_collected";
+
+    /// <summary>
+    /// Screens the panel opens that other parts of the main scene add: each is looked up among the manager's screens
+    /// by its type name, so adding one only takes registering it. When its type arrives, the call that opens it becomes
+    /// a typed open with its arguments.
+    /// </summary>
+    public static class LaterScreens
+    {
+        public const string SettingsPopup = "SettingsPopup";
+        public const string MonsterCollectionPanel = "MonsterCollectionPanel";
+        public const string WorldMapPopup = "WorldMapPopup";
+        public const string MapPanel = "MapPanel";
+        public const string UpgradePopup = "UpgradePopup";
+        public const string EvolvePopup = "EvolvePopup";
+        public const string CapturePopup = "CapturePopup";
+        public const string CollectEggPopup = "CollectEggPopup";
+        public const string EggPopup = "EggPopup";
+        public const string GameOverPopup = "GameOverPopup";
+        public const string CollectionPanel = "CollectionPanel";
+        public const string RateMePopup = "RateMePopup";
+    }
+
+    [NonSerialized] private readonly HashSet<string> m_missingScreensLogged = new();
+
+    /// <summary>The later screens asked for that the manager does not hold yet, each logged once.</summary>
+    public IReadOnlyCollection<string> missingScreens => m_missingScreensLogged;
+
+    /// <summary>Opens the registered popup whose type has the name; without one it logs once per name and opens nothing.</summary>
+    public AUIPopup? OpenLaterPopup(string typeName, bool instant = false)
+    {
+        if (UIManager is not { } ui) return null;
+        foreach (KeyValuePair<Type, AUIPopup> entry in ui.popups)
+            if (entry.Key.Name == typeName) return ui.OpenPopup(entry.Key, 0f, instant);
+        LogMissing(typeName);
+        return null;
+    }
+
+    /// <summary>As <see cref="OpenLaterPopup"/>, for a panel opened over this one with history.</summary>
+    public AUIPanel? OpenLaterPanel(string typeName)
+    {
+        if (UIManager is not { } ui) return null;
+        foreach (KeyValuePair<Type, AUIPanel> entry in ui.panels)
+            if (entry.Key.Name == typeName) return ui.OpenPanel(entry.Key, 0f, false, true, false, false, true);
+        LogMissing(typeName);
+        return null;
+    }
+
+    private void LogMissing(string typeName)
+    {
+        if (m_missingScreensLogged.Add(typeName)) Debug.LogWarning($"GamePanel - no {typeName} in the interface manager yet.");
+    }
+
+    // ----- buttons -----
+
+    public void OnClickSettingsBtn()
+    {
+        UIManager?.CloseActivePopup();
+        OpenLaterPopup(LaterScreens.SettingsPopup);
+    }
+
+    public void OpenMimletCollection()
+    {
+        UIManager?.CloseActivePopup(true);
+        OpenLaterPanel(LaterScreens.MonsterCollectionPanel);
+    }
+
+    public void OpenWorldMapWithCurrentWorld() => OpenLaterPopup(LaterScreens.WorldMapPopup);
+
+    public void OpenWorldSwapPopup(int targetWorldIndex) => OpenLaterPopup(LaterScreens.WorldMapPopup);
+
+    public void OnClickMapBtn()
+    {
+        UIManager?.CloseActivePopup();
+        OpenLaterPanel(LaterScreens.MapPanel);
+    }
+
+    /// <summary>The map button shows once a second world has been reached.</summary>
+    public void OnMapBtnSetVisible()
+    {
+        if (m_mapBtn != null) m_mapBtn!.gameObject.SetActive(datas is { levelProgression: > 0 });
+    }
+
+    /// <summary>The map button's badge: an achievement reward waits to be claimed.</summary>
+    public void ShowAchievementNotificationThroughMap()
+    {
+        if (m_mapBtn != null) m_mapBtn!.ShowNotification("");
+    }
+
+    /// <summary>The collection button's badge follows whether a team slot can be unlocked.</summary>
+    public void SetTeamNotification() => SetTeamNotification(null);
+
+    private void SetTeamNotification(MimletInfos? _)
+    {
+        if (m_monsterCollectionBtn == null) return;
+        if (datas is { } d && d.CanUnlockMimletSlot()) m_monsterCollectionBtn!.ShowNotification("");
+        else m_monsterCollectionBtn!.HideNotification();
+    }
+
+    public void OnHealButtonClick()
+    {
+        if (ApplicationManager.currentSceneManager is not { } scene) return;
+        scene.ShowRewardedVideo(result =>
+        {
+            if (result == RewardedVideoEvent.Rewarded) GetHealReward();
+        }, HealPlacement);
+    }
+
+    public void GetHealReward()
+    {
+        if (player is { } p) p.HealMimletTeam(float.PositiveInfinity);
+    }
+
+    /// <summary>Sends the player home with a fade.</summary>
+    public void GetHomeReward() => TeleportHome(null);
+
+    public void OnHomeRVRewardEnd(RewardedVideoEvent result)
+    {
+        if (result == RewardedVideoEvent.Rewarded) GetHomeReward();
+    }
+
+    private static void TeleportHome(Action? onBlack)
+    {
+        if (player is not { } p || Tilemap.current is not { } tilemap) return;
+        PlayerCharacterMovement? movement = p.GetComponent<PlayerCharacterMovement>();
+        if (movement != null) movement!.Teleport(tilemap.spawnPoint, true, onBlack);
+    }
+
+    public void OnTestNotifBtn() =>
+        LocalNotificationManager.ScheduleNotification(LocalNotificationManager.TestNotifID, LocalNotificationManager.TestNotifTitle, "Subtitle",
+            LocalNotificationManager.TestNotifContent, EngineClock.LocalNow.AddSeconds(20));
+
+    public void OnMoneyCheatBtn()
+    {
+        Inventory? inventory = player != null ? player!.GetComponent<Inventory>() : null;
+        if (inventory != null) inventory!.AddCurrency(Currency.Type.Soft, 1000000UL, FeedbackFlags.None);
+    }
+
+    public void OnSkipTutoBtn() { if (datas is { } d) DeveloperOperations.SkipTutorial(d); }
+
+    public void OnUnlockWorldsBtn() { if (datas is { } d) DeveloperOperations.UnlockAllWorlds(d); }
+
+    public void OnUnlockAllMimletsBtn() { if (datas is { } d) DeveloperOperations.UnlockAllMimlets(d); }
+
+    // ----- world and creature hooks -----
+
+    /// <summary>Team wiped out: the game-over popup, or with the capture settings a faded trip home and a revive.</summary>
+    public void OpenGameOverPopup()
+    {
+        if (!(config?.idleArcade.useCaptureSettings ?? false))
+        {
+            OpenLaterPopup(LaterScreens.GameOverPopup);
+            return;
+        }
+        TeleportHome(() => { if (GameManager.Instance != null) GameManager.Instance!.Revive(); });
+    }
+
+    /// <summary>Opens the upgrade popup for the weakest team member, the first one on ties; nothing with an empty team.</summary>
+    public void LevelUpHint()
+    {
+        Mimlet? weakest = null;
+        float lowest = float.PositiveInfinity;
+        if (player is { mimletOwner: { } owner })
+            foreach (IMimlet member in owner.mimletGroup.linkedMimlets)
+                if (member is Mimlet m && m != null && m.level < lowest)
+                {
+                    lowest = m.level;
+                    weakest = m;
+                }
+        if (weakest != null) OpenLaterPopup(LaterScreens.UpgradePopup);
+    }
+
+    public void OnEggCollected()
+    {
+        int world = GameManager.Instance != null ? GameManager.Instance!.currentLevelIndex : 0;
+        AnalyticsManager.SendEvent(EggCollectedEvent, new Dictionary<string, object> { ["world_index"] = world });
+        OpenLaterPopup(LaterScreens.CollectEggPopup, instant: true);
+        CanClick = true;
+    }
+
+    public void OpenEggHatchPopup() => OpenLaterPopup(LaterScreens.EggPopup);
+
+    public void OpenCollection()
+    {
+        UIManager?.CloseActivePopup(true);
+        OpenLaterPanel(LaterScreens.CollectionPanel);
+    }
+
+    // ----- interstitials: the scene manager decides whether one may play -----
+
+    public void ShowInterstitialAfterUpgrade(bool upgradeDone)
+    {
+        if (config is not { } c || !c.ads.useUpgradeInterstitial) return;
+        if (upgradeDone || !c.ads.needToUpgradeToShowInterstitial) ShowInterstitial(AfterUpgradePlacement);
+    }
+
+    public void ShowInterstitialAfterTrade()
+    {
+        if (config is { ads.useInterstitialAfterTrade: true }) ShowInterstitial(AfterTradePlacement);
+    }
+
+    /// <summary>Tiles opened by the saved-state load are no reason for an interstitial.</summary>
+    public void ShowInterstitialAfterOpeningTile(Tile tile)
+    {
+        if (!Tilemap.loading && config is { ads.useTileOpenInterstitial: true }) ShowInterstitial(TileOpeningPlacement);
+    }
+
+    public void ShowInterstitialAfterAFK()
+    {
+        if (config is { ads.useAFKInterstitial: true }) ShowInterstitial(AfkPlacement);
+    }
+
+    private static void ShowInterstitial(string placement) => ApplicationManager.currentSceneManager?.ShowInterstitial(placement);
+
+    /// <summary>The rating prompt: first after enough play, later no sooner than the delay between prompts.</summary>
+    public void TryShowRatingPopup()
+    {
+        if (datas is not { } d || config is not { } c) return;
+        int answer = d.ratePromptUsed;
+        if (answer == -1 || !c.ratePrompt.useRatePrompt) return;
+        uint now = ApplicationManager.utcTime;
+        if (answer == 0)
+        {
+            if (d.currentPlayTime > c.ratePrompt.delayAfterFirstLaunch)
+            {
+                OpenLaterPopup(LaterScreens.RateMePopup);
+                d.lastRatingPopupUtcTime = now;
+            }
+            return;
+        }
+        if (answer < 0) return;
+        // Unsigned on purpose: a stored time ahead of the clock wraps to a huge gap and prompts.
+        if (unchecked(now - d.lastRatingPopupUtcTime) > c.ratePrompt.delayBetweenLaterRating)
+        {
+            OpenLaterPopup(LaterScreens.RateMePopup);
+            d.lastRatingPopupUtcTime = now;
+        }
+    }
+
+    // ----- swap tutorial -----
+
+    public void SpawnSwapTutorialFingerTuto()
+    {
+        if (m_swapTutoInstanceGO != null)
+        {
+            ModalCircleOutsideAnimation? circle = m_swapTutoInstanceGO!.transform.childCount > 0
+                ? m_swapTutoInstanceGO.transform.GetChild(0).GetComponent<ModalCircleOutsideAnimation>() : null;
+            if (circle != null) circle!.ResetAndPlay();
+            return;
+        }
+        if (m_swapTutoGO is null || m_monsterCollectionBtn == null) return;
+        GameObject hand = m_swapTutoGO();
+        hand.transform.SetParent(m_monsterCollectionBtn!.transform.parent, false);
+        hand.transform.SetAsLastSibling();
+        m_swapTutoInstanceGO = hand;
+    }
+
+    public bool IsInSwapTutorial() => m_swapTutoInstanceGO != null;
+
+    public void DestroySwapTuto()
+    {
+        if (m_swapTutoInstanceGO == null) return;
+        Destroy(m_swapTutoInstanceGO!);
+        m_swapTutoInstanceGO = null;
+        if (datas is { } d) d.hasDoneMimletSwapTutorial = true;
+    }
+}
