@@ -30,7 +30,7 @@ public static class GameScenes
 
     /// <summary>
     /// The cameras with the screen shake and the sky, the joysticks with the input manager, the world and creature
-    /// templates, the player, then the game manager, fades, effects, interface and scene manager, the top bars, the
+    /// templates, the player, then the game manager, fades, effects, interface (with the top bars) and scene manager, the
     /// creature markers, the row of buff and boost displays and the objective strip.
     /// </summary>
     private static void BuildMainScene()
@@ -43,9 +43,9 @@ public static class GameScenes
         SpawnerTemplates.Register();
         StarterManagerBuilder.Register();
         MainScenePlayer.Build(cameras.followPoint);
-        MainSceneBuilder.Build();
+        MainSceneManager.screens = new MainSceneScreens();
+        MainSceneBuilder.Build(cameras.shake);
         CurrencyPoolsBuilder.Build();
-        TopBarLayout.Build();
         MarkerTemplates.Build();
         BuffRow.Build();
         ObjectiveHud.Build();

@@ -1,12 +1,13 @@
 using Engine.UI;
 using Tarvo.UI;
+using Tarvo.Helpers;
 
 namespace Tarvo.Content;
 
 /// <summary>
-/// "MainScene": the game manager with the theme, the fade effect and its manager, the effects manager, the buff
-/// manager, the achievements, the launch cover, the interface manager with the loading-advertisement popup, and the
-/// scene manager that opens the first
+/// "MainScene": the game manager with the theme, the fade effect and its manager, the effects manager with its
+/// particles and the camera shake, the notification scheduler, the click sound, the buff manager, the achievements,
+/// the launch cover, the interface manager with every screen of the scene, and the scene manager that opens the first
 /// screens. Cameras, joysticks and the world come from their own builders.
 /// </summary>
 public static class MainSceneBuilder
@@ -15,8 +16,21 @@ public static class MainSceneBuilder
     public const int FadeSortingOrder = 800;
     /// <summary>Over everything the scene draws until its first world exists.</summary>
     public const int LaunchCoverSortingOrder = 1000;
+    /// <summary>The top bars, over the panels.</summary>
+    public const int TopUISortingOrder = TopBarLayout.SortingOrder;
+    /// <summary>The popups, over the panels and the top bars.</summary>
+    public const int PopupSortingOrder = 100;
+    /// <summary>The frames-per-second counter, over every screen.</summary>
+    public const int FpsCounterSortingOrder = 600;
+    /// <summary>The black screen panels switch behind: over the screens and the loading popup, under the fade.</summary>
+    public const int BlackScreenSortingOrder = 700;
+    public const string PanelsLayerName = "Panels";
+    public const string TopUILayerName = "TopUI";
+    public const string PopupsLayerName = "Popups";
+    public const string FpsCounterName = "FpsCounter";
 
-    public static void Build()
+    /// <summary>The scene; <paramref name="shake"/> is the camera rig's shake, which the effects manager drives.</summary>
+    public static void Build(ScreenShakeHelper? shake = null)
     {
         var game = new GameObject(nameof(GameManager));
         game.AddComponent<GameManager>();
@@ -24,8 +38,9 @@ public static class MainSceneBuilder
         game.AddComponent<DeveloperCheatKeys>();
 
         BuildFade();
-        new GameObject(nameof(FXManager)).AddComponent<FXManager>();
+        BuildEffects(shake);
         new GameObject(nameof(LocalNotificationManager)).AddComponent<LocalNotificationManager>();
+        new GameObject(nameof(UISounds)).AddComponent<UISounds>();
         new GameObject(nameof(BuffManager)).AddComponent<BuffManager>();
         BuildAchievements();
         BuildLaunchCover();
@@ -77,16 +92,72 @@ public static class MainSceneBuilder
         return launch;
     }
 
-    /// <summary>The screen canvas with its manager and the loading-advertisement popup.</summary>
-    public static AUIManager BuildInterface()
+    /// <summary>The effects manager with the splash, smoke and confetti templates and the camera shake.</summary>
+    public static FXManager BuildEffects(ScreenShakeHelper? shake)
     {
-        Canvas canvas = UIBuilder.CreateCanvas("MainSceneUI", 0);
-        ProcessingPopup processing = ProcessingPopup.Build(canvas.transform);
-        processing.gameObject.SetActive(false);
-        canvas.gameObject.SetActive(false);
-        SceneUIManager manager = canvas.gameObject.AddComponent<SceneUIManager>();
-        manager.SetScreens(Array.Empty<AUIPanel>(), Array.Empty<AUIPopup>(), Array.Empty<AUITopCanvas>(), processing);
-        canvas.gameObject.SetActive(true);
+        EffectTemplates.Register();
+        return UIKit.AddConfigured<FXManager>(new GameObject(nameof(FXManager)), fx => fx.Author(
+            Templates.Get(EffectTemplates.Confetti), Templates.Get(EffectTemplates.Smoke), Templates.Get(EffectTemplates.Splash), shake));
+    }
+
+    /// <summary>
+    /// The screen canvas: a layer of panels (the game panel and the starter choice), a layer of top bars (currency
+    /// and options) and a layer of popups (leave-game and consent), then the loading-advertisement popup and the
+    /// frames-per-second counter, with the manager that registers them all; and the black screen of its fades.
+    /// </summary>
+    public static MainSceneUIManager BuildInterface()
+    {
+        Canvas canvas = UIKit.Canvas("MainSceneUI", 0);
+        Transform root = canvas.transform;
+
+        // Screens are built awake, so they subscribe at creation; the manager, added after them, then hides them.
+        CanvasGroup panelLayer = Layer(PanelsLayerName, root);
+        GamePanel game = GamePanelBuilder.Build(panelLayer.transform);
+        ChooseMimletPanel choice = ChooseMimletPanelBuilder.Build(panelLayer.transform);
+
+        CanvasGroup topLayer = Layer(TopUILayerName, root, TopUISortingOrder);
+        TopBarLayout.Bars bars = TopBarLayout.Build(topLayer.transform);
+
+        CanvasGroup popupLayer = Layer(PopupsLayerName, root, PopupSortingOrder);
+        LeaveGamePopup leave = LeaveGamePopup.Build(popupLayer.transform);
+        AUIGDPRPopup consent = BuildConsentPopup(popupLayer.transform);
+
+        ProcessingPopup processing = ProcessingPopup.Build(root);
+        Text fps = BuildFpsCounter(root);
+        BlackScreen.Build(BlackScreenSortingOrder);
+
+        MainSceneUIManager manager = canvas.gameObject.AddComponent<MainSceneUIManager>();
+        manager.Author(panelLayer, topLayer, popupLayer, fps);
+        manager.SetScreens(new AUIPanel[] { game, choice }, new AUIPopup[] { leave, consent },
+            new AUITopCanvas[] { bars.money, bars.options }, processing);
         return manager;
+    }
+
+    /// <summary>A full-screen layer faded as one; with a sorting order, on a canvas of its own.</summary>
+    private static CanvasGroup Layer(string name, Transform parent, int? sortingOrder = null)
+    {
+        RectTransform rect = sortingOrder is int order ? (RectTransform)UIKit.NestedCanvas(name, parent, order).transform : UIKit.Stretched(name, parent);
+        return rect.gameObject.AddComponent<CanvasGroup>();
+    }
+
+    /// <summary>The consent question as a popup of the scene, for the settings to open.</summary>
+    private static AUIGDPRPopup BuildConsentPopup(Transform parent)
+    {
+        RectTransform root = UIKit.Stretched(nameof(AUIGDPRPopup), parent);
+        CanvasGroup group = root.gameObject.AddComponent<CanvasGroup>();
+        GDPRPopup view = GDPRPopup.Build(root);
+        return UIKit.AddPopup<AUIGDPRPopup>(root, group, p => p.gdprPopup = view);
+    }
+
+    /// <summary>The counter's text at the bottom right, hidden until the saved setting shows it.</summary>
+    private static Text BuildFpsCounter(Transform parent)
+    {
+        Canvas canvas = UIKit.NestedCanvas(FpsCounterName, parent, FpsCounterSortingOrder);
+        Text text = UIKit.OutlinedLabel("Text", canvas.transform, "", 40);
+        text.alignment = TextAnchor.LowerRight;
+        text.raycastTarget = false;
+        UIBuilder.Place(text.rectTransform, new Vector2(1f, 0f), new Vector2(-120f, 50f), new Vector2(220f, 60f));
+        text.gameObject.SetActive(false);
+        return text;
     }
 }

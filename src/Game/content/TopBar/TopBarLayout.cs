@@ -24,9 +24,10 @@ public static class TopBarLayout
         public required OptionsTopCanvas options;
     }
 
-    public static Bars Build()
+    /// <summary>The bars on a canvas of their own, or inside <paramref name="parent"/> (the interface's top layer).</summary>
+    public static Bars Build(Transform? parent = null)
     {
-        Canvas canvas = UIKit.Canvas("TopCanvases", SortingOrder);
+        Canvas canvas = parent != null ? UIKit.NestedCanvas("TopCanvases", parent!, SortingOrder) : UIKit.Canvas("TopCanvases", SortingOrder);
         GameObject root = canvas.gameObject;
         root.SetActive(false);
 

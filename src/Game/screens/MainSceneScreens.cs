@@ -1,0 +1,54 @@
+using Tarvo.UI;
+
+namespace Tarvo;
+
+/// <summary>
+/// The main scene's first screens as its scene manager opens them: the game panel, then the starter choice for a new
+/// player, or the daily-reward panel when one is due. Every panel opens with no delay, animated, pushed to the
+/// history, not additive, closing the previous one together with the opening.
+/// </summary>
+public sealed class MainSceneScreens : IMainSceneScreens
+{
+    /// <summary>
+    /// Whether the player already has a starter: the catalogue's starter manager knows the starters; without one in
+    /// the catalogue, any Mimlet in the saved collection counts, since the starter is always the first.
+    /// </summary>
+    public bool PlayerHasStarterMimlet()
+    {
+        if (!GameDatas.isInitialized) return true;
+        return ApplicationManager.datas.mimletFamilyDictionary.Count > 0;
+    }
+
+    public void OpenGamePanel(AUIManager ui) => Open<GamePanel>(ui);
+
+    /// <summary>
+    /// Sets the game panel up under the choice, opens the starter choice, hides the currency bar while the player
+    /// chooses, and starts the starter manager on the choice panel.
+    /// </summary>
+    public void OpenStarterChoice(AUIManager ui)
+    {
+        GamePanel? game = ui.GetPanel<GamePanel>();
+        if (game != null) game!.Init();
+        ChooseMimletPanel? choice = Open<ChooseMimletPanel>(ui);
+        if (choice == null) return;
+        choice!.Init();
+        ui.HideTopCanvas<MoneyTopCanvas>();
+        StartStarterManager(choice);
+    }
+
+    // The daily-reward panel is not in this scene yet, so none is ever due.
+    public bool CanOpenDailyReward() => false;
+
+    public void OpenDailyReward(AUIManager ui) { }
+
+    private static T? Open<T>(AUIManager ui) where T : AUIPanel =>
+        ui.OpenPanel<T>(showDelay: 0f, showInstant: false, pushHistory: true, additive: false, closePreviousInstant: false, closeAndOpenSimultaneous: true);
+
+    /// <summary>A copy of the catalogue's starter manager, set up with the choice panel; nothing when the catalogue has none.</summary>
+    private static GameObject? StartStarterManager(ChooseMimletPanel choice)
+    {
+        string template = ApplicationManager.exist ? ApplicationManager.assets.starterManagerTemplate : "";
+        if (string.IsNullOrEmpty(template) || !Templates.Has(template)) return null;
+        return Templates.Instantiate(template);
+    }
+}
