@@ -29,7 +29,7 @@ public static class ChooseMimletPanelBuilder
 
         MoveAndFadeRectTransform top = UIKit.Container("Top", root, new Vector2(0f, 300f));
         Text title = UIKit.OutlinedLabel("Title", top.transform, Title, UIKit.TitleSize + 8);
-        UIBuilder.Place(title.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -230f), new Vector2(1000f, 140f));
+        UIBuilder.Place(title.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -470f), new Vector2(1000f, 140f));
 
         MoveAndFadeRectTransform bottom = UIKit.Container("Bottom", root, new Vector2(0f, -700f));
         GameObject hint = BuildHint(bottom.transform);

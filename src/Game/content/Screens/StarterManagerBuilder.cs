@@ -21,8 +21,8 @@ public static class StarterManagerBuilder
     public static readonly Vector3 StagePosition = new(0f, -400f, 0f);
     /// <summary>Pedestal centres on the stage, left to right as the camera sees them.</summary>
     public static readonly Vector3[] PedestalPositions = { new(1.55f, 0f, 0.35f), new(0f, 0f, 0f), new(-1.55f, 0f, 0.35f) };
-    public static readonly Vector3 CameraPosition = new(0f, 2.7f, 8.6f);
-    public static readonly Vector3 CameraLookAt = new(0f, 0.2f, 0f);
+    public static readonly Vector3 CameraPosition = new(0f, 3.4f, 12f);
+    public static readonly Vector3 CameraLookAt = new(0f, 0.1f, 0f);
     public const float FieldOfView = 42f;
     /// <summary>Size of the looks on the pedestals, over their stage size.</summary>
     public const float LookScale = 1.3f;
