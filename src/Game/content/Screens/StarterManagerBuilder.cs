@@ -10,6 +10,7 @@ public static class StarterManagerBuilder
     public const string TemplateName = "StarterManager";
 
     /// <summary>The starters in button order, with the element each button shows until the catalogue says otherwise.</summary>
+    [SurvivesReset("authored content, never written")]
     public static readonly (string stage, MimletElementType element)[] Starters =
     {
         ("Sproutle", MimletElementType.Plant),
@@ -20,6 +21,7 @@ public static class StarterManagerBuilder
     /// <summary>Where the stage stands: far under the world, so none of it is in view.</summary>
     public static readonly Vector3 StagePosition = new(0f, -400f, 0f);
     /// <summary>Pedestal centres on the stage, left to right as the camera sees them.</summary>
+    [SurvivesReset("authored layout, never written")]
     public static readonly Vector3[] PedestalPositions = { new(1.55f, 0f, 0.35f), new(0f, 0f, 0f), new(-1.55f, 0f, 0.35f) };
     public static readonly Vector3 CameraPosition = new(0f, 3.4f, 12f);
     public static readonly Vector3 CameraLookAt = new(0f, 0.1f, 0f);
