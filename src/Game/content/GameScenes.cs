@@ -41,6 +41,7 @@ public static class GameScenes
         CreatureTemplates.Register();
         MimletLooks.Register();
         SpawnerTemplates.Register();
+        StarterManagerBuilder.Register();
         MainScenePlayer.Build(cameras.followPoint);
         MainSceneManager.screens = new MainSceneScreens();
         MainSceneBuilder.Build(cameras.shake);

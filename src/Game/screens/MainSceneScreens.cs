@@ -16,6 +16,9 @@ public sealed class MainSceneScreens : IMainSceneScreens
     public bool PlayerHasStarterMimlet()
     {
         if (!GameDatas.isInitialized) return true;
+        string template = ApplicationManager.assets.starterManagerTemplate;
+        StarterManager? starters = string.IsNullOrEmpty(template) ? null : Templates.Get<StarterManager>(template);
+        if (starters != null) return starters!.PlayerHasStarterMimlet();
         return ApplicationManager.datas.mimletFamilyDictionary.Count > 0;
     }
 
@@ -49,6 +52,9 @@ public sealed class MainSceneScreens : IMainSceneScreens
     {
         string template = ApplicationManager.exist ? ApplicationManager.assets.starterManagerTemplate : "";
         if (string.IsNullOrEmpty(template) || !Templates.Has(template)) return null;
-        return Templates.Instantiate(template);
+        GameObject? copy = Templates.Instantiate(template);
+        StarterManager? manager = copy != null ? copy!.GetComponent<StarterManager>() : null;
+        if (manager != null) manager!.Init(choice);
+        return copy;
     }
 }
