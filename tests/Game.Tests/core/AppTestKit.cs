@@ -1,6 +1,9 @@
 using System.Text.Json.Nodes;
 using AdsManagement;
 using Engine;
+using Engine.Testing;
+using Tarvo.Content;
+using Tarvo.UI;
 
 namespace Tarvo.Tests.core;
 
@@ -166,24 +169,75 @@ internal static class StartScene
         Steps.Until(host, "start-up records the launch", () => ApplicationManager.utcInitialized, 30);
     }
 
-    /// <summary>The real game for a returning player (preferences in memory, consent answered), started to its launch.</summary>
-    public static void StartReturningPlayer(EngineHost host)
+    /// <summary>A returning player's record: Sproutle (level 1) collected and in the team, so the game skips the starter choice.</summary>
+    public static SavedDatas ReturningSave()
     {
+        var record = new SavedDatas { sessionCount = 1, appVersion = "1.0.0" };
+        record.mimletFamilyDictionary[creatures.CreatureFixture.Sproutle] = new MimletFamilyData(creatures.CreatureFixture.Sproutle, 1, 0);
+        record.currentMimletTeam.Add(creatures.CreatureFixture.Sproutle);
+        return record;
+    }
+
+    /// <summary>Writes <paramref name="record"/> (a returning player's by default) as the save of the test's data folder.</summary>
+    public static void WriteSave(SavedDatas? record = null) => File.WriteAllBytes(SavedDatas.path, SavedDatas.ToFileBytes(record ?? ReturningSave())!);
+
+    /// <summary>
+    /// The real game for a returning player (preferences in memory, consent answered), started to its launch. With
+    /// <paramref name="withStarter"/> and no save in the data folder yet, the player's save holds a starter.
+    /// </summary>
+    public static void StartReturningPlayer(EngineHost host, bool withStarter = true)
+    {
+        if (withStarter && !File.Exists(SavedDatas.path)) WriteSave();
         PlayerPrefs.UseMemoryStore();
         PlayerPrefs.SetInt(ApplicationManager.GDPRAnsweredKey, 1);
         GameScenes.Register();
         Start(host);
     }
 
-    /// <summary>The real game from its start scene (preferences in memory) to the main scene with the player placed and ready.</summary>
+    /// <summary>
+    /// The real game from its start scene (preferences in memory) to the main scene with the player placed and ready.
+    /// A new player (no save) answers consent and starts with the first starter through the choice's clicks.
+    /// </summary>
     public static PlayerCharacter StartToPlayer(EngineHost host)
     {
         PlayerPrefs.UseMemoryStore();
+        bool newPlayer = !File.Exists(SavedDatas.path);
         GameScenes.Register();
         SceneManager.LoadScene(GameScenes.InitScene);
+        if (newPlayer) ChooseStarter(host, 0);
         PlayerCharacterMovement? movement = null;
         Steps.Until(host, "the main scene places the player", () => (movement = Engine.Object.FindObjectOfType<PlayerCharacterMovement>()) != null && movement!.isReady, 600);
         return movement!.GetComponent<PlayerCharacter>()!;
+    }
+
+    /// <summary>Whether the scene's full-screen cover is open (or there is none).</summary>
+    public static bool CoverOpen()
+    {
+        BaseFadeEffect? cover = FadeManager.Instance != null ? FadeManager.Instance!.fadeEffect : null;
+        if (cover == null || !cover!.gameObject.activeInHierarchy) return true;
+        return cover is SimpleFade fade && (fade.image == null || fade.image!.color.a == 0f);
+    }
+
+    /// <summary>
+    /// A new game's first screens through clicks: accepts the consent question when it shows, picks the starter at
+    /// <paramref name="starter"/> on the choice, presses Start and waits for the game panel to take over.
+    /// </summary>
+    public static void ChooseStarter(EngineHost host, int starter)
+    {
+        var driver = new UITestDriver(host);
+        ChooseMimletPanel? choice = null;
+        Steps.Until(host, "the starter choice opens and can be clicked", () =>
+        {
+            if (driver.Find(GDPRPopup.AcceptLabel) is { } accept && driver.IsReachable(accept)) driver.Click(accept);
+            choice = MainSceneUIManager.Instance != null ? MainSceneUIManager.Instance!.GetPanel<ChooseMimletPanel>() : null;
+            return choice != null && choice!.gameObject.activeInHierarchy && choice.CanClick && GameManager.levelLoaded;
+        }, 900);
+        PushButton pick = choice!.allStarterButtons[starter].pushButton!;
+        // The black screen takes no touches, so a player sees the choice only once the world's cover has opened.
+        Steps.Until(host, "the world's cover opens over the choice", () => CoverOpen() && driver.IsReachable(pick.gameObject), 300);
+        Assert.True(driver.Click(pick), "click the starter");
+        Assert.True(driver.Click(ChooseMimletPanelBuilder.StartLabel), "click Start");
+        Steps.Until(host, "the game panel takes over from the choice", () => MainSceneUIManager.Instance!.currentPanel is GamePanel && Engine.Object.FindObjectOfType<StarterManager>() == null, 240);
     }
 
     /// <summary>

@@ -36,11 +36,8 @@ internal sealed class FirstWildRun
     /// </summary>
     public static FirstWildRun Boot(EngineHost host, string dataPath, string loaded, Func<bool>? alsoReady = null)
     {
-        var record = new SavedDatas { sessionCount = 1, appVersion = "1.0.0" };
-        record.mimletFamilyDictionary[CreatureFixture.Sproutle] = new MimletFamilyData(CreatureFixture.Sproutle, 1, 0);
-        record.currentMimletTeam.Add(CreatureFixture.Sproutle);
         string save = Path.Combine(dataPath, SavedDatas.FILENAME);
-        File.WriteAllBytes(save, SavedDatas.ToFileBytes(record)!);
+        StartScene.WriteSave();
         StartScene.StartReturningPlayer(host);
 
         MimletOwner? wild = null;

@@ -2,6 +2,7 @@ using Engine;
 using Engine.Testing;
 using Engine.UI;
 using Tarvo.Content;
+using Tarvo.Tests.core;
 using Tarvo.UI;
 using static Tarvo.Tests.world.Currencies.CurrencyFixture;
 
@@ -12,10 +13,10 @@ public sealed class BuffRowSceneTests : HeadlessTest
     [Fact]
     public void The_real_game_panel_runs_the_buff_manager_and_a_display_for_every_buff_and_timed_boost()
     {
+        StartScene.WriteSave();
         StartGame(host);
         AUIManager ui = ((MainSceneManager)ApplicationManager.currentSceneManager!).UI!;
-        if (ui.currentPanel is not GamePanel) ui.OpenPanel<GamePanel>();
-        host.StepFrames(2, Frame);
+        Steps.Until(host, "the scene opens the game panel", () => ui.currentPanel is GamePanel, 120);
         BuffDisplayRow row = Engine.Object.FindObjectOfType<BuffDisplayRow>()!;
 
         Assert.True(BuffManager.Instance != null && BuffManager.Instance!.isInit);
@@ -36,6 +37,8 @@ public sealed class BuffRowSceneTests : HeadlessTest
     [Fact]
     public void On_the_real_screen_a_running_buff_and_boost_are_drawn_and_the_buff_takes_clicks_only_while_available()
     {
+        // A save with a starter but consent not yet answered: the game panel opens under the consent question.
+        StartScene.WriteSave();
         StartGame(host);
         var driver = new UITestDriver(host);
         Assert.True(driver.Click(GDPRPopup.AcceptLabel), "the consent popup answers");

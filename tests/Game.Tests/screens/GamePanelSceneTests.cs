@@ -12,16 +12,13 @@ public sealed class GamePanelSceneTests : HeadlessTest
 
     private GamePanel OpenPanel(out PlayerCharacter player)
     {
-        // A returning player: consent answered, so nothing covers the main screen.
-        PlayerPrefs.UseMemoryStore();
-        PlayerPrefs.SetInt(ApplicationManager.GDPRAnsweredKey, 1);
-        GameScenes.Register();
-        SceneManager.LoadScene(GameScenes.InitScene);
+        // A returning player: consent answered and a starter in the team, so the scene opens the game panel itself.
+        StartScene.StartReturningPlayer(host);
         PlayerCharacterMovement? movement = null;
         Steps.Until(host, "the main scene places the player", () => (movement = Engine.Object.FindObjectOfType<PlayerCharacterMovement>()) != null && movement!.isReady, 600);
         player = movement!.GetComponent<PlayerCharacter>()!;
         AUIManager ui = ((MainSceneManager)ApplicationManager.currentSceneManager!).UI!;
-        if (ui.currentPanel is not GamePanel) ui.OpenPanel<GamePanel>();
+        Steps.Until(host, "the scene opens the game panel", () => ui.currentPanel is GamePanel, 120);
         GamePanel panel = ui.GetPanel<GamePanel>()!;
         Steps.Until(host, "the game panel is shown and clickable", () => panel.isActiveAndEnabled && panel.CanClick, 120);
         return panel;
@@ -96,5 +93,23 @@ public sealed class GamePanelSceneTests : HeadlessTest
         host.RunFor(0.3f, Frame);
         Assert.Contains(GamePanel.LaterScreens.SettingsPopup, panel.missingScreens);
         Assert.Contains(GamePanel.LaterScreens.MonsterCollectionPanel, panel.missingScreens);
+    }
+
+    /// <summary>Four caught families earn the third slot; once all five are open nothing is left to invite.</summary>
+    [Theory]
+    [InlineData(2, 3, false)]
+    [InlineData(2, 4, true)]
+    [InlineData(5, 6, false)]
+    public void The_collection_badge_invites_an_unlock_only_while_a_closed_slot_can_be_earned(int openSlots, int caughtFamilies, bool badge)
+    {
+        GamePanel panel = OpenPanel(out _);
+        GameDatas datas = ApplicationManager.datas;
+        datas.nbrTeamSlot = openSlots;
+        for (int family = datas.mimletFamilyDictionary.Count; family < caughtFamilies; family++)
+            datas.AddMimletToCollection(ApplicationManager.assets.mimletFamilyInfosList[family].familyMemberList[0], 1);
+        host.StepFrames(1, Frame);
+
+        Assert.Equal(caughtFamilies, datas.mimletFamilyDictionary.Count);
+        Assert.Equal(badge, panel.collectionButton!.notificationParent!.activeSelf);
     }
 }

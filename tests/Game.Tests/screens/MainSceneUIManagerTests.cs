@@ -17,14 +17,7 @@ public sealed class MainSceneUIManagerTests : HeadlessTest
     /// <summary>Boots the real game for a player whose consent is answered, with a starter in the save or (new player) no save at all.</summary>
     private void Boot(bool returning, string opened)
     {
-        if (returning)
-        {
-            var record = new SavedDatas { sessionCount = 1, appVersion = "1.0.0" };
-            record.mimletFamilyDictionary[CreatureFixture.Sproutle] = new MimletFamilyData(CreatureFixture.Sproutle, 1, 0);
-            record.currentMimletTeam.Add(CreatureFixture.Sproutle);
-            File.WriteAllBytes(Path.Combine(dataPath, SavedDatas.FILENAME), SavedDatas.ToFileBytes(record)!);
-        }
-        StartScene.StartReturningPlayer(host);
+        StartScene.StartReturningPlayer(host, withStarter: returning);
         Steps.Until(host, opened, () => MainSceneUIManager.Instance != null && ui.currentPanel != null && GameManager.levelLoaded, 600);
         host.RunFor(0.5f, Frame);
     }
@@ -57,6 +50,12 @@ public sealed class MainSceneUIManagerTests : HeadlessTest
         Assert.Equal(new[] { typeof(GamePanel) }, ui.previousPanels);
         Assert.False(ui.GetTopCanvas<MoneyTopCanvas>()!.Visible);
         Assert.Equal(0f, MoneyTopCanvas.Instance!.GetComponent<CanvasGroup>()!.alpha);
+
+        // The game cannot start without a starter: back stays on the choice.
+        PressBack();
+        Assert.IsType<ChooseMimletPanel>(ui.currentPanel);
+        Assert.True(ui.currentPanel!.gameObject.activeInHierarchy);
+        Assert.Null(ui.ActivePopup);
     }
 
     [Fact]

@@ -46,10 +46,7 @@ public sealed class AchievementRunTests : HeadlessTest
     private void Boot()
     {
         Application.dataPath = m_assets;
-        PlayerPrefs.UseMemoryStore();
-        PlayerPrefs.SetInt(ApplicationManager.GDPRAnsweredKey, 1);
-        GameScenes.Register();
-        SceneManager.LoadScene(GameScenes.InitScene);
+        StartScene.StartReturningPlayer(host);
         Steps.Until(host, "the first world loads", () => GameManager.levelLoaded && Engine.Object.FindObjectOfType<PlayerCharacter>() != null, 600);
     }
 

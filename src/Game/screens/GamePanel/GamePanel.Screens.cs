@@ -106,7 +106,8 @@ public sealed partial class GamePanel
     private void SetTeamNotification(MimletInfos? _)
     {
         if (m_monsterCollectionBtn == null) return;
-        if (datas is { } d && d.CanUnlockMimletSlot()) m_monsterCollectionBtn!.ShowNotification("");
+        // The data answers yes once every slot is open (for the team screen's own notice); the badge invites an unlock only.
+        if (datas is { } d && d.nbrTeamSlot < (config?.wendor.minMaxMimletEquiped.y ?? 0) && d.CanUnlockMimletSlot()) m_monsterCollectionBtn!.ShowNotification("");
         else m_monsterCollectionBtn!.HideNotification();
     }
 

@@ -68,6 +68,9 @@ public sealed class ChooseMimletPanel : AUIPanel
         }
     }
 
+    /// <summary>False: the game cannot start without a starter, so back never leaves the choice.</summary>
+    public override bool OnBackAction() => false;
+
     /// <summary>Opens the main game panel through the interface manager and initialises it.</summary>
     public void ClosePanel()
     {

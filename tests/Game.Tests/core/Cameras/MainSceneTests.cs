@@ -13,6 +13,8 @@ public sealed class MainSceneTests : HeadlessTest
     private void StartGame()
     {
         StartEngine();
+        // A returning player: a new one's starter choice has a camera of its own.
+        StartScene.WriteSave();
         PlayerPrefs.UseMemoryStore();
         GameScenes.Register();
         SceneManager.LoadScene(GameScenes.InitScene);

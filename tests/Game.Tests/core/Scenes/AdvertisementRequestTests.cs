@@ -118,6 +118,7 @@ public class AdvertisementRequestTests : HeadlessTest
     [Fact]
     public void A_refused_regular_interstitial_leaves_a_held_joystick_steering_the_player()
     {
+        StartScene.WriteSave();
         GameScenes.Register();
         SceneManager.Register(0, GameScenes.InitScene, _ =>
         {
@@ -136,8 +137,8 @@ public class AdvertisementRequestTests : HeadlessTest
         int asked = m_agent.interstitialShows;
         Steps.Until(host, "the pacing routine asks for its first interstitial", () => m_agent.interstitialShows > asked, 120);
 
-        // A finger on the stick, pulled north, held through the next request.
-        Vector3 centre = SceneFixtures.joystick.backgroundRect!.position;
+        // A finger in the middle of the screen (the stick comes to it; its resting place sits under the team row), pulled north, held through the next request.
+        Vector3 centre = new(Screen.width * 0.5f, Screen.height * 0.5f, 0f);
         input.TouchDown(centre.x, centre.y);
         host.Step(Frame);
         input.TouchMove(centre.x, centre.y + 60f);

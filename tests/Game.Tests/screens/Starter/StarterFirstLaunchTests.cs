@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Testing;
+using Engine.UI;
 using Tarvo.Content;
 using Tarvo.Tests.core;
 using Tarvo.UI;
@@ -32,6 +33,9 @@ public sealed class StarterFirstLaunchTests : HeadlessTest
         Assert.True(starter != null);
         Assert.Equal(CameraType.Custom, CameraManager.currentCamera);
         host.RunFor(1f, Frame);
+        GamePanel game = MainSceneUIManager.Instance!.GetPanel<GamePanel>()!;
+        Assert.Empty(DrawnUnder(game.transform));
+        Assert.False(MoneyTopCanvas.Instance!.Visible);
 
         Assert.True(driver.Click(panel!.allStarterButtons[2].pushButton!));
         MimletInfos puddlop = starter.startersMimletInfos[2];
@@ -43,9 +47,22 @@ public sealed class StarterFirstLaunchTests : HeadlessTest
         Assert.Equal(new[] { family }, ApplicationManager.datas.currentMimletTeam);
         Assert.Equal(CameraType.Game, CameraManager.currentCamera);
         Assert.False(RenderSettings.fog);
+        // Back on the game panel: the currency bar and the objective strip show again.
+        host.RunFor(1f, Frame);
+        Assert.True(MoneyTopCanvas.Instance!.Visible);
+        Assert.NotEmpty(DrawnUnder(game.transform.FindDeep(GamePanelBuilder.ObjectiveStripName)!));
 
         string save = Path.Combine(dataPath, SavedDatas.FILENAME);
         Steps.Until(host, "the team is saved in the record", () =>
             SavedDatas.TryRead(save, out SavedDatas? record, out _) && record!.currentMimletTeam.SequenceEqual(new[] { family }), 120);
+    }
+
+    private static List<Graphic> DrawnUnder(Transform parent)
+    {
+        var drawn = new List<Graphic>();
+        foreach (UICanvasBatch batch in UIDrawList.Collect())
+            foreach (UIDrawCommand command in batch.commands)
+                if (command.graphic.transform.IsChildOf(parent)) drawn.Add(command.graphic);
+        return drawn;
     }
 }
