@@ -15,8 +15,11 @@ public static class TeamRowBuilder
     public const string FingerTemplate = "UI/TeamTutorialFinger";
     public static readonly Vector2 CellSize = new(170f, 200f);
     public const float Spacing = 18f;
-    /// <summary>The row's centre from the bottom centre of the panel, above the joystick's reach.</summary>
-    public static readonly Vector2 RowPosition = new(0f, 330f);
+    /// <summary>
+    /// The row's centre from the bottom centre of the panel: just below the fixed stick, whose presses the cells'
+    /// buttons would otherwise take (the stick's canvas is under every screen).
+    /// </summary>
+    public static readonly Vector2 RowPosition = new(0f, JoystickBuilder.RestPosition.y - JoystickBuilder.BackgroundSize * 0.5f - CellSize.y * 0.5f - 10f);
 
     public static TeamContainer Build(Transform parent)
     {
@@ -78,9 +81,9 @@ public static class TeamRowBuilder
         fill.rectTransform.offsetMin = new Vector2(4f, 4f);
         fill.rectTransform.offsetMax = new Vector2(-4f, -4f);
 
-        GameObject levelUpText = Prompt("LevelUpText", cell, "Level up!", Palette.ButtonBlue);
-        GameObject evolveText = Prompt("EvolveText", cell, "Evolve!", Palette.ButtonOrange);
-        GameObject reviveText = Prompt("ReviveText", cell, "Revive", Palette.ButtonRed);
+        GameObject levelUpText = Prompt("LevelUpText", cell, "Team_LevelUp", Palette.ButtonBlue);
+        GameObject evolveText = Prompt("EvolveText", cell, "Team_Evolve", Palette.ButtonOrange);
+        GameObject reviveText = Prompt("ReviveText", cell, "Team_Revive", Palette.ButtonRed);
 
         MimletContainer container = cell.gameObject.AddComponent<MimletContainer>();
         container.Wire(icon, outline, initial, fill, level, levelUpText, evolveText, reviveText, levelUp, evolve, revive);
@@ -97,12 +100,12 @@ public static class TeamRowBuilder
     }
 
     /// <summary>A prompt label that stands over the cell while its action is offered.</summary>
-    private static GameObject Prompt(string name, RectTransform cell, string text, Color color)
+    private static GameObject Prompt(string name, RectTransform cell, string term, Color color)
     {
         TarvoImage back = UIKit.Panel(name, cell, new Vector2(170f, 54f), false, color);
         back.raycastTarget = false;
         UIBuilder.Place(back.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, 34f), new Vector2(170f, 54f));
-        Text label = UIKit.OutlinedLabel("Label", back.transform, LocalizationManager.GetTranslation(text), 32);
+        Text label = UIKit.OutlinedLabel("Label", back.transform, LocalizationManager.GetTranslation(term), 32);
         UIBuilder.Stretch(label.rectTransform);
         back.gameObject.SetActive(false);
         return back.gameObject;

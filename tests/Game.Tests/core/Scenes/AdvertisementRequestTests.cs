@@ -137,8 +137,8 @@ public class AdvertisementRequestTests : HeadlessTest
         int asked = m_agent.interstitialShows;
         Steps.Until(host, "the pacing routine asks for its first interstitial", () => m_agent.interstitialShows > asked, 120);
 
-        // A finger in the middle of the screen (the stick comes to it; its resting place sits under the team row), pulled north, held through the next request.
-        Vector3 centre = new(Screen.width * 0.5f, Screen.height * 0.5f, 0f);
+        // A finger on the stick (nothing of the game panel over it), pulled north, held through the next request.
+        Vector3 centre = SceneFixtures.joystick.backgroundRect!.position;
         input.TouchDown(centre.x, centre.y);
         host.Step(Frame);
         input.TouchMove(centre.x, centre.y + 60f);
