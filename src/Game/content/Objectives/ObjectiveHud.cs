@@ -126,8 +126,12 @@ public static class ObjectiveHud
 
         float textLeft = IconLeft + IconSize * 0.5f + 20f;
         float textWidth = CardSize.x * 0.5f - 150f - textLeft;
+        // Most descriptions wrap to two lines beside the icon; longer ones shrink rather than lose their end.
         Text description = UIKit.Label("Description", card, "", 40, Palette.Text, TextAnchor.MiddleLeft);
-        UIBuilder.Place(description.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(textLeft + textWidth * 0.5f, 38f), new Vector2(textWidth, 70f));
+        description.resizeTextForBestFit = true;
+        description.resizeTextMinSize = 24;
+        description.resizeTextMaxSize = 40;
+        UIBuilder.Place(description.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(textLeft + textWidth * 0.5f, 40f), new Vector2(textWidth, 88f));
 
         TarvoImage gaugeBack = UIKit.Image("Gauge", card, Palette.PanelDark);
         gaugeBack.raycastTarget = false;
