@@ -1,8 +1,6 @@
-using System.Collections;
-
 namespace Tarvo;
 
-// The paying side of the pad: the trigger volume, the stay routine, payment passes, flying payments and their
+// The paying side of the pad: the trigger volume, the stay, payment passes, flying payments and their
 // settling.
 public sealed partial class CurrencyTileUnlocker
 {
@@ -29,10 +27,10 @@ public sealed partial class CurrencyTileUnlocker
     {
         Transform? player = FindPlayer(other);
         if (player == null) return;
-        if (m_stayRoutine is not null) StopCoroutine(m_stayRoutine);
+        EndStay();
         m_player = player;
         m_payer = InventoryOf(player!);
-        m_stayRoutine = StartCoroutine(StayRoutine(player!));
+        BeginStay();
     }
 
     protected override void OnTriggerExit(Collider? other)
@@ -44,7 +42,7 @@ public sealed partial class CurrencyTileUnlocker
         LeaveVolume();
     }
 
-    protected override void Update()
+    private void LandOverdueFlights()
     {
         if (m_paymentsInFlight.Count == 0) return;
         // A flight cut short (its coin destroyed with a pool) still lands, a little late.
@@ -57,11 +55,18 @@ public sealed partial class CurrencyTileUnlocker
         }
     }
 
+    protected override void Update()
+    {
+        LandOverdueFlights();
+        // The frame the stay began or last stepped in has had its step.
+        if (m_staying && Time.frameCount > m_stayFrame) StepStay();
+    }
+
     protected override void OnDisable()
     {
         RemoveCameraTarget();
         SettlePaymentsInFlight();
-        m_stayRoutine = null;
+        EndStay();
         m_player = null;
         m_payer = null;
         if (m_isTriggered)
@@ -125,8 +130,7 @@ public sealed partial class CurrencyTileUnlocker
     private void LeaveVolume()
     {
         RemoveCameraTarget();
-        if (m_stayRoutine is not null) StopCoroutine(m_stayRoutine);
-        m_stayRoutine = null;
+        EndStay();
         m_player = null;
         m_payer = null;
         if (m_isTriggered)
@@ -140,22 +144,56 @@ public sealed partial class CurrencyTileUnlocker
     /// <summary>What the player can pay: its inventory's amount of the pad's currency; nothing without an inventory.</summary>
     private ulong PayerBalance() => m_payer != null ? m_payer!.GetCurrency(m_currencyTypeToUse) : 0UL;
 
-    private IEnumerator StayRoutine(Transform player)
+    // The stay is a few fields stepped from Update rather than a routine: the player walks over pads all the time,
+    // and a routine per visit would allocate each time.
+    private void BeginStay()
     {
+        m_staying = true;
+        m_inPass = false;
+        m_stayGeneration++;
         if (!m_isTriggered)
         {
             m_isTriggered = true;
             RefreshUnlockDisplayText();
         }
-        while (UnlockStatus == UnlockState.Waiting)
+        StepStay();
+    }
+
+    private void EndStay()
+    {
+        m_staying = false;
+        m_inPass = false;
+        m_stayGeneration++;
+    }
+
+    /// <summary>
+    /// Runs the stay from where it last waited up to its next wait of one frame: while the pad waits, a player on a
+    /// neighbouring tile with something to pay starts payment passes, one after another while the pad is unlocking.
+    /// </summary>
+    private void StepStay()
+    {
+        m_stayFrame = Time.frameCount;
+        Transform? player = m_player;
+        if (m_inPass)
         {
-            if (player == null) yield break;
-            Vector2Int p = TilemapUtilities.WorldPosToTilePos(player.position);
+            if (ResumePass()) return;
+            m_inPass = false;
+            // After the last pass the stay waits a frame before it looks again.
+            RunPasses(player);
+            return;
+        }
+        if (UnlockStatus == UnlockState.Waiting)
+        {
+            if (player == null)
+            {
+                m_staying = false;
+                return;
+            }
+            Vector2Int p = TilemapUtilities.WorldPosToTilePos(player!.position);
             if (!IsNextToPosition(p))
             {
                 RemoveCameraTarget();
-                yield return null;
-                continue;
+                return;
             }
             AddCameraTarget();
             if (m_currencyUnlockerType == CurrencyUnlockerType.Pay)
@@ -166,21 +204,35 @@ public sealed partial class CurrencyTileUnlocker
                     m_incrementalSpend.Init(balance, m_currentAmount, SpendRampTime, Time.deltaTime);
                     UnlockStatus = UnlockState.Unlocking;
                 }
-                while (UnlockStatus == UnlockState.Unlocking)
-                {
-                    IEnumerator pass = Unlocking(player);
-                    while (pass.MoveNext()) yield return pass.Current;
-                }
+                RunPasses(player);
             }
-            yield return null;
+            return;
         }
-        m_stayRoutine = null;
+        m_staying = false;
     }
 
-    /// <summary>One payment pass: sends one payment (or finds nothing to send), then lets the payment size grow.</summary>
-    private IEnumerator Unlocking(Transform player)
+    /// <summary>Starts passes while the pad is unlocking, until one waits for the next frame.</summary>
+    private void RunPasses(Transform? player)
     {
-        Vector2Int p = player != null ? TilemapUtilities.WorldPosToTilePos(player.position) : new Vector2Int(int.MinValue, int.MinValue);
+        int generation = m_stayGeneration;
+        while (UnlockStatus == UnlockState.Unlocking)
+        {
+            bool waits = BeginPass(player);
+            // A callback of the pass ended this stay (or began another): what is left of it is dropped.
+            if (generation != m_stayGeneration) return;
+            if (!waits) continue;
+            m_inPass = true;
+            return;
+        }
+    }
+
+    /// <summary>
+    /// One payment pass: sends one payment (or finds nothing to send), then lets the payment size grow each frame the
+    /// pass lasts. True while the pass waits for the next frame.
+    /// </summary>
+    private bool BeginPass(Transform? player)
+    {
+        Vector2Int p = player != null ? TilemapUtilities.WorldPosToTilePos(player!.position) : new Vector2Int(int.MinValue, int.MinValue);
         ulong spendable = Math.Min(m_incrementalSpend.GetCurrentSpend(), PayerBalance());
         ulong amount = Math.Min(m_totalCurrencyRemainingToUnlock, spendable);
         if (!IsNextToPosition(p))
@@ -209,17 +261,24 @@ public sealed partial class CurrencyTileUnlocker
             UnlockStatus = UnlockState.Waiting;
         }
 
-        if (mode == CurrencyAnimation.None)
-        {
-            m_incrementalSpend.AddStep(1);
-            yield return null;
-            yield break;
-        }
-        for (int i = 0; i * Time.deltaTime < FlyingPassDuration; i++)
-        {
-            m_incrementalSpend.AddStep(1);
-            yield return null;
-        }
+        m_passMode = mode;
+        m_passStep = 0;
+        return PassFrame();
+    }
+
+    private bool ResumePass()
+    {
+        // A pass without flights lasts one frame.
+        if (m_passMode == CurrencyAnimation.None) return false;
+        m_passStep++;
+        return PassFrame();
+    }
+
+    private bool PassFrame()
+    {
+        if (m_passMode != CurrencyAnimation.None && !(m_passStep * Time.deltaTime < FlyingPassDuration)) return false;
+        m_incrementalSpend.AddStep(1);
+        return true;
     }
 
     /// <summary>

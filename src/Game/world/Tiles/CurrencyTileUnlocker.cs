@@ -1,4 +1,4 @@
-using System.Collections;
+using System.Globalization;
 
 namespace Tarvo;
 
@@ -51,10 +51,17 @@ public sealed partial class CurrencyTileUnlocker : MonoBehaviour
     [NonSerialized] private bool m_isTriggered;
     [NonSerialized] private Currency.Type m_currencyTypeToUse;
     [NonSerialized] private UnlockState m_unlockStatus;
-    [NonSerialized] private Coroutine? m_stayRoutine;
+    // The stay: stepped once a frame while the player is in the volume, resuming where it last waited.
+    [NonSerialized] private bool m_staying;
+    [NonSerialized] private int m_stayFrame;
+    [NonSerialized] private int m_stayGeneration;
+    [NonSerialized] private bool m_inPass;
+    [NonSerialized] private CurrencyAnimation m_passMode;
+    [NonSerialized] private int m_passStep;
     [NonSerialized] private Transform? m_player;
     [NonSerialized] private Inventory? m_payer;
     [NonSerialized] private readonly List<PadPayment> m_paymentsInFlight = new();
+    [NonSerialized] private readonly SignTextSlot[] m_signTexts = new SignTextSlot[2];
 
     public event Action<ulong>? onCurrencyRemainingUpdated;
     public event Action? onTileUnlocked;
@@ -174,12 +181,11 @@ public sealed partial class CurrencyTileUnlocker : MonoBehaviour
             case CurrencyUnlockerType.Goal:
                 ulong balance = GameServices.Balance(m_currencyTypeToUse);
                 if (m_currentAmount == balance)
-                    m_unlockDisplay!.SetDisplay(SpriteOf(m_currencyTypeToUse),
-                        MathHelper.ConvertToEngineeringNotation(m_currentAmount, digits, 2) + " / " + MathHelper.ConvertToEngineeringNotation(m_totalCurrencyGoal, digits, 2));
+                    m_unlockDisplay!.SetDisplay(SpriteOf(m_currencyTypeToUse), SignText(true, digits));
                 else CurrentAmount = balance;
                 break;
             default:
-                m_unlockDisplay!.SetDisplay(SpriteOf(m_currencyTypeToUse), MathHelper.ConvertToEngineeringNotation(m_currentAmount, digits, 2));
+                m_unlockDisplay!.SetDisplay(SpriteOf(m_currencyTypeToUse), SignText(false, digits));
                 break;
         }
     }
@@ -193,6 +199,42 @@ public sealed partial class CurrencyTileUnlocker : MonoBehaviour
         }
         UnlockStatus = UnlockState.Unlocked;
         SafeInvoke.Run(onTileUnlocked);
+    }
+
+    /// <summary>
+    /// The sign's amount (and goal), formatted once per set of numbers: stepping on and off the pad switches between
+    /// its two digit counts, so each keeps its own text.
+    /// </summary>
+    private string SignText(bool withGoal, int digits)
+    {
+        ref SignTextSlot slot = ref m_signTexts[m_isTriggered ? 1 : 0];
+        ulong goal = withGoal ? m_totalCurrencyGoal : 0UL;
+        CultureInfo? culture = ApplicationManager.currentCulture;
+        if (slot.text is null || slot.amount != m_currentAmount || slot.withGoal != withGoal || slot.goal != goal
+            || slot.digits != digits || !ReferenceEquals(slot.culture, culture))
+        {
+            string amount = MathHelper.ConvertToEngineeringNotation(m_currentAmount, digits, 2);
+            slot = new SignTextSlot
+            {
+                text = withGoal ? amount + " / " + MathHelper.ConvertToEngineeringNotation(goal, digits, 2) : amount,
+                amount = m_currentAmount,
+                goal = goal,
+                withGoal = withGoal,
+                digits = digits,
+                culture = culture,
+            };
+        }
+        return slot.text!;
+    }
+
+    private struct SignTextSlot
+    {
+        public string? text;
+        public ulong amount;
+        public ulong goal;
+        public bool withGoal;
+        public int digits;
+        public CultureInfo? culture;
     }
 
     private Sprite? SpriteOf(Currency.Type type)

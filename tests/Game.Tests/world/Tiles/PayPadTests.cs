@@ -208,6 +208,34 @@ public sealed class PayPadTests : HeadlessTest
     }
 
     [Fact]
+    public void Walking_on_and_off_the_pad_with_nothing_to_pay_allocates_nothing_after_the_first_visit()
+    {
+        Give(0, CurrencyAnimation.WorldAndCharacter);
+        GameObject player = Player(new Vector3(-2f, 0.5f, 0f));
+        host.StepFrames(2, Frame);
+        Assert.False(pad.isTriggered, "the player starts outside the pad's volume");
+        string outside = pad.unlockDisplay!.text;
+
+        void Visit()
+        {
+            player.transform.position = NextToPad;
+            host.StepFrames(10, Frame);
+            Assert.True(pad.isTriggered, "the player is on the pad");
+            player.transform.position = new Vector3(-2f, 0.5f, 0f);
+            host.StepFrames(10, Frame);
+            Assert.False(pad.isTriggered, "the player left the pad");
+        }
+        Visit();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 3; i++) Visit();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(outside, pad.unlockDisplay!.text);
+        Assert.Equal(CurrencyTileUnlocker.UnlockState.Waiting, pad.UnlockStatus);
+    }
+
+    [Fact]
     public void A_smaller_balance_is_paid_in_full_and_the_rest_stays_on_the_pad_and_in_the_record()
     {
         Give(300, CurrencyAnimation.WorldAndCharacter);
