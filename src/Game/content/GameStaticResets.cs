@@ -45,6 +45,7 @@ internal sealed class GameStaticResets : IStaticResetList
         ObjectiveArrows.ResetStatics,
         TeamContainer.ResetStatics,
         MimletSlotUnlocker.ResetStatics,
+        UpgradePopup.ResetStatics,
         CaptureMimletObjectiveInfo.ResetStatics,
         LevelUpMimletObjectiveInfo.ResetStatics,
         GameServices.ResetStatics,

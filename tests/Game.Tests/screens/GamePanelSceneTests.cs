@@ -47,8 +47,7 @@ public sealed class GamePanelSceneTests : HeadlessTest
         Assert.Equal(0f, panel.captureGaugeAlpha);
         Assert.True(panel.CanClick);
         Assert.False(player.cantWatchAds);
-        // The capture popup is a later screen: asked for by name, missing for now, logged once.
-        Assert.Contains(GamePanel.LaterScreens.CapturePopup, panel.missingScreens);
+        Assert.True(panel.UIManager!.GetPopup<CapturePopup>()!.gameObject.activeSelf, "the capture popup opened");
     }
 
     [Fact]
@@ -92,7 +91,7 @@ public sealed class GamePanelSceneTests : HeadlessTest
         Assert.True(driver.Click(panel.collectionButton!), "click the collection button");
         host.RunFor(0.3f, Frame);
         Assert.Contains(GamePanel.LaterScreens.SettingsPopup, panel.missingScreens);
-        Assert.Contains(GamePanel.LaterScreens.MonsterCollectionPanel, panel.missingScreens);
+        Assert.True(panel.UIManager!.GetPanel<MonsterCollectionPanel>()!.gameObject.activeSelf, "the collection panel opened");
     }
 
     /// <summary>Four caught families earn the third slot; once all five are open nothing is left to invite.</summary>

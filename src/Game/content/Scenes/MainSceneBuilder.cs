@@ -114,12 +114,14 @@ public static class MainSceneBuilder
         CanvasGroup panelLayer = Layer(PanelsLayerName, root);
         GamePanel game = GamePanelBuilder.Build(panelLayer.transform);
         ChooseMimletPanel choice = ChooseMimletPanelBuilder.Build(panelLayer.transform);
+        AUIPanel[] creaturePanels = CreatureScreensBuilder.BuildPanels(panelLayer.transform);
 
         CanvasGroup topLayer = Layer(TopUILayerName, root, TopUISortingOrder);
         TopBarLayout.Bars bars = TopBarLayout.Build(topLayer.transform);
 
         CanvasGroup popupLayer = Layer(PopupsLayerName, root, PopupSortingOrder);
         LeaveGamePopup leave = LeaveGamePopup.Build(popupLayer.transform);
+        AUIPopup[] creaturePopups = CreatureScreensBuilder.BuildPopups(popupLayer.transform);
         AUIGDPRPopup consent = BuildConsentPopup(popupLayer.transform);
 
         ProcessingPopup processing = ProcessingPopup.Build(root);
@@ -128,7 +130,8 @@ public static class MainSceneBuilder
 
         MainSceneUIManager manager = canvas.gameObject.AddComponent<MainSceneUIManager>();
         manager.Author(panelLayer, topLayer, popupLayer, fps);
-        manager.SetScreens(new AUIPanel[] { game, choice }, new AUIPopup[] { leave, consent },
+        manager.SetScreens(new AUIPanel[] { game, choice }.Concat(creaturePanels).ToArray(),
+            new AUIPopup[] { leave }.Concat(creaturePopups).Append(consent).ToArray(),
             new AUITopCanvas[] { bars.money, bars.options }, processing);
         return manager;
     }

@@ -61,7 +61,7 @@ public sealed partial class GamePanel
     private void OpenCapturePopup(MimletInfos infos, int level)
     {
         m_captureShakeTween = null;
-        OpenLaterPopup(LaterScreens.CapturePopup, instant: true);
+        UIManager?.OpenPopup<CapturePopup>(0f, true)?.Init(infos, level, true);
         ScreenNotices.RaiseMimletCaughtComplete();
         if (m_captureFillGroup != null) m_captureFillGroup!.alpha = 0f;
         CanClick = true;

@@ -21,15 +21,8 @@ public sealed partial class GamePanel
     public static class LaterScreens
     {
         public const string SettingsPopup = "SettingsPopup";
-        public const string MonsterCollectionPanel = "MonsterCollectionPanel";
         public const string WorldMapPopup = "WorldMapPopup";
         public const string MapPanel = "MapPanel";
-        public const string UpgradePopup = "UpgradePopup";
-        public const string EvolvePopup = "EvolvePopup";
-        public const string CapturePopup = "CapturePopup";
-        public const string CollectEggPopup = "CollectEggPopup";
-        public const string EggPopup = "EggPopup";
-        public const string GameOverPopup = "GameOverPopup";
         public const string CollectionPanel = "CollectionPanel";
         public const string RateMePopup = "RateMePopup";
     }
@@ -74,8 +67,24 @@ public sealed partial class GamePanel
 
     public void OpenMimletCollection()
     {
-        UIManager?.CloseActivePopup(true);
-        OpenLaterPanel(LaterScreens.MonsterCollectionPanel);
+        if (UIManager is not { } ui) return;
+        ui.CloseActivePopup(true);
+        OpenPanel<MonsterCollectionPanel>()?.Init(false, null, 0);
+    }
+
+    /// <summary>A panel over this one: no delay, animated, pushed to the history, closing this one alongside.</summary>
+    private T? OpenPanel<T>() where T : AUIPanel =>
+        UIManager?.OpenPanel<T>(showDelay: 0f, showInstant: false, pushHistory: true, additive: false, closePreviousInstant: false, closeAndOpenSimultaneous: true);
+
+    public void OpenUpgradePopup(Mimlet mimlet) => UIManager?.OpenPopup<UpgradePopup>()?.Init(mimlet);
+
+    /// <summary>The evolution popup for a team Mimlet, from its family's saved stage and level; nothing for a last stage.</summary>
+    public void OpenEvolvePopup(Mimlet mimlet)
+    {
+        if (datas is not { } d || mimlet == null || mimlet.mimletInfos?.mimletFamilyInfos is not { } family) return;
+        if (d.GetMimletFamilyData(family) is not { } saved) return;
+        if (saved.currentEvolutionLevel + 1 >= family.familyMemberList.Count) return;
+        UIManager?.OpenPopup<EvolvePopup>()?.Init(mimlet, saved.currentEvolutionLevel, saved.currentLevel);
     }
 
     public void OpenWorldMapWithCurrentWorld() => OpenLaterPopup(LaterScreens.WorldMapPopup);
@@ -163,7 +172,7 @@ public sealed partial class GamePanel
     {
         if (!(config?.idleArcade.useCaptureSettings ?? false))
         {
-            OpenLaterPopup(LaterScreens.GameOverPopup);
+            UIManager?.OpenPopup<GameOverPopup>()?.Init();
             return;
         }
         TeleportHome(() => { if (GameManager.Instance != null) GameManager.Instance!.Revive(); });
@@ -181,18 +190,18 @@ public sealed partial class GamePanel
                     lowest = m.level;
                     weakest = m;
                 }
-        if (weakest != null) OpenLaterPopup(LaterScreens.UpgradePopup);
+        if (weakest != null) OpenUpgradePopup(weakest!);
     }
 
     public void OnEggCollected()
     {
         int world = GameManager.Instance != null ? GameManager.Instance!.currentLevelIndex : 0;
         AnalyticsManager.SendEvent(EggCollectedEvent, new Dictionary<string, object> { ["world_index"] = world });
-        OpenLaterPopup(LaterScreens.CollectEggPopup, instant: true);
+        UIManager?.OpenPopup<CollectEggPopup>(0f, true)?.Init(GameServices.currentWorldIndex);
         CanClick = true;
     }
 
-    public void OpenEggHatchPopup() => OpenLaterPopup(LaterScreens.EggPopup);
+    public void OpenEggHatchPopup() => UIManager?.OpenPopup<EggPopup>()?.Init();
 
     public void OpenCollection()
     {

@@ -166,6 +166,9 @@ public sealed partial class GamePanel : AUIPanel
         WorldActivityNotices.onEggHatcherEntered += OpenEggHatchPopup;
         WorldActivityNotices.onCollectionInteractEntered += OpenCollection;
         LevelUpMimletObjectiveInfo.onHintLevelUpAsk += LevelUpHint;
+        TeamContainer.onTeamButtonPushed += OpenUpgradePopup;
+        TeamContainer.onEvolveMimlet += OpenEvolvePopup;
+        UpgradePopup.onUpgradePopupClosed += ShowInterstitialAfterUpgrade;
         GameManager.onLevelLoaded += FollowPlayerOwner;
         m_subscribed = true;
         FollowPlayerOwner();
@@ -188,6 +191,9 @@ public sealed partial class GamePanel : AUIPanel
         WorldActivityNotices.onEggHatcherEntered -= OpenEggHatchPopup;
         WorldActivityNotices.onCollectionInteractEntered -= OpenCollection;
         LevelUpMimletObjectiveInfo.onHintLevelUpAsk -= LevelUpHint;
+        TeamContainer.onTeamButtonPushed -= OpenUpgradePopup;
+        TeamContainer.onEvolveMimlet -= OpenEvolvePopup;
+        UpgradePopup.onUpgradePopupClosed -= ShowInterstitialAfterUpgrade;
         GameManager.onLevelLoaded -= FollowPlayerOwner;
         UnfollowPlayerOwner();
         KillCaptureTweens();

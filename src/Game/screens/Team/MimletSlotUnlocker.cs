@@ -98,13 +98,9 @@ public sealed class MimletSlotUnlocker : MonoBehaviour
         if (m_UIManager == null) return;
         AUIManager ui = m_UIManager!;
         ui.CloseActivePopup(true);
-        foreach (System.Type panelType in ui.panels.Keys)
-        {
-            if (panelType.Name != CollectionPanelName) continue;
-            ui.OpenPanel(panelType, 0f, false, true, false, false, true);
-            return;
-        }
-        Debug.LogWarning($"MimletSlotUnlocker - no {CollectionPanelName} registered");
+        MonsterCollectionPanel? panel = ui.OpenPanel<MonsterCollectionPanel>(0f, false, true, false, false, true);
+        if (panel != null) panel!.Init(false, null, 0);
+        else Debug.LogWarning($"MimletSlotUnlocker - no {CollectionPanelName} registered");
     }
 
     [StaticReset]
