@@ -1,3 +1,4 @@
+using System.Collections;
 using Engine.UI;
 using Tarvo.UI;
 
@@ -195,12 +196,13 @@ public sealed class CapturePopup : AUIPopup
         Close(0f, true);
     }
 
-    protected override void OnEnable()
+    // On each show rather than on enable: the popup is enabled once while the scene is built.
+    protected override IEnumerator ShowPopupCR(float delay, bool instant)
     {
-        base.OnEnable();
         MoneyTopCanvas? money = MoneyTopCanvas.Instance;
         if (money != null) money!.Visible = false;
         PlaySound(SoundKeys.UI.Capture);
+        return base.ShowPopupCR(delay, instant);
     }
 
     protected override void OnDisable()

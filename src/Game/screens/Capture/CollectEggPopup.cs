@@ -1,3 +1,4 @@
+using System.Collections;
 using Engine.UI;
 using Tarvo.UI;
 
@@ -59,12 +60,13 @@ public sealed class CollectEggPopup : AClosablePopup
         if (m_eggPreviewGO != null && m_previewStage != null) m_previewStage!.ShowObject(m_eggPreviewGO!, EggPreviewOffset);
     }
 
-    protected override void OnEnable()
+    // On each show rather than on enable: the popup is enabled once while the scene is built.
+    protected override IEnumerator ShowPopupCR(float delay, bool instant)
     {
-        base.OnEnable();
         CapturePopup.PlaySound(SoundKeys.UI.FinishTask);
         MoneyTopCanvas? money = MoneyTopCanvas.Instance;
         if (money != null) money!.Visible = false;
+        return base.ShowPopupCR(delay, instant);
     }
 
     protected override void OnDisable()

@@ -54,6 +54,10 @@ public sealed class CapturePopupSceneTests : HeadlessTest
 
     private static int TeamOnField(PlayerCharacter player) => ((MimletOwner)player.mimletOwner!).mimletGroup!.linkedMimlets.Count;
 
+    /// <summary>How many sources play the interface sound now.</summary>
+    private static int Playing(SoundInfo? sound) =>
+        Engine.Object.FindObjectsOfType<AudioSource>().Count(s => s.isPlaying && s.clip != null && s.clip == sound?.clip);
+
     private static SavedDatas SavedFile()
     {
         Assert.True(SavedDatas.TryRead(SavedDatas.path, out SavedDatas? saved, out string error), error);
@@ -80,6 +84,7 @@ public sealed class CapturePopupSceneTests : HeadlessTest
         Assert.False(popup.closeButton!.gameObject.activeSelf, "with a free slot the player can only add");
         Assert.Equal(CapturePopup.AddLabel, popup.addToTeamButton!.texts[0].text);
         Assert.False(MoneyTopCanvas.Instance!.Visible);
+        Assert.Equal(1, Playing(SoundKeys.UI.Capture));
 
         // The preview is filmed by its own camera only, and its entrance runs with the world stopped.
         MimletPreviewStage stage = popup.previewStage!;
