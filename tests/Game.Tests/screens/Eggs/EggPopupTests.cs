@@ -100,6 +100,7 @@ public sealed class EggPopupTests : HeadlessTest
         Assert.False(unknown.rarityDisplay!.gameObject.activeSelf);
         Assert.Equal(0f, unknown.gaugeImage!.fillAmount);
         Assert.Equal(EggDisplay.UnknownBackColor, unknown.backImage!.color);
+        Assert.Equal(Biome(0).biomeName + " Egg", unknown.worldEggText!.text);
         Assert.False(unknown.hatchNormalPushButton!.gameObject.activeSelf || unknown.hatchRVPushButton!.gameObject.activeSelf);
 
         EggDisplay hatched = popup.eggDisplays[1];
@@ -156,6 +157,8 @@ public sealed class EggPopupTests : HeadlessTest
         host.StepFrames(2, Frame);
         Assert.True(card.hatchNormalPushButton.gameObject.activeSelf, "the egg is ready once its hours have passed");
 
+        datas.nbrTeamSlot = 2;
+        Assert.False(datas.IsTeamFull());
         Assert.True(driver.Click(card.hatchNormalPushButton), "click Hatch");
         host.StepFrames(1, Frame);
         Assert.False(datas.IsEggCollected(0));
@@ -169,6 +172,10 @@ public sealed class EggPopupTests : HeadlessTest
         Assert.Same(capture, ui.activePopup);
         Steps.Until(host, "the incubator finishes hiding", () => !popup.gameObject.activeSelf, 120);
         Assert.True(capture.gameObject.activeSelf, "the capture card shows the hatched Mimlet");
+        Assert.Same(family.familyMemberList[0], capture.mimletCaptured);
+        Assert.Equal(biome.eggMimletLevel, capture.level);
+        Assert.False(capture.wildCatch, "a hatched Mimlet is no wild catch");
+        Assert.False(capture.closeButton!.gameObject.activeSelf, "with room in the team the card only adds");
         Assert.Equal(0f, Time.timeScale);
         Assert.Empty(log.errors);
     }
