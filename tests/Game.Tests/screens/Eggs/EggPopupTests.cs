@@ -219,4 +219,24 @@ public sealed class EggPopupTests : HeadlessTest
         Assert.True(datas.IsEggCollected(0));
         Assert.Null(ui.activePopup);
     }
+
+    [Fact]
+    public void An_incubator_asked_for_while_another_popup_is_open_waits_and_stops_the_world_only_when_it_shows()
+    {
+        (AUIManager ui, EggPopup popup, _) = OpenIncubator(eggWorld: 0);
+        ui.Back();
+        Steps.Until(host, "the incubator hides", () => !popup.gameObject.activeSelf, 120);
+        LeaveGamePopup leave = ui.OpenPopup<LeaveGamePopup>()!;
+        Steps.Until(host, "the leave question shows", () => leave.CanClick, 120);
+
+        WorldActivityNotices.RaiseEggHatcherEntered();
+        host.StepFrames(2, Frame);
+        Assert.False(popup.gameObject.activeSelf, "the incubator waits its turn");
+        Assert.Equal(1f, Time.timeScale);
+
+        ui.ClosePopup<LeaveGamePopup>();
+        Steps.Until(host, "the incubator shows after the question", () => popup.isActiveAndEnabled && popup.CanClick, 120);
+        Assert.Equal(0f, Time.timeScale);
+        Assert.True(popup.eggDisplays[0].eggDiscovered);
+    }
 }
