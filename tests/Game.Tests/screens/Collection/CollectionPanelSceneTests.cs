@@ -184,6 +184,28 @@ public sealed class CollectionPanelSceneTests : HeadlessTest
     }
 
     [Fact]
+    public void Leaving_during_the_unlock_animation_keeps_the_slot_and_the_next_visit_takes_clicks()
+    {
+        GamePanel gamePanel = Boot(new[] { Sproutle, Embit, Puddlop, Mossip }, new[] { Sproutle, Embit });
+        MonsterCollectionPanel panel = OpenFromButton(gamePanel);
+        Assert.True(m_driver.Click(panel.teamButtons[2].unlockRVPushButton!), "click the video slot");
+        host.RunFor(EditorAdAgent.ShowDelay + AdScreens.RewardedVideoDuration + 0.2f, Frame);
+        Assert.True(m_driver.Click(AdScreens.CloseButtonName), "claim the video");
+        host.StepFrames(3, Frame);
+        Assert.False(panel.CanClick);
+
+        m_driver.PressKey(KeyCode.Escape);
+        Steps.Until(host, "back leaves for the game panel", () => MainSceneUIManager.Instance!.currentPanel is GamePanel && !panel.gameObject.activeSelf, 120);
+        Assert.Equal(3, datas.nbrTeamSlot);
+        Assert.Equal(1f, Time.timeScale);
+
+        OpenFromButton(gamePanel);
+        Assert.Equal(MimletButton.UnlockType.UNLOCK_EMPTY, panel.teamButtons[2].MimletUnlockType);
+        Assert.True(panel.CanClick);
+        Assert.Empty(log.errors);
+    }
+
+    [Fact]
     public void In_swap_mode_the_captured_Mimlet_takes_the_tapped_slot_and_the_capture_counts_once()
     {
         GamePanel gamePanel = Boot(new[] { Sproutle, Embit, Puddlop }, new[] { Sproutle, Embit });
