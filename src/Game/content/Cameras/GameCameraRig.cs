@@ -44,6 +44,7 @@ public static class GameCameraRig
         camera.nearClipPlane = CameraViews.NearClip;
         camera.farClipPlane = CameraViews.FarClip;
         camera.clearFlags = CameraClearFlags.Skybox;
+        camera.cullingMask = PreviewStageBuilder.WorldCullingMask;
         CameraBrain brain = cameraObject.AddComponent<CameraBrain>();
         brain.DefaultBlend = new CameraBlendDefinition(CameraBlendStyle.EaseInOut, CameraViews.BlendTime);
         NoiseProfile profile = NoiseProfile.CreateShake();

@@ -37,6 +37,7 @@ public static class MainScenePlayer
         camera.fieldOfView = CameraFieldOfView;
         camera.clearFlags = CameraClearFlags.SolidColor;
         camera.backgroundColor = Palette.SkyTop;
+        camera.cullingMask = PreviewStageBuilder.WorldCullingMask;
         CameraBrain brain = cameraObject.AddComponent<CameraBrain>();
 
         var view = new GameObject("GameVirtualCamera");
