@@ -60,6 +60,7 @@ public sealed class EvolvePopup : AClosablePopup
     [SerializeField] private UIParticleSystem? m_magicDustParticleSystem;
 
     [NonSerialized] private MimletVisual? m_mimletVisualPreview;
+    [NonSerialized] private MimletInfos? m_previewedStage;
     [NonSerialized] private MimletInfos? m_currentMimletInfos;
     [NonSerialized] private MimletInfos? m_evolvedMimletInfos;
     [NonSerialized] private Mimlet? m_currentMimlet;
@@ -91,6 +92,8 @@ public sealed class EvolvePopup : AClosablePopup
     public Phase phase => m_phase;
     /// <summary>The preview on the stage: the old stage until the swap, then the new one; none while closed.</summary>
     public MimletVisual? preview => m_mimletVisualPreview != null ? m_mimletVisualPreview : null;
+    /// <summary>The stage the preview shows; none while there is no preview.</summary>
+    public MimletInfos? previewedStage => m_mimletVisualPreview != null ? m_previewedStage : null;
     public MimletInfos? evolvedMimletInfos => m_evolvedMimletInfos;
     public Mimlet? currentMimlet => m_currentMimlet != null ? m_currentMimlet : null;
     /// <summary>True while the cinematic's routine runs.</summary>
@@ -308,6 +311,7 @@ public sealed class EvolvePopup : AClosablePopup
         Transform root = visual!.transform.root;
         root.position = spot + visual.previewCameraOffset;
         MimletPreviewStage.SetLayerRecursively(root, Layers.Preview);
+        m_previewedStage = stage;
         return visual;
     }
 
