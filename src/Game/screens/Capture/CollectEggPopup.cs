@@ -12,7 +12,7 @@ public sealed class CollectEggPopup : AClosablePopup
 {
     public const string EggSuffix = " Egg";
     /// <summary>Where the egg stands from the preview spot.</summary>
-    public static readonly Vector3 EggPreviewOffset = new(0f, -0.5f, 2f);
+    public static readonly Vector3 EggPreviewOffset = new(0f, 0.25f, 2.2f);
 
     [SerializeField] private MimletPreviewStage? m_previewStage;
     [SerializeField] private Text? m_mimletNameText;
