@@ -46,6 +46,10 @@ public static class UpgradePopupBuilder
         bottomShadow.raycastTarget = false;
         UIBuilder.Place(bottomShadow.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 300f), new Vector2(CardSize.x - 40f, 560f));
 
+        // The glows first, so the header reads over them.
+        parts.radial = Glow("Radial", card, 600f);
+        parts.radial2 = Glow("Radial2", card, 430f);
+
         // Header: name, element, rarity.
         parts.name = UIKit.OutlinedLabel("MimletName", card, "", UIKit.TitleSize + 8);
         UIBuilder.Place(parts.name.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(760f, 110f));
@@ -60,8 +64,6 @@ public static class UpgradePopupBuilder
         parts.rarity = RarityDisplayBuilder.Build(rarityAnchor, new Vector2(300f, 100f));
 
         // The preview over two glows, its shadow behind it.
-        parts.radial = Glow("Radial", card, 660f);
-        parts.radial2 = Glow("Radial2", card, 460f);
         RectTransform shadowSlot = UIKit.Rect("RenderShadowSlot", card, new Vector2(0.5f, 0.5f), PreviewPosition, PreviewSize);
         MimletPreviewStage stage = PreviewStageBuilder.Build("UpgradePreview", card, PreviewPosition, PreviewSize, PreviewStageBuilder.UpgradeSlot);
         parts.stage = stage;
@@ -84,14 +86,14 @@ public static class UpgradePopupBuilder
         // Level badge, then the two statistics with the parents of their "+N" bursts.
         TarvoImage levelBadge = UIKit.Panel("LevelParent", card, new Vector2(340f, 90f), false, Palette.PanelDark);
         levelBadge.raycastTarget = false;
-        levelBadge.rectTransform.anchoredPosition = new Vector2(0f, -110f);
+        levelBadge.rectTransform.anchoredPosition = new Vector2(0f, -90f);
         parts.levelParent = levelBadge.transform;
         parts.level = UIKit.OutlinedLabel("LevelText", levelBadge.transform, "", 50);
         UIBuilder.Stretch(parts.level.rectTransform);
 
         RectTransform attackFX, healthFX;
-        (parts.attack, attackFX) = Stat("Attack", card, new Vector2(-220f, -240f), IconId.Bolt, Palette.ButtonOrange);
-        (parts.health, healthFX) = Stat("Health", card, new Vector2(220f, -240f), IconId.Heart, Palette.Heart);
+        (parts.attack, attackFX) = Stat("Attack", card, new Vector2(-220f, -220f), IconId.Bolt, Palette.ButtonOrange);
+        (parts.health, healthFX) = Stat("Health", card, new Vector2(220f, -220f), IconId.Heart, Palette.Heart);
 
         Text fxTemplate = UIKit.OutlinedLabel("StatTextTemplate", root, "+1", 52);
         fxTemplate.color = Palette.ButtonGreen;
@@ -103,7 +105,7 @@ public static class UpgradePopupBuilder
         // The evolution bar under the three stage cells.
         TarvoImage barBack = UIKit.Panel("EvolutionBar", card, new Vector2(640f, 36f), false, Palette.PanelDark);
         barBack.raycastTarget = false;
-        barBack.rectTransform.anchoredPosition = new Vector2(0f, -420f);
+        barBack.rectTransform.anchoredPosition = new Vector2(0f, -360f);
         parts.fill = UIKit.Image("Fill", barBack.transform, Palette.StarGold);
         parts.fill.type = Image.Type.Filled;
         parts.fill.fillMethod = Image.FillMethod.Horizontal;
@@ -112,7 +114,7 @@ public static class UpgradePopupBuilder
         parts.fill.rectTransform.offsetMin = new Vector2(6f, 6f);
         parts.fill.rectTransform.offsetMax = new Vector2(-6f, -6f);
 
-        RectTransform stages = UIKit.Rect("Evolutions", card, new Vector2(0.5f, 0.5f), new Vector2(0f, -420f), new Vector2(3f * StageCellSize.x + 2f * 60f, StageCellSize.y));
+        RectTransform stages = UIKit.Rect("Evolutions", card, new Vector2(0.5f, 0.5f), new Vector2(0f, -390f), new Vector2(3f * StageCellSize.x + 2f * 60f, StageCellSize.y));
         HorizontalLayoutGroup row = stages.gameObject.AddComponent<HorizontalLayoutGroup>();
         row.spacing = 60f;
         row.childAlignment = TextAnchor.MiddleCenter;
@@ -171,12 +173,12 @@ public static class UpgradePopupBuilder
     private static GameObject Caption(string name, RectTransform card, string text, Color color)
     {
         Text caption = UIKit.Label(name, card, text, 48, color);
-        UIBuilder.Place(caption.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 300f), new Vector2(760f, 70f));
+        UIBuilder.Place(caption.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 240f), new Vector2(760f, 70f));
         return caption.gameObject;
     }
 
     private static void PlaceAction(PushButton button) =>
-        UIBuilder.Place((RectTransform)button.transform, new Vector2(0.5f, 0f), new Vector2(0f, 170f), ActionButtonSize);
+        UIBuilder.Place((RectTransform)button.transform, new Vector2(0.5f, 0f), new Vector2(0f, 120f), ActionButtonSize);
 
     /// <summary>The stage cell template, kept inactive outside the row: a disc in the element's colour with the stage's initial, and its level.</summary>
     private static EvolutionDisplay StageCell(RectTransform root)
