@@ -19,12 +19,15 @@ public static class EvolvePopupBuilder
     public const float ContinueY = -830f;
     public static readonly Vector2 PreviewSize = new(940f, 940f);
     public static readonly Vector2 ContinueSize = new(520f, 170f);
-    /// <summary>The light's rest: transparent, a little larger than the preview.</summary>
-    public static readonly Vector2 FlashSize = new(1080f, 1100f);
+    /// <summary>The light's rest: transparent, about the preview's size.</summary>
+    public static readonly Vector2 FlashSize = new(960f, 960f);
 
     public static EvolvePopup Build(Transform parent)
     {
         var (root, group) = UIKit.PopupRoot(nameof(EvolvePopup), parent);
+        // Darker than the shared dimming: the cinematic's light reads against it and the heads-up display falls away.
+        TarvoImage backdrop = UIKit.Image("Backdrop", root, new Color(0.04f, 0.05f, 0.12f, 0.6f));
+        UIBuilder.Stretch(backdrop.rectTransform);
 
         UIParticleSystem background = Particles("BackgroundParticles", root, PreviewY, IconId.Circle, new Color(1f, 1f, 1f, 0.45f), p =>
         {
@@ -48,7 +51,8 @@ public static class EvolvePopupBuilder
             p.sizeOverLifetime = AnimationCurve.Linear(0f, 1f, 1f, 0.1f);
         });
 
-        TarvoImage flash = UIKit.Image("Flash", root, new Color(1f, 1f, 1f, 0f));
+        // A disc of light: stretched tall at the swap it reads as a beam that narrows back onto the new stage.
+        TarvoImage flash = UIKit.Image("Flash", root, new Color(1f, 1f, 1f, 0f), Icons.Get(IconId.Circle));
         flash.raycastTarget = false;
         UIBuilder.Place(flash.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, PreviewY), FlashSize);
 
@@ -69,11 +73,22 @@ public static class EvolvePopupBuilder
         Text title = UIKit.OutlinedLabel("Title", root, EvolvePopup.TitleLabel, UIKit.TitleSize + 20);
         UIBuilder.Place(title.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, TitleY), new Vector2(1000f, 160f));
 
-        // The name block: the element badge (its icon, or the family's initial) beside the name.
-        RectTransform nameBlock = UIKit.Rect("NameBlock", root, new Vector2(0.5f, 0.5f), new Vector2(0f, NameY), new Vector2(900f, 130f));
+        // The name block: the element badge (its icon, or the family's initial) beside the name, centred together
+        // whatever the name's length.
+        RectTransform nameBlock = UIKit.Rect("NameBlock", root, new Vector2(0.5f, 0.5f), new Vector2(0f, NameY), new Vector2(960f, 130f));
+        HorizontalLayoutGroup nameRow = nameBlock.gameObject.AddComponent<HorizontalLayoutGroup>();
+        nameRow.childAlignment = TextAnchor.MiddleCenter;
+        nameRow.spacing = 28f;
+        nameRow.childControlWidth = true;
+        nameRow.childControlHeight = false;
+        nameRow.childForceExpandWidth = false;
+        nameRow.childForceExpandHeight = false;
         TarvoImage badge = UIKit.Image("TypeBadge", nameBlock, Palette.PanelDark, Icons.Get(IconId.Circle));
         badge.raycastTarget = false;
-        UIBuilder.Place(badge.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(-360f, 0f), new Vector2(120f, 120f));
+        badge.rectTransform.sizeDelta = new Vector2(120f, 120f);
+        LayoutElement badgeSize = badge.gameObject.AddComponent<LayoutElement>();
+        badgeSize.preferredWidth = 120f;
+        badgeSize.preferredHeight = 120f;
         TarvoImage typeIcon = UIKit.Image("TypeIcon", badge.transform, Color.white);
         typeIcon.raycastTarget = false;
         typeIcon.preserveAspect = true;
@@ -81,7 +96,7 @@ public static class EvolvePopupBuilder
         Text initial = UIKit.OutlinedLabel("TypeInitial", badge.transform, "", 64);
         UIBuilder.Stretch(initial.rectTransform);
         Text name = UIKit.OutlinedLabel("Name", nameBlock, "", UIKit.TitleSize + 6);
-        UIBuilder.Place(name.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(60f, 0f), new Vector2(720f, 120f));
+        name.rectTransform.sizeDelta = new Vector2(0f, 120f);
 
         RarityDisplay rarity = RarityDisplayBuilder.Build(root, new Vector2(420f, 120f));
         ((RectTransform)rarity.transform).anchoredPosition = new Vector2(0f, RarityY);

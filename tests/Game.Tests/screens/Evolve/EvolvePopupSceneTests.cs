@@ -6,7 +6,7 @@ using static Tarvo.Tests.creatures.CreatureFixture;
 
 namespace Tarvo.Tests.screens.Evolve;
 
-/// <summary>The evolution popup in the real main scene, opened from a team cell's granted video.</summary>
+/// <summary>The evolution popup in the real main scene, opened from a team cell's rewarded video.</summary>
 public sealed class EvolvePopupSceneTests : HeadlessTest
 {
     private const float Frame = 1f / 60f;
@@ -40,6 +40,19 @@ public sealed class EvolvePopupSceneTests : HeadlessTest
 
     private MimletContainer? Cell() => m_panel.teamContainer!.mimletContainerList.Find(c => c != null && c.currentMimlet != null);
 
+    /// <summary>The player's road: the cell's evolve prompt asks for a video, whose Claim grants the evolution.</summary>
+    private void EvolveThroughTheVideo()
+    {
+        PushButton prompt = Cell()!.evolveButton!;
+        Steps.Until(host, "the cell offers to evolve", () => m_driver.IsReachable(prompt.gameObject), 60);
+        Assert.True(m_driver.Click(prompt), "click the evolve prompt");
+        Engine.UI.Button? claim = null;
+        Steps.Until(host, "the video can be claimed", () => (claim = m_driver.Find("Claim")?.GetComponentInParent<Engine.UI.Button>()) != null && claim!.interactable, 600);
+        Assert.True(m_driver.Click(claim!), "claim the video");
+        Steps.Until(host, "the evolution popup opens", () => m_popup.gameObject.activeSelf, 60);
+    }
+
+    /// <summary>A video already granted, for the cases about the popup alone.</summary>
     private void EvolveFromTheTeamCell()
     {
         Cell()!.OnRVEvolveEnd(AdsManagement.RewardedVideoEvent.Rewarded);
@@ -54,7 +67,7 @@ public sealed class EvolvePopupSceneTests : HeadlessTest
     {
         OpenGame();
         MimletInfos bramblet = Family.familyMemberList[1];
-        EvolveFromTheTeamCell();
+        EvolveThroughTheVideo();
 
         // Committed and saved before the cinematic shows it: quitting now keeps the evolution.
         Assert.Equal(0f, Time.timeScale);
