@@ -16,7 +16,7 @@ public static class EggPopupBuilder
     public const string HatchButtonName = "HatchButton";
     public const string HatchRVButtonName = "HatchRVButton";
     public const string CloseButtonName = "EggCloseButton";
-    public static readonly Vector2 PanelSize = new(980f, 1420f);
+    public const float PanelWidth = 980f;
     public static readonly Vector2 CardSize = new(900f, 280f);
     public const float CardSpacing = 36f;
     public const int MaxCardsShown = 3;
@@ -25,7 +25,9 @@ public static class EggPopupBuilder
     {
         RegisterTemplates();
         var (root, group) = UIKit.PopupRoot(nameof(EggPopup), parent);
-        TarvoImage panel = UIKit.Panel("Panel", root, PanelSize);
+        // The panel fits the worlds' cards, up to the most that show at once.
+        int cards = Math.Clamp(GameServices.assets?.gameLevels.Length ?? MaxCardsShown, 1, MaxCardsShown);
+        TarvoImage panel = UIKit.Panel("Panel", root, new Vector2(PanelWidth, PanelHeight(cards)));
 
         Text title = UIKit.OutlinedLabel("Title", panel.transform, Title, UIKit.TitleSize + 8);
         UIBuilder.Place(title.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(800f, 120f));
@@ -52,7 +54,12 @@ public static class EggPopupBuilder
         });
     }
 
-    private static float ListHeight => MaxCardsShown * CardSize.y + (MaxCardsShown - 1) * CardSpacing;
+    private static float ListHeight => CardsHeight(MaxCardsShown);
+
+    private static float CardsHeight(int cards) => cards * CardSize.y + (cards - 1) * CardSpacing;
+
+    /// <summary>Title, the cards and the close button with their margins.</summary>
+    private static float PanelHeight(int cards) => 190f + CardsHeight(cards) + 60f + 200f + 40f;
 
     public static void RegisterTemplates()
     {
@@ -86,16 +93,23 @@ public static class EggPopupBuilder
         Text question = UIKit.OutlinedLabel("QuestionMark", main.transform, "?", 110);
         UIBuilder.Stretch(question.rectTransform);
 
-        Text name = UIKit.OutlinedLabel("Name", card, "", UIKit.BodySize + 4);
+        // The middle column: the world's egg, the name of what hatched (or the hint to find it), rarity and countdown.
+        const float columnX = 480f, columnWidth = 380f;
+        Text caption = UIKit.Label("WorldEgg", card, "", 34, new Color(1f, 1f, 1f, 0.9f));
+        caption.alignment = TextAnchor.MiddleLeft;
+        UIBuilder.Place(caption.rectTransform, new Vector2(0f, 0.5f), new Vector2(columnX, 104f), new Vector2(columnWidth, 44f));
+        Text name = UIKit.OutlinedLabel("Name", card, "", UIKit.BodySize);
         name.alignment = TextAnchor.MiddleLeft;
-        UIBuilder.Place(name.rectTransform, new Vector2(0f, 0.5f), new Vector2(510f, 80f), new Vector2(440f, 70f));
+        UIBuilder.Place(name.rectTransform, new Vector2(0f, 0.5f), new Vector2(columnX, 54f), new Vector2(columnWidth, 60f));
 
-        RarityDisplay rarity = BuildRarity(card, new Vector2(510f, 12f), new Vector2(440f, 56f));
+        var raritySize = new Vector2(250f, 84f);
+        RarityDisplay rarity = RarityDisplayBuilder.Build(card, raritySize);
+        UIBuilder.Place((RectTransform)rarity.transform, new Vector2(0f, 0.5f), new Vector2(columnX - columnWidth * 0.5f + raritySize.x * 0.5f, -22f), raritySize);
 
         TarvoImage gaugeBack = UIKit.Image("Gauge", card, Palette.PanelDark, Icons.Get(IconId.Panel));
         gaugeBack.type = Image.Type.Sliced;
         gaugeBack.raycastTarget = false;
-        UIBuilder.Place(gaugeBack.rectTransform, new Vector2(0f, 0.5f), new Vector2(510f, -70f), new Vector2(440f, 64f));
+        UIBuilder.Place(gaugeBack.rectTransform, new Vector2(0f, 0.5f), new Vector2(columnX, -96f), new Vector2(columnWidth, 56f));
         TarvoImage fill = UIKit.Image("Fill", gaugeBack.transform, Palette.ButtonGreen);
         fill.raycastTarget = false;
         fill.type = Image.Type.Filled;
@@ -127,35 +141,7 @@ public static class EggPopupBuilder
 
         EggDisplay display = card.gameObject.AddComponent<EggDisplay>();
         display.Wire(hatch, hatchRV, question.gameObject, main, outline, fill, new List<Text> { timer }, new List<Text> { name },
-            rarity, back, shadow, initial);
+            rarity, back, shadow, initial, caption);
         return card.gameObject;
-    }
-
-    /// <summary>Five star outlines over a gold fill cut to the star count, and the rarity's name beside them.</summary>
-    private static RarityDisplay BuildRarity(RectTransform parent, Vector2 leftCentre, Vector2 size)
-    {
-        RectTransform root = UIKit.Rect("RarityDisplay", parent, new Vector2(0f, 0.5f), leftCentre, size);
-        float star = size.y;
-        var stars = new Vector2(star * 5f, star);
-        RectTransform row = UIKit.Rect("Stars", root, new Vector2(0f, 0.5f), new Vector2(stars.x * 0.5f, 0f), stars);
-        TarvoImage fill = UIKit.Image("Fill", row, Palette.StarGold, Icons.Get(IconId.Panel));
-        fill.type = Image.Type.Filled;
-        fill.fillMethod = Image.FillMethod.Horizontal;
-        fill.raycastTarget = false;
-        UIBuilder.Stretch(fill.rectTransform);
-        fill.rectTransform.offsetMin = new Vector2(4f, 8f);
-        fill.rectTransform.offsetMax = new Vector2(-4f, -8f);
-        for (int i = 0; i < 5; i++)
-        {
-            TarvoImage outline = UIKit.Image($"Star{i}", row, Color.white, Icons.Get(IconId.Star));
-            outline.raycastTarget = false;
-            UIBuilder.Place(outline.rectTransform, new Vector2(0f, 0.5f), new Vector2(star * (i + 0.5f), 0f), new Vector2(star, star));
-        }
-        Text label = UIKit.OutlinedLabel("Rarity", root, "", 34);
-        label.alignment = TextAnchor.MiddleLeft;
-        UIBuilder.Place(label.rectTransform, new Vector2(0f, 0.5f), new Vector2(stars.x + 20f + 80f, 0f), new Vector2(160f, star));
-        RarityDisplay display = root.gameObject.AddComponent<RarityDisplay>();
-        display.Author(fill, label);
-        return display;
     }
 }

@@ -15,6 +15,7 @@ public sealed class EggDisplay : MonoBehaviour
     public const string ReadyTerm = "Ready";
     public const string FindEggTerm = "Find egg";
     public const string UnknownTimer = "????";
+    public const string EggNameSuffix = " Egg";
 
     /// <summary>Slate grey: the back of every card before its egg is collected.</summary>
     public static readonly Color UnknownBackColor = new(112f / 255f, 128f / 255f, 144f / 255f, 1f);
@@ -33,6 +34,8 @@ public sealed class EggDisplay : MonoBehaviour
     [SerializeField] private Image? m_backShadowImage;
     /// <summary>The family's initial over a portrait drawn without its sprite.</summary>
     [SerializeField] private Text? m_initialText;
+    /// <summary>Which world's egg the card is about, in every state.</summary>
+    [SerializeField] private Text? m_worldEggText;
     [SerializeField] private int m_eggWorldIndex;
     [SerializeField] private bool m_eggDiscovered;
     [SerializeField] private bool m_eggHatched;
@@ -51,9 +54,10 @@ public sealed class EggDisplay : MonoBehaviour
     public Image? mainImage => m_mainImage;
     public RarityDisplay? rarityDisplay => m_rarityDisplay;
     public Text? initialText => m_initialText;
+    public Text? worldEggText => m_worldEggText;
 
     public void Wire(PushButton hatch, PushButton hatchRV, GameObject questionMark, Image main, Image outline, Image gauge,
-        List<Text> timerTexts, List<Text> hatchedTexts, RarityDisplay rarity, Image back, Image backShadow, Text initial)
+        List<Text> timerTexts, List<Text> hatchedTexts, RarityDisplay rarity, Image back, Image backShadow, Text initial, Text worldEgg)
     {
         hatchNormalPushButton = hatch;
         hatchRVPushButton = hatchRV;
@@ -67,6 +71,7 @@ public sealed class EggDisplay : MonoBehaviour
         m_backImage = back;
         m_backShadowImage = backShadow;
         m_initialText = initial;
+        m_worldEggText = worldEgg;
     }
 
     public void Init(int eggWorldIndex)
@@ -104,6 +109,7 @@ public sealed class EggDisplay : MonoBehaviour
         }
         SetBack(UnknownBackColor, UnknownBackShadowColor);
         if (m_initialText != null) m_initialText!.text = "";
+        if (m_worldEggText != null) m_worldEggText!.text = world is null ? "" : world.biomeName + EggNameSuffix;
 
         MimletElementInfo? element = family is not null && GameServices.assets is { } assets
             && assets.mimletElementInfoDictionary.TryGetValue(family.mimletFamilyElementType, out MimletElementInfo? found) ? found : null;

@@ -70,7 +70,13 @@ public sealed class EggPopup : AClosablePopup
 
     protected override IEnumerator ShowPopupCR(float delay, bool instant)
     {
-        if (!m_shown) PlayUISound(SoundKeys.UI.SwooshOpen);
+        if (!m_shown)
+        {
+            PlayUISound(SoundKeys.UI.SwooshOpen);
+            // Also when the manager shows it late, from its queue, after another popup has given the world back.
+            StopWorld();
+            RefreshCards();
+        }
         m_shown = true;
         return base.ShowPopupCR(delay, instant);
     }
@@ -87,12 +93,23 @@ public sealed class EggPopup : AClosablePopup
         InputManager.RestartJoystickInput();
     }
 
+    /// <summary>Refreshes every card; a popup still waiting in the manager's queue stops the world only once it shows.</summary>
     public void Init()
+    {
+        if (isActiveAndEnabled) StopWorld();
+        CanClick = true;
+        m_eggWorldIndexRVClicked = -1;
+        RefreshCards();
+    }
+
+    private static void StopWorld()
     {
         Time.timeScale = 0f;
         InputManager.StopJoystickInput();
-        CanClick = true;
-        m_eggWorldIndexRVClicked = -1;
+    }
+
+    private void RefreshCards()
+    {
         for (int world = 0; world < m_eggDisplayList.Count; world++) m_eggDisplayList[world].Init(world);
     }
 

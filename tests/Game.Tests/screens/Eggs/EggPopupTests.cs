@@ -100,6 +100,7 @@ public sealed class EggPopupTests : HeadlessTest
         Assert.False(unknown.rarityDisplay!.gameObject.activeSelf);
         Assert.Equal(0f, unknown.gaugeImage!.fillAmount);
         Assert.Equal(EggDisplay.UnknownBackColor, unknown.backImage!.color);
+        Assert.Equal(Biome(0).biomeName + " Egg", unknown.worldEggText!.text);
         Assert.False(unknown.hatchNormalPushButton!.gameObject.activeSelf || unknown.hatchRVPushButton!.gameObject.activeSelf);
 
         EggDisplay hatched = popup.eggDisplays[1];
@@ -156,6 +157,8 @@ public sealed class EggPopupTests : HeadlessTest
         host.StepFrames(2, Frame);
         Assert.True(card.hatchNormalPushButton.gameObject.activeSelf, "the egg is ready once its hours have passed");
 
+        datas.nbrTeamSlot = 2;
+        Assert.False(datas.IsTeamFull());
         Assert.True(driver.Click(card.hatchNormalPushButton), "click Hatch");
         host.StepFrames(1, Frame);
         Assert.False(datas.IsEggCollected(0));
@@ -169,6 +172,10 @@ public sealed class EggPopupTests : HeadlessTest
         Assert.Same(capture, ui.activePopup);
         Steps.Until(host, "the incubator finishes hiding", () => !popup.gameObject.activeSelf, 120);
         Assert.True(capture.gameObject.activeSelf, "the capture card shows the hatched Mimlet");
+        Assert.Same(family.familyMemberList[0], capture.mimletCaptured);
+        Assert.Equal(biome.eggMimletLevel, capture.level);
+        Assert.False(capture.wildCatch, "a hatched Mimlet is no wild catch");
+        Assert.False(capture.closeButton!.gameObject.activeSelf, "with room in the team the card only adds");
         Assert.Equal(0f, Time.timeScale);
         Assert.Empty(log.errors);
     }
@@ -211,5 +218,25 @@ public sealed class EggPopupTests : HeadlessTest
         Assert.Equal(1f, Time.timeScale);
         Assert.True(datas.IsEggCollected(0));
         Assert.Null(ui.activePopup);
+    }
+
+    [Fact]
+    public void An_incubator_asked_for_while_another_popup_is_open_waits_and_stops_the_world_only_when_it_shows()
+    {
+        (AUIManager ui, EggPopup popup, _) = OpenIncubator(eggWorld: 0);
+        ui.Back();
+        Steps.Until(host, "the incubator hides", () => !popup.gameObject.activeSelf, 120);
+        LeaveGamePopup leave = ui.OpenPopup<LeaveGamePopup>()!;
+        Steps.Until(host, "the leave question shows", () => leave.CanClick, 120);
+
+        WorldActivityNotices.RaiseEggHatcherEntered();
+        host.StepFrames(2, Frame);
+        Assert.False(popup.gameObject.activeSelf, "the incubator waits its turn");
+        Assert.Equal(1f, Time.timeScale);
+
+        ui.ClosePopup<LeaveGamePopup>();
+        Steps.Until(host, "the incubator shows after the question", () => popup.isActiveAndEnabled && popup.CanClick, 120);
+        Assert.Equal(0f, Time.timeScale);
+        Assert.True(popup.eggDisplays[0].eggDiscovered);
     }
 }
