@@ -115,13 +115,13 @@ public sealed class GridLayoutGroup : LayoutGroup
         {
             perMainAxis = Math.Max(1, cellsX);
             actualX = Math.Clamp(perMainAxis, 1, Math.Max(1, count));
-            actualY = Math.Clamp(cellsY, 1, (int)MathF.Ceiling(count / (float)perMainAxis));
+            actualY = Math.Clamp(cellsY, 1, Math.Max(1, (int)MathF.Ceiling(count / (float)perMainAxis)));
         }
         else
         {
             perMainAxis = Math.Max(1, cellsY);
             actualY = Math.Clamp(perMainAxis, 1, Math.Max(1, count));
-            actualX = Math.Clamp(cellsX, 1, (int)MathF.Ceiling(count / (float)perMainAxis));
+            actualX = Math.Clamp(cellsX, 1, Math.Max(1, (int)MathF.Ceiling(count / (float)perMainAxis)));
         }
         var required = new Vector2(actualX * m_cellSize.x + (actualX - 1) * m_spacing.x, actualY * m_cellSize.y + (actualY - 1) * m_spacing.y);
         var start = new Vector2(GetStartOffset(0, required.x), GetStartOffset(1, required.y));

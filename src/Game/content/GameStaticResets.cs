@@ -45,6 +45,8 @@ internal sealed class GameStaticResets : IStaticResetList
         ObjectiveArrows.ResetStatics,
         TeamContainer.ResetStatics,
         MimletSlotUnlocker.ResetStatics,
+        MimletButton.ResetStatics,
+        ChangeMimletContainer.ResetStatics,
         UpgradePopup.ResetStatics,
         CaptureMimletObjectiveInfo.ResetStatics,
         LevelUpMimletObjectiveInfo.ResetStatics,

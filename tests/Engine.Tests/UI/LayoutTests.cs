@@ -141,6 +141,24 @@ public sealed class LayoutTests : UIFixture
     }
 
     [Fact]
+    public void A_fixed_column_grid_whose_cells_are_all_hidden_lays_out_without_an_error()
+    {
+        var canvas = NewCanvas();
+        var grid = UIBuilder.CreateRect("grid", canvas.transform);
+        grid.sizeDelta = new Vector2(330f, 400f);
+        var layout = grid.gameObject.AddComponent<GridLayoutGroup>();
+        layout.cellSize = new Vector2(100f, 50f);
+        layout.constraint = GridLayoutGroup.Constraint.FixedColumnCount;
+        layout.constraintCount = 3;
+        UIBuilder.CreateRect("hidden", grid).gameObject.SetActive(false);
+
+        LayoutRebuilder.ForceRebuildLayoutImmediate(grid);
+
+        Assert.Equal(0f, layout.preferredHeight);
+        Assert.Empty(log.errors);
+    }
+
+    [Fact]
     public void A_separate_group_inside_a_resized_item_is_laid_out_in_the_same_rebuild()
     {
         var canvas = NewCanvas();

@@ -18,7 +18,7 @@ public static class CollectionPanelBuilder
     public const string Title = "MY MIMLETS";
     public const string TeamTitle = "TEAM";
     public const string CardHint = "Tap a team slot to place it";
-    public const string CloseName = "CloseButton";
+    public const string CloseName = "CollectionCloseButton";
 
     public const float HeaderHeight = 170f;
     public static readonly Vector2 SlotSize = new(180f, 214f);

@@ -234,9 +234,8 @@ public sealed class MimletButton : MonoBehaviour
         }
         if (!gameObject.activeInHierarchy) yield break;
         SafeInvoke.Run(onSetCanClickAction, true);
+        // Still a video slot for the card's toggling, so its open button takes taps from now on; without a pick they do nothing.
         MimletUnlockType = UnlockType.UNLOCK_EMPTY;
-        if (currentChangeMimletContainer != null)
-            SetChangeMimletPushButtonsInteractableState(currentChangeMimletContainer!.currentMimletSelected is not null);
     }
 
     private void ShowMimlet(MimletInfos form, int level)
