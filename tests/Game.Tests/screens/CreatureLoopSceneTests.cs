@@ -232,6 +232,12 @@ public sealed class CreatureLoopSceneTests : HeadlessTest
         Cell(Family(Zappit));
         Assert.Equal(new[] { Zappit }, SavedFile().currentMimletTeam);
         Assert.True(datas.IsMimletFamilyAlreadyCaught(Family(Sproutle)), "the one swapped out stays in the collection");
+
+        // The collection button shows both caught families among the catalogue's, grouped by element.
+        Click(m_panel.collectionButton!, "open the collection");
+        Steps.Until(host, "the collection lists its element groups", () =>
+            m_ui.currentPanel == collection && !collection.isSwapMode && collection.zoneCollections.Count > 0 && collection.zoneCollections.All(z => z.isFilled), 300);
+        Assert.Equal($"2/{ApplicationManager.assets.mimletFamilyInfosList.Count}", collection.currencyCounter!.text);
     }
 
     [Fact]
