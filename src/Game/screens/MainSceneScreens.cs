@@ -22,7 +22,16 @@ public sealed class MainSceneScreens : IMainSceneScreens
         return ApplicationManager.datas.mimletFamilyDictionary.Count > 0;
     }
 
-    public void OpenGamePanel(AUIManager ui) => Open<GamePanel>(ui);
+    /// <summary>
+    /// Sets the game panel up with its manager, then opens it: the panel woke before the manager registered it, so a
+    /// returning player's team row would otherwise have no manager to ask its videos through.
+    /// </summary>
+    public void OpenGamePanel(AUIManager ui)
+    {
+        GamePanel? game = ui.GetPanel<GamePanel>();
+        if (game != null) game!.Init();
+        Open<GamePanel>(ui);
+    }
 
     /// <summary>
     /// Sets the game panel up under the choice, opens the starter choice, hides the currency bar while the player

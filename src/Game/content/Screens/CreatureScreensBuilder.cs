@@ -19,5 +19,6 @@ public static class CreatureScreensBuilder
         CapturePopupBuilder.Build(popupLayer),
         CapturePopupBuilder.BuildEgg(popupLayer),
         GameOverPopupBuilder.Build(popupLayer),
+        GameOverPopupBuilder.BuildTeamSlotUnlock(popupLayer),
     };
 }
