@@ -58,8 +58,9 @@ public sealed partial class CurrencyTileUnlocker
     protected override void Update()
     {
         LandOverdueFlights();
-        // The frame the stay began or last stepped in has had its step.
-        if (m_staying && Time.frameCount > m_stayFrame) StepStay();
+        // The frame the stay began or last stepped in has had its step. While a screen stops the world the pad takes
+        // nothing: the player's balance must hold still under that screen, and a frame of no time would pace nothing.
+        if (m_staying && Time.frameCount > m_stayFrame && Time.timeScale > 0f) StepStay();
     }
 
     protected override void OnDisable()

@@ -79,6 +79,22 @@ public sealed class PayPadTests : HeadlessTest
     }
 
     [Fact]
+    public void A_stopped_world_takes_no_payment_and_paying_goes_on_when_it_runs_again()
+    {
+        Give(1000, CurrencyAnimation.None);
+        Player(NextToPad);
+        Steps.Until(host, "the first payment leaves the player", () => m_payments.Count == 1, 120);
+
+        Time.timeScale = 0f;
+        host.StepFrames(120, Frame);
+        Assert.Single(m_payments);
+
+        Time.timeScale = 1f;
+        Steps.Until(host, "wait until the tile opens", () => m_tile.isUnlocked, 300);
+        Assert.Equal(0UL, datas.currencyDictionary[Currency.Type.Soft]);
+    }
+
+    [Fact]
     public void Instant_payments_pace_as_one_frame_passes()
     {
         Give(1000, CurrencyAnimation.None);
