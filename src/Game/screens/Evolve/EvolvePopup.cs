@@ -69,6 +69,7 @@ public sealed class EvolvePopup : AClosablePopup
     [NonSerialized] private Phase m_phase;
     [NonSerialized] private bool m_continuing;
     [NonSerialized] private bool m_open;
+    [NonSerialized] private bool m_cinematicPending;
     [NonSerialized] private bool m_buttonBound;
     [NonSerialized] private float m_flashRestAlpha;
     [NonSerialized] private Vector2 m_flashRestSize;
@@ -168,6 +169,15 @@ public sealed class EvolvePopup : AClosablePopup
         MimletInfos? evolved = datas.EvolveMimlet(family);
         if (evolved is not null && mimlet != null && !ReferenceEquals(mimlet.mimletInfos, evolved)) mimlet.ChangeMimletInfos(evolved);
 
+        // Opened over another popup, the manager queues this one: its cinematic waits for it to show.
+        m_cinematicPending = true;
+        if (gameObject.activeInHierarchy && UIManager?.activePopup == this) StartCinematic();
+    }
+
+    private void StartCinematic()
+    {
+        if (!m_cinematicPending) return;
+        m_cinematicPending = false;
         // Owned by the game manager so that the cinematic outlives a hide that Continue starts.
         m_cinematicOwner = GameManager.Instance != null ? GameManager.Instance : (MonoBehaviour)this;
         m_cinematic = m_cinematicOwner!.StartCoroutine(Cinematic());
@@ -195,8 +205,11 @@ public sealed class EvolvePopup : AClosablePopup
     protected override IEnumerator ShowPopupCR(float delay, bool instant)
     {
         m_open = true;
+        // A popup closed before this one showed may have restarted the world.
+        if (m_evolvedMimletInfos is not null) Time.timeScale = 0f;
         HideMoneyBar(true);
         ApplicationManager.currentSceneManager?.HideBanner();
+        StartCinematic();
         return base.ShowPopupCR(delay, instant);
     }
 
@@ -294,6 +307,7 @@ public sealed class EvolvePopup : AClosablePopup
         m_currentMimletInfos = null;
         m_evolvedMimletInfos = null;
         m_continuing = false;
+        m_cinematicPending = false;
     }
 
     private void StopCinematic()

@@ -152,6 +152,28 @@ public sealed class EvolvePopupSceneTests : HeadlessTest
         Assert.Equal(1f, Time.timeScale);
     }
 
+    [Fact]
+    public void Asked_for_over_another_popup_it_evolves_at_once_but_plays_its_cinematic_only_once_shown()
+    {
+        OpenGame();
+        AUIManager ui = m_panel.UIManager!;
+        UpgradePopup upgrade = ui.OpenPopup<UpgradePopup>()!;
+        host.StepFrames(2, Frame);
+
+        m_panel.OpenEvolvePopup(m_sproutle);
+        host.StepFrames(2, Frame);
+        Assert.Equal(1, ApplicationManager.datas.GetMimletFamilyData(Family)!.currentEvolutionLevel);
+        Assert.False(m_popup.gameObject.activeSelf, "queued behind the open popup");
+        Assert.False(m_popup.cinematicRunning);
+
+        ui.ClosePopup<UpgradePopup>();
+        Time.timeScale = 1f;
+        Steps.Until(host, "the evolution popup shows once the other has closed", () => m_popup.gameObject.activeSelf && !upgrade.gameObject.activeSelf, 60);
+        Assert.Equal(0f, Time.timeScale);
+        Assert.True(m_popup.cinematicRunning);
+        Steps.Until(host, "the flash reveals the new stage", () => m_popup.phase == EvolvePopup.Phase.Revealed, RevealFrames);
+    }
+
     [Theory]
     [InlineData(2)]
     [InlineData(5)]
