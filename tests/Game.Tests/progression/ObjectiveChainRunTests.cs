@@ -23,9 +23,12 @@ public sealed class ObjectiveChainRunTests : HeadlessTest
         run.WalkIntoFight();
         run.FightUntilDead(zappit, "the team beats Zappit");
 
-        // The capture screen confirms the queued capture as the player closes it.
+        // The capture card confirms the queued capture as the player keeps Zappit (the saved team has no free slot).
         MimletInfos caught = Assert.Single(player.captureBuffer).Key;
-        CaptureMimletObjectiveInfo.RaiseCaptureMimletObjectiveDone(caught);
+        CapturePopup popup = ((MainSceneManager)ApplicationManager.currentSceneManager!).UI!.GetPopup<CapturePopup>()!;
+        Steps.Until(host, "the capture card opens for Zappit", () => popup.isActiveAndEnabled && popup.CanClick && popup.mimletCaptured == caught, 300);
+        Vector3 keep = ((Engine.UI.RectTransform)popup.closeButton!.transform).position;
+        input.Click(keep.x, keep.y);
         Steps.Until(host, "objective 0 pays and objective 1 is set up", () => datas.ObjectiveIndex == 1, 180);
         Steps.Until(host, "the capture reward and Zappit's drop land on the player", () => GameServices.Balance(Currency.Type.Soft) >= 100UL, 600);
 

@@ -22,7 +22,7 @@ public static class PreviewStageBuilder
     public const float SlotSpacing = 100f;
 
     /// <summary>Where subjects stand, from the camera: a little below and ahead, so a look's preview offset frames it.</summary>
-    public static readonly Vector3 SpotFromCamera = new(0f, -1.2f, 2f);
+    public static readonly Vector3 SpotFromCamera = new(0f, -1.35f, 2.8f);
     public const float PitchDegrees = 6f;
     public const float FieldOfView = 30f;
     public const float FarClip = 40f;

@@ -64,6 +64,8 @@ public sealed class MimletPreviewStage : MonoBehaviour
     {
         Clear();
         if (m_camera != null) Object.Destroy(m_camera!.gameObject);
+        // The texture's render target lives in the backend until the texture is destroyed.
+        if (m_image != null && m_image!.texture is RenderTexture target) Object.Destroy(target);
     }
 
     /// <summary>

@@ -44,9 +44,11 @@ public sealed class MimletPreviewStageTests : HeadlessTest
         stage.gameObject.SetActive(true);
         Assert.True(camera.enabled);
 
+        Texture texture = stage.image.texture!;
         Engine.Object.Destroy(stage.gameObject);
         host.StepFrames(1, Frame);
-        Assert.True(camera == null);
+        Assert.True(camera == null, "the camera goes with its stage");
+        Assert.True(texture == null, "so does its render target");
     }
 
     [Fact]
