@@ -89,6 +89,8 @@ public sealed class EvolvePopupSceneTests : HeadlessTest
 
         Steps.Until(host, "the cinematic reaches its spin", () => m_popup.phase == EvolvePopup.Phase.Spin, 90);
         Assert.True(m_popup.backgroundParticles!.isPlaying && m_popup.circlesParticles!.isPlaying);
+        ParticleSystem sparkles = Assert.Single(oldPreview.GetComponentsInChildren<ParticleSystem>(), p => p.gameObject.layer == Layers.Preview && p.isPlaying);
+        Assert.Equal(new Vector3(0f, oldPreview.evolvePsPivotOffsetY, 0f), sparkles.transform.localPosition);
         Steps.Until(host, "the flash reveals the new stage", () => m_popup.phase == EvolvePopup.Phase.Revealed, RevealFrames);
         Assert.False(m_popup.circlesParticles!.gameObject.activeSelf);
         Assert.True(m_popup.magicDustParticles!.isPlaying);
