@@ -122,6 +122,7 @@ public static class EvolvePopupBuilder
             p.attackStat = attack;
             p.continueButton = continueButton;
             p.fadeImage = flash;
+            p.evolveParticles = BuildEvolveSparkles;
             p.backgroundParticles = background;
             p.circlesParticles = circles;
             p.magicDustParticles = dust;
@@ -138,6 +139,35 @@ public static class EvolvePopupBuilder
         Text value = UIKit.Label(name, block, "", UIKit.TitleSize, Palette.Text, TextAnchor.MiddleLeft);
         UIBuilder.Place(value.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(x + 50f, 4f), new Vector2(240f, 100f));
         return value;
+    }
+
+    /// <summary>White sparkles rising around the spinning stage, on real time, in preview units.</summary>
+    private static ParticleSystem BuildEvolveSparkles()
+    {
+        var go = new GameObject("EvolveSparkles");
+        go.SetActive(false);
+        ParticleSystem ps = go.AddComponent<ParticleSystem>();
+        ParticleSystem.MainModule main = ps.main;
+        main.loop = true;
+        main.duration = 1f;
+        main.playOnAwake = false;
+        main.useUnscaledTime = true;
+        main.startLifetime = new ParticleSystem.MinMaxCurve(0.6f, 1f);
+        main.startSpeed = new ParticleSystem.MinMaxCurve(0.6f, 1.4f);
+        main.startSize = new ParticleSystem.MinMaxCurve(0.06f, 0.14f);
+        main.startColor = Color.white;
+        main.gravityModifier = -0.3f;
+        main.simulationSpace = ParticleSystemSimulationSpace.Local;
+        main.maxParticles = 60;
+        ps.emission.rateOverTime = 36f;
+        ps.shape.shapeType = ParticleSystemShapeType.Sphere;
+        ps.shape.radius = 0.8f;
+        ps.sizeOverLifetime.enabled = true;
+        ps.sizeOverLifetime.size = new ParticleSystem.MinMaxCurve(1f, AnimationCurve.Linear(0f, 1f, 1f, 0f));
+        ParticleSystemRenderer renderer = go.AddComponent<ParticleSystemRenderer>();
+        renderer.renderMode = ParticleSystemRenderMode.Mesh;
+        go.SetActive(true);
+        return ps;
     }
 
     /// <summary>A particle emitter on real time at the preview's centre, off until the cinematic plays it.</summary>

@@ -52,6 +52,8 @@ public sealed class EvolvePopup : AClosablePopup
     [SerializeField] private RarityDisplay? m_rarityDisplay;
     [Tooltip("The light behind the preview that pulses and flashes; its authored alpha and size are its rest.")]
     [SerializeField] private Image? m_fadeImage;
+    /// <summary>Builds the sparkles that rise around the old stage while it spins; none plays no sparkles.</summary>
+    [NonSerialized] private Func<ParticleSystem>? m_evolveParticleSystem;
     [Tooltip("Soft motes behind the preview, played from the start.")]
     [SerializeField] private UIParticleSystem? m_backgroundUiParticleSystem;
     [Tooltip("Rings drawn in to the preview while it spins.")]
@@ -69,6 +71,7 @@ public sealed class EvolvePopup : AClosablePopup
     [NonSerialized] private Phase m_phase;
     [NonSerialized] private bool m_continuing;
     [NonSerialized] private bool m_open;
+    [NonSerialized] private bool m_cinematicPending;
     [NonSerialized] private bool m_buttonBound;
     [NonSerialized] private float m_flashRestAlpha;
     [NonSerialized] private Vector2 m_flashRestSize;
@@ -84,6 +87,7 @@ public sealed class EvolvePopup : AClosablePopup
     public Text? attackStat { get => m_attackStat; set => m_attackStat = value; }
     public RarityDisplay? rarityDisplay { get => m_rarityDisplay; set => m_rarityDisplay = value; }
     public Image? fadeImage { get => m_fadeImage; set => m_fadeImage = value; }
+    public Func<ParticleSystem>? evolveParticles { get => m_evolveParticleSystem; set => m_evolveParticleSystem = value; }
     public UIParticleSystem? backgroundParticles { get => m_backgroundUiParticleSystem; set => m_backgroundUiParticleSystem = value; }
     public UIParticleSystem? circlesParticles { get => m_circlesParticleSystem; set => m_circlesParticleSystem = value; }
     public UIParticleSystem? magicDustParticles { get => m_magicDustParticleSystem; set => m_magicDustParticleSystem = value; }
@@ -168,6 +172,15 @@ public sealed class EvolvePopup : AClosablePopup
         MimletInfos? evolved = datas.EvolveMimlet(family);
         if (evolved is not null && mimlet != null && !ReferenceEquals(mimlet.mimletInfos, evolved)) mimlet.ChangeMimletInfos(evolved);
 
+        // Opened over another popup, the manager queues this one: its cinematic waits for it to show.
+        m_cinematicPending = true;
+        if (gameObject.activeInHierarchy && UIManager?.activePopup == this) StartCinematic();
+    }
+
+    private void StartCinematic()
+    {
+        if (!m_cinematicPending) return;
+        m_cinematicPending = false;
         // Owned by the game manager so that the cinematic outlives a hide that Continue starts.
         m_cinematicOwner = GameManager.Instance != null ? GameManager.Instance : (MonoBehaviour)this;
         m_cinematic = m_cinematicOwner!.StartCoroutine(Cinematic());
@@ -195,8 +208,11 @@ public sealed class EvolvePopup : AClosablePopup
     protected override IEnumerator ShowPopupCR(float delay, bool instant)
     {
         m_open = true;
+        // A popup closed before this one showed may have restarted the world.
+        if (m_evolvedMimletInfos is not null) Time.timeScale = 0f;
         HideMoneyBar(true);
         ApplicationManager.currentSceneManager?.HideBanner();
+        StartCinematic();
         return base.ShowPopupCR(delay, instant);
     }
 
@@ -224,6 +240,7 @@ public sealed class EvolvePopup : AClosablePopup
             m_mimletVisualPreview!.transform.DOLocalRotate(new Vector3(0f, SpinDegrees, 0f), SpinDuration, RotateMode.LocalAxisAdd)
                 .SetEase(Ease.InCubic).SetUnscaled();
             m_mimletVisualPreview.EvolveSequence();
+            AttachEvolveParticles(m_mimletVisualPreview);
         }
         if (m_fadeImage != null)
         {
@@ -294,6 +311,7 @@ public sealed class EvolvePopup : AClosablePopup
         m_currentMimletInfos = null;
         m_evolvedMimletInfos = null;
         m_continuing = false;
+        m_cinematicPending = false;
     }
 
     private void StopCinematic()
@@ -322,6 +340,19 @@ public sealed class EvolvePopup : AClosablePopup
         Tween.Kill(preview);
         Destroy(preview.root.gameObject);
         m_mimletVisualPreview = null;
+    }
+
+    /// <summary>The sparkles ride on the preview, sized and raised by its look, and go with it.</summary>
+    private void AttachEvolveParticles(MimletVisual preview)
+    {
+        if (m_evolveParticleSystem is null) return;
+        ParticleSystem particles = m_evolveParticleSystem();
+        Transform t = particles.transform;
+        t.SetParent(preview.transform, false);
+        t.localScale = Vector3.one * preview.evolvePsScaleMutliplier;
+        t.localPosition = new Vector3(0f, preview.evolvePsPivotOffsetY, 0f);
+        MimletPreviewStage.SetLayerRecursively(t, Layers.Preview);
+        particles.Play();
     }
 
     private static void Grow(Transform preview, float duration)

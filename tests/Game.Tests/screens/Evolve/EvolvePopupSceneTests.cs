@@ -89,6 +89,8 @@ public sealed class EvolvePopupSceneTests : HeadlessTest
 
         Steps.Until(host, "the cinematic reaches its spin", () => m_popup.phase == EvolvePopup.Phase.Spin, 90);
         Assert.True(m_popup.backgroundParticles!.isPlaying && m_popup.circlesParticles!.isPlaying);
+        ParticleSystem sparkles = Assert.Single(oldPreview.GetComponentsInChildren<ParticleSystem>(), p => p.gameObject.layer == Layers.Preview && p.isPlaying);
+        Assert.Equal(new Vector3(0f, oldPreview.evolvePsPivotOffsetY, 0f), sparkles.transform.localPosition);
         Steps.Until(host, "the flash reveals the new stage", () => m_popup.phase == EvolvePopup.Phase.Revealed, RevealFrames);
         Assert.False(m_popup.circlesParticles!.gameObject.activeSelf);
         Assert.True(m_popup.magicDustParticles!.isPlaying);
@@ -150,6 +152,28 @@ public sealed class EvolvePopupSceneTests : HeadlessTest
         Assert.DoesNotContain(Engine.Object.FindObjectsOfType<MimletVisual>(), v => v.gameObject.layer == Layers.Preview);
         Assert.False(m_popup.previewStage!.previewCamera!.enabled);
         Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Fact]
+    public void Asked_for_over_another_popup_it_evolves_at_once_but_plays_its_cinematic_only_once_shown()
+    {
+        OpenGame();
+        AUIManager ui = m_panel.UIManager!;
+        UpgradePopup upgrade = ui.OpenPopup<UpgradePopup>()!;
+        host.StepFrames(2, Frame);
+
+        m_panel.OpenEvolvePopup(m_sproutle);
+        host.StepFrames(2, Frame);
+        Assert.Equal(1, ApplicationManager.datas.GetMimletFamilyData(Family)!.currentEvolutionLevel);
+        Assert.False(m_popup.gameObject.activeSelf, "queued behind the open popup");
+        Assert.False(m_popup.cinematicRunning);
+
+        ui.ClosePopup<UpgradePopup>();
+        Time.timeScale = 1f;
+        Steps.Until(host, "the evolution popup shows once the other has closed", () => m_popup.gameObject.activeSelf && !upgrade.gameObject.activeSelf, 60);
+        Assert.Equal(0f, Time.timeScale);
+        Assert.True(m_popup.cinematicRunning);
+        Steps.Until(host, "the flash reveals the new stage", () => m_popup.phase == EvolvePopup.Phase.Revealed, RevealFrames);
     }
 
     [Theory]
