@@ -84,8 +84,8 @@ public sealed class CreatureLoopSceneTests : HeadlessTest
     }
 
     /// <summary>
-    /// Puts the player on the nearest open tile beside no pay pad: a pad the player stands by keeps taking coins even
-    /// while a popup stops the world, which would blur the balances checked.
+    /// Puts the player on the nearest open tile beside no pay pad: a pad the player stands by takes coins in the frames
+    /// the world runs between two cards, which would blur the balances checked.
     /// </summary>
     private void StepAwayFromPayPads()
     {
