@@ -67,14 +67,19 @@ public sealed partial class GamePanel
 
     public void OpenMimletCollection()
     {
-        if (UIManager is not { } ui) return;
-        ui.CloseActivePopup(true);
-        OpenPanel<MonsterCollectionPanel>()?.Init(false, null, 0);
+        if (UIManager is { } ui) OpenMimletCollection(ui);
     }
 
-    /// <summary>A panel over this one: no delay, animated, pushed to the history, closing this one alongside.</summary>
-    private T? OpenPanel<T>() where T : AUIPanel =>
-        UIManager?.OpenPanel<T>(showDelay: 0f, showInstant: false, pushHistory: true, additive: false, closePreviousInstant: false, closeAndOpenSimultaneous: true);
+    /// <summary>
+    /// The collection to browse, any popup closed first, opened over the current panel with history; the team row's
+    /// open slots lead here too.
+    /// </summary>
+    internal static void OpenMimletCollection(AUIManager ui)
+    {
+        ui.CloseActivePopup(true);
+        MonsterCollectionPanel? panel = ui.OpenPanel<MonsterCollectionPanel>();
+        if (panel != null) panel!.Init(false, null, 0);
+    }
 
     public void OpenUpgradePopup(Mimlet mimlet) => UIManager?.OpenPopup<UpgradePopup>()?.Init(mimlet);
 

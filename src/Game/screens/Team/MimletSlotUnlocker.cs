@@ -12,9 +12,6 @@ public sealed class MimletSlotUnlocker : MonoBehaviour
     public enum Type { SlotRVUnlockable = 0, SlotToEquip = 1 }
 
     public const string UnlockPlacement = "unlock_teamslot_gamepanel";
-    /// <summary>The collection screen both kinds of cell open, found among the manager's panels by its type's name.</summary>
-    public const string CollectionPanelName = "MonsterCollectionPanel";
-
     /// <summary>The unlock video was asked for.</summary>
     public static event Action? onMimletSlotUnlockRVRequest;
 
@@ -96,11 +93,7 @@ public sealed class MimletSlotUnlocker : MonoBehaviour
     private void OpenCollection()
     {
         if (m_UIManager == null) return;
-        AUIManager ui = m_UIManager!;
-        ui.CloseActivePopup(true);
-        MonsterCollectionPanel? panel = ui.OpenPanel<MonsterCollectionPanel>(0f, false, true, false, false, true);
-        if (panel != null) panel!.Init(false, null, 0);
-        else Debug.LogWarning($"MimletSlotUnlocker - no {CollectionPanelName} registered");
+        GamePanel.OpenMimletCollection(m_UIManager!);
     }
 
     [StaticReset]
