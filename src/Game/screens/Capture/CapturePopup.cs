@@ -38,7 +38,6 @@ public sealed class CapturePopup : AUIPopup
     [NonSerialized] private bool m_alreadyInTeam;
     [NonSerialized] private bool m_handedToCollection;
     [NonSerialized] private MimletVisual? m_mimletVisualPreview;
-    [NonSerialized] private bool m_bound;
 
     public PushButton? closeButton => m_closeButton;
     public PushButton? addToTeamButton => m_addToTeamButton;
@@ -78,17 +77,13 @@ public sealed class CapturePopup : AUIPopup
         base.Awake();
         if (m_closeButton != null) m_closeButton!.onClick += OnClickCloseBtn;
         if (m_addToTeamButton != null) m_addToTeamButton!.onClick += OnClickAddToTeam;
-        m_bound = true;
     }
 
+    // Runs only after Awake, so the handlers are always bound here.
     protected override void OnDestroy()
     {
-        if (m_bound)
-        {
-            if (m_closeButton != null) m_closeButton!.onClick -= OnClickCloseBtn;
-            if (m_addToTeamButton != null) m_addToTeamButton!.onClick -= OnClickAddToTeam;
-            m_bound = false;
-        }
+        if (m_closeButton != null) m_closeButton!.onClick -= OnClickCloseBtn;
+        if (m_addToTeamButton != null) m_addToTeamButton!.onClick -= OnClickAddToTeam;
         base.OnDestroy();
     }
 

@@ -32,6 +32,9 @@ public sealed class CollectEggPopup : AClosablePopup
     public GameObject? eggPreview => m_eggPreviewGO;
     public bool canInput => m_previewStage != null && m_previewStage!.canSpin;
 
+    /// <summary>What a biome's egg is called on the cards; empty without a biome.</summary>
+    public static string EggName(BiomeInfos? biome) => biome is null ? "" : biome.biomeName + EggSuffix;
+
     internal void Author(PushButton closeButton, MimletPreviewStage previewStage, Text nameText, Image typeIcon,
         RarityDisplay rarityDisplay, Func<BiomeInfos, GameObject?> eggFactory)
     {
@@ -50,7 +53,7 @@ public sealed class CollectEggPopup : AClosablePopup
         m_opened = true;
         BiomeInfos? biome = gameAssets.GetBiomeInfos(eggWorldIndex);
         MimletFamilyInfos? family = biome?.eggMimletFamilyInfos;
-        if (m_mimletNameText != null) m_mimletNameText!.text = biome is null ? "" : biome.biomeName + EggSuffix;
+        if (m_mimletNameText != null) m_mimletNameText!.text = EggName(biome);
         if (m_typeIcon != null)
             m_typeIcon!.sprite = family is null ? null : UISprites.Get(CapturePopup.ElementOf(family.mimletFamilyElementType)?.sprite);
         if (m_rarityDisplay != null) m_rarityDisplay!.UpdateDisplay(family?.starCount ?? 1);

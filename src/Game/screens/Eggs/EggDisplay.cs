@@ -15,7 +15,6 @@ public sealed class EggDisplay : MonoBehaviour
     public const string ReadyTerm = "Ready";
     public const string FindEggTerm = "Find egg";
     public const string UnknownTimer = "????";
-    public const string EggNameSuffix = " Egg";
 
     /// <summary>Slate grey: the back of every card before its egg is collected.</summary>
     public static readonly Color UnknownBackColor = new(112f / 255f, 128f / 255f, 144f / 255f, 1f);
@@ -109,10 +108,9 @@ public sealed class EggDisplay : MonoBehaviour
         }
         SetBack(UnknownBackColor, UnknownBackShadowColor);
         if (m_initialText != null) m_initialText!.text = "";
-        if (m_worldEggText != null) m_worldEggText!.text = world is null ? "" : world.biomeName + EggNameSuffix;
+        if (m_worldEggText != null) m_worldEggText!.text = CollectEggPopup.EggName(world);
 
-        MimletElementInfo? element = family is not null && GameServices.assets is { } assets
-            && assets.mimletElementInfoDictionary.TryGetValue(family.mimletFamilyElementType, out MimletElementInfo? found) ? found : null;
+        MimletElementInfo? element = family is null ? null : CapturePopup.ElementOf(family.mimletFamilyElementType);
         MimletInfos? firstStage = family is { familyMemberList.Count: > 0 } ? family.familyMemberList[0] : null;
 
         if (m_eggHatched)

@@ -72,7 +72,7 @@ public sealed class EggPopup : AClosablePopup
     {
         if (!m_shown)
         {
-            PlayUISound(SoundKeys.UI.SwooshOpen);
+            CapturePopup.PlaySound(SoundKeys.UI.SwooshOpen);
             // Also when the manager shows it late, from its queue, after another popup has given the world back.
             StopWorld();
             RefreshCards();
@@ -87,7 +87,7 @@ public sealed class EggPopup : AClosablePopup
         base.OnDisable();
         if (!m_shown) return;
         m_shown = false;
-        PlayUISound(SoundKeys.UI.SwooshClose);
+        CapturePopup.PlaySound(SoundKeys.UI.SwooshClose);
         // A hatch hands over to the capture card, which keeps the world stopped; only an incubator left for the world restarts it.
         if (UIManager?.activePopup is not { } next || next == this) Time.timeScale = 1f;
         InputManager.RestartJoystickInput();
@@ -160,12 +160,5 @@ public sealed class EggPopup : AClosablePopup
             ui.OpenPopup<CapturePopup>()?.Init(firstStage, biome.eggMimletLevel, false);
         }
         else Close();
-    }
-
-    private void PlayUISound(SoundInfo? sound)
-    {
-        if (sound is null) return;
-        SoundManager? manager = FindObjectOfType<SoundManager>();
-        if (manager != null) manager!.PlaySound(sound, PlaySoundOptions.Default, 1f, 1f);
     }
 }
