@@ -211,20 +211,16 @@ public static class CollectionPanelBuilder
     private static ChangeMimletButton BuildCardPortrait(RectTransform card)
     {
         RectTransform root = UIKit.Rect("ChangeMimletButton", card, new Vector2(0.5f, 0.5f), new Vector2(-250f, -40f), new Vector2(300f, 360f));
-        Portrait look = BuildPortrait(root, new Vector2(300f, 360f), 180f);
+        MimletCellLook.Parts look = BuildPortrait(root, new Vector2(300f, 360f), 180f);
         Text name = UIKit.OutlinedLabel("Name", root, "", 44);
         UIBuilder.Place(name.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 48f), new Vector2(290f, 56f));
         ChangeMimletButton button = root.gameObject.AddComponent<ChangeMimletButton>();
-        button.Wire(look.icon, look.outline, look.initial, look.type, look.background, look.gradient, look.backgroundOutline, look.shadow, look.level, name);
+        button.Wire(look, name);
         return button;
     }
 
-    /// <summary>The parts of a Mimlet portrait drawn in the element's colours.</summary>
-    private readonly record struct Portrait(TarvoImage shadow, TarvoImage backgroundOutline, TarvoImage background, TarvoImage gradient,
-        TarvoImage outline, TarvoImage icon, Text initial, TarvoImage type, Text level);
-
     /// <summary>A rounded card (shadow, outline, face, lighter top), a disc with the initial, the element badge and the level.</summary>
-    private static Portrait BuildPortrait(RectTransform parent, Vector2 size, float disc)
+    private static MimletCellLook.Parts BuildPortrait(RectTransform parent, Vector2 size, float disc)
     {
         TarvoImage shadow = Sliced("Shadow", parent, size, new Vector2(0f, -10f));
         TarvoImage outline = Sliced("BackgroundOutline", parent, size, Vector2.zero);
@@ -251,7 +247,7 @@ public static class CollectionPanelBuilder
         Text level = UIKit.OutlinedLabel("Level", parent, "", (int)Math.Min(40f, size.x * 0.2f));
         level.richText = true;
         UIBuilder.Place(level.rectTransform, new Vector2(0.5f, 1f), new Vector2(size.x * 0.12f, -badge * 0.5f - 12f), new Vector2(size.x * 0.7f, badge));
-        return new Portrait(shadow, outline, background, gradient, iconOutline, icon, initial, type, level);
+        return new MimletCellLook.Parts(icon, iconOutline, initial, type, background, gradient, outline, shadow, level);
     }
 
     private static TarvoImage Sliced(string name, RectTransform parent, Vector2 size, Vector2 position)
@@ -272,7 +268,7 @@ public static class CollectionPanelBuilder
         // Filled: a button whose face is the portrait.
         RectTransform unlocked = UIKit.Stretched("UnlockedContainer", slot);
         PushButton enabled = Face("EnabledButton", unlocked, Color.white);
-        Portrait look = BuildPortrait((RectTransform)enabled.transform, SlotSize, 112f);
+        MimletCellLook.Parts look = BuildPortrait((RectTransform)enabled.transform, SlotSize, 112f);
         enabled.GetComponent<Image>()!.color = new Color(1f, 1f, 1f, 0f);
         UIKit.RefreshVeil(enabled);
 
@@ -302,8 +298,7 @@ public static class CollectionPanelBuilder
         UIBuilder.Place(lockText.rectTransform, new Vector2(0.5f, 0f), new Vector2(20f, 44f), new Vector2(110f, 48f));
 
         MimletButton button = slot.gameObject.AddComponent<MimletButton>();
-        button.Wire(rv, enabled, emptyButton, slot, look.icon, look.outline, look.initial, look.type, look.background, look.gradient,
-            look.backgroundOutline, look.shadow, look.level, lockText, locked.gameObject, video.gameObject, unlocked.gameObject, empty.gameObject);
+        button.Wire(rv, enabled, emptyButton, slot, look, lockText, locked.gameObject, video.gameObject, unlocked.gameObject, empty.gameObject);
         button.MimletUnlockType = MimletButton.UnlockType.UNLOCK_EMPTY;
         return slot.gameObject;
     }
@@ -375,7 +370,7 @@ public static class CollectionPanelBuilder
         var face = (RectTransform)button.transform;
 
         RectTransform unlocked = UIKit.Stretched("UnlockedContainer", face);
-        Portrait look = BuildPortrait(unlocked, CellSize, 160f);
+        MimletCellLook.Parts look = BuildPortrait(unlocked, CellSize, 160f);
         Text name = UIKit.OutlinedLabel("Name", unlocked, "", 36);
         UIBuilder.Place(name.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(CellSize.x - 20f, 50f));
 
@@ -401,8 +396,7 @@ public static class CollectionPanelBuilder
 
         UIKit.RefreshVeil(button);
         MimletCollectionButton collectionButton = cell.gameObject.AddComponent<MimletCollectionButton>();
-        collectionButton.Wire(button, look.icon, look.outline, look.initial, unknown, unknownOutline, look.backgroundOutline, look.background,
-            look.gradient, look.shadow, look.type, look.level, name, locked.gameObject, unlocked.gameObject, hand.gameObject);
+        collectionButton.Wire(button, look, unknown, unknownOutline, name, locked.gameObject, unlocked.gameObject, hand.gameObject);
         unlocked.gameObject.SetActive(false);
         return cell.gameObject;
     }

@@ -20,18 +20,17 @@ public sealed class ChangeMimletButton : MonoBehaviour
     public Text? nameText => m_nameText;
     public Image? backgroundImage => m_backgroundImage;
 
-    internal void Wire(Image icon, Image iconOutline, Text initial, Image typeImage, Image background, Image gradient,
-        Image backgroundOutline, Image shadow, Text level, Text name)
+    internal void Wire(in MimletCellLook.Parts look, Text name)
     {
-        m_icon = icon;
-        m_iconOutline = iconOutline;
-        m_iconInitial = initial;
-        m_typeImage = typeImage;
-        m_backgroundImage = background;
-        m_backgroundGradientImage = gradient;
-        m_backgroundOutline = backgroundOutline;
-        m_shadowBackgroundImage = shadow;
-        m_levelText = level;
+        m_icon = look.icon;
+        m_iconOutline = look.iconOutline;
+        m_iconInitial = look.initial;
+        m_typeImage = look.typeIcon;
+        m_backgroundImage = look.background;
+        m_backgroundGradientImage = look.gradient;
+        m_backgroundOutline = look.backgroundOutline;
+        m_shadowBackgroundImage = look.shadow;
+        m_levelText = look.level;
         m_nameText = name;
     }
 

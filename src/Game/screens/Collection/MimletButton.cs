@@ -63,23 +63,22 @@ public sealed class MimletButton : MonoBehaviour
     public int index => m_initIndex;
     public int currentLevel => m_currentLevel;
 
-    internal void Wire(PushButton unlockRV, PushButton enabled, PushButton empty, RectTransform animated,
-        Image icon, Image iconOutline, Text initial, Image typeImage, Image background, Image gradient, Image outline, Image shadow,
-        Text level, Text lockText, GameObject locked, GameObject unlockedRV, GameObject unlocked, GameObject unlockedEmpty)
+    internal void Wire(PushButton unlockRV, PushButton enabled, PushButton empty, RectTransform animated, in MimletCellLook.Parts look,
+        Text lockText, GameObject locked, GameObject unlockedRV, GameObject unlocked, GameObject unlockedEmpty)
     {
         m_unlockRVPushButton = unlockRV;
         m_enabledPushButton = enabled;
         m_unlockedEmptyPushButton = empty;
         m_unlockAnimated = animated;
-        m_mimletImage = icon;
-        m_mimletOutline = iconOutline;
-        m_mimletInitial = initial;
-        m_mimletTypeImage = typeImage;
-        m_backgroundImage = background;
-        m_backgroundGradientImage = gradient;
-        m_backgroundOutlineImage = outline;
-        m_backgroundShadowImage = shadow;
-        m_mimletLevelText = level;
+        m_mimletImage = look.icon;
+        m_mimletOutline = look.iconOutline;
+        m_mimletInitial = look.initial;
+        m_mimletTypeImage = look.typeIcon;
+        m_backgroundImage = look.background;
+        m_backgroundGradientImage = look.gradient;
+        m_backgroundOutlineImage = look.backgroundOutline;
+        m_backgroundShadowImage = look.shadow;
+        m_mimletLevelText = look.level;
         m_mimletCurrencyUnlockText = lockText;
         m_lockedContainer = locked;
         m_unlockedRVContainer = unlockedRV;

@@ -40,22 +40,21 @@ public sealed class MimletCollectionButton : MonoBehaviour
     public GameObject? tutoHand => m_tutoHandGO;
     public Text? levelText => m_mimletLevelText;
 
-    internal void Wire(PushButton button, Image icon, Image iconOutline, Text initial, Image unknownIcon, Image unknownOutline,
-        Image backgroundOutline, Image background, Image gradient, Image shadow, Image typeIcon, Text level, Text name,
+    internal void Wire(PushButton button, in MimletCellLook.Parts look, Image unknownIcon, Image unknownOutline, Text name,
         GameObject locked, GameObject unlocked, GameObject tutoHand)
     {
         pushButton = button;
-        m_mimletImage = icon;
-        m_mimletOutline = iconOutline;
-        m_mimletInitial = initial;
+        m_mimletImage = look.icon;
+        m_mimletOutline = look.iconOutline;
+        m_mimletInitial = look.initial;
         m_unknownMimletImage = unknownIcon;
         m_unknownMimletOutline = unknownOutline;
-        m_backgroundOutline = backgroundOutline;
-        m_backgroundImage = background;
-        m_backgroundGradientImage = gradient;
-        m_backgroundShadowImage = shadow;
-        m_typeIcon = typeIcon;
-        m_mimletLevelText = level;
+        m_backgroundOutline = look.backgroundOutline;
+        m_backgroundImage = look.background;
+        m_backgroundGradientImage = look.gradient;
+        m_backgroundShadowImage = look.shadow;
+        m_typeIcon = look.typeIcon;
+        m_mimletLevelText = look.level;
         m_mimletNameText = name;
         m_lockedContainer = locked;
         m_unlockedContainer = unlocked;

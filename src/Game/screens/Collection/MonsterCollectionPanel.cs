@@ -203,10 +203,10 @@ public sealed partial class MonsterCollectionPanel : AUIPanel
             return;
         }
 
+        // The strip's team update has already refreshed groups built on an earlier visit.
         InitTeamContainer();
         if (card != null) card!.Hide(false);
-        if (m_allMimletInfos.Count > 0) UpdateCollection();
-        else GenerateCollection();
+        if (m_allMimletInfos.Count == 0) GenerateCollection();
         GamePanel? gamePanel = GamePanelOfManager();
         if (!gameData.hasDoneMimletSwapTutorial && gamePanel != null && gamePanel!.IsInSwapTutorial())
             m_tutorialScroll = StartCoroutine(ForceScrollToLastMimletCR());
