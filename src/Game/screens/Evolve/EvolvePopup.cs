@@ -380,7 +380,7 @@ public sealed class EvolvePopup : AClosablePopup
     private void SetTypeIcon(MimletFamilyInfos family)
     {
         MimletElementInfo? element = null;
-        if (GameServices.assets is { } assets) element = Array.Find(assets.mimletElementInfoList, e => e.type == family.mimletFamilyElementType);
+        GameServices.assets?.mimletElementInfoDictionary.TryGetValue(family.mimletFamilyElementType, out element);
         Sprite? sprite = element is not null ? UISprites.Get(element.sprite) : null;
         if (m_typeIcon != null)
         {

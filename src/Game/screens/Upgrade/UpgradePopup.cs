@@ -210,9 +210,7 @@ public sealed class UpgradePopup : AClosablePopup
 
     private void ApplyElement(MimletElementType type)
     {
-        GameAssets? assets = GameServices.assets;
-        MimletElementInfo? element = assets is null ? null : Array.Find(assets.mimletElementInfoList, e => e.type == type);
-        if (element is not null)
+        if (GameServices.assets is { } assets && assets.mimletElementInfoDictionary.TryGetValue(type, out MimletElementInfo? element))
         {
             Tint(m_backgroundInnerOutlineImage, element.upgradeOutlineColor);
             Tint(m_patternImage, element.upgradePatternColor);
