@@ -26,8 +26,7 @@ public static class EvolvePopupBuilder
     {
         var (root, group) = UIKit.PopupRoot(nameof(EvolvePopup), parent);
         // Darker than the shared dimming: the cinematic's light reads against it and the heads-up display falls away.
-        TarvoImage backdrop = UIKit.Image("Backdrop", root, new Color(0.04f, 0.05f, 0.12f, 0.6f));
-        UIBuilder.Stretch(backdrop.rectTransform);
+        UIKit.Overlay(root, new Color(0.04f, 0.05f, 0.12f, 0.6f));
 
         UIParticleSystem background = Particles("BackgroundParticles", root, PreviewY, IconId.Circle, new Color(1f, 1f, 1f, 0.45f), p =>
         {

@@ -164,8 +164,8 @@ public sealed class EvolvePopup : AClosablePopup
         if (m_rarityDisplay != null) m_rarityDisplay!.UpdateDisplay(family.starCount);
 
         MimletStatistics statistics = m_evolvedMimletInfos.CalculateMimletStatistics(level, true, datas);
-        if (m_hpStat != null) m_hpStat!.text = CardNumber(statistics.maxHealth);
-        if (m_attackStat != null) m_attackStat!.text = CardNumber(statistics.attack);
+        if (m_hpStat != null) m_hpStat!.text = UpgradePopup.FormatStat(statistics.maxHealth);
+        if (m_attackStat != null) m_attackStat!.text = UpgradePopup.FormatStat(statistics.attack);
 
         m_mimletVisualPreview = SpawnPreview(m_currentMimletInfos, Quaternion.Euler(0f, PreviewYaw, 0f));
 
@@ -380,7 +380,7 @@ public sealed class EvolvePopup : AClosablePopup
     private void SetTypeIcon(MimletFamilyInfos family)
     {
         MimletElementInfo? element = null;
-        if (GameServices.assets is { } assets) element = Array.Find(assets.mimletElementInfoList, e => e.type == family.mimletFamilyElementType);
+        GameServices.assets?.mimletElementInfoDictionary.TryGetValue(family.mimletFamilyElementType, out element);
         Sprite? sprite = element is not null ? UISprites.Get(element.sprite) : null;
         if (m_typeIcon != null)
         {
@@ -446,8 +446,4 @@ public sealed class EvolvePopup : AClosablePopup
     {
         if (sound is not null && SoundManager.Instance is { } sounds && sounds != null) sounds.PlaySound(sound, PlaySoundOptions.Default, 1f, 1f);
     }
-
-    /// <summary>A card number: rounded half to even, in engineering notation.</summary>
-    public static string CardNumber(float value) =>
-        MathHelper.ConvertToEngineeringNotation((ulong)Math.Max(0, Mathf.RoundToInt(value)), 3, 2);
 }

@@ -67,10 +67,9 @@ public sealed class EvolutionDisplay : MonoBehaviour
 
     private static Color ElementColor(MimletFamilyInfos family)
     {
-        if (GameServices.assets is { } assets
-            && Array.Find(assets.mimletElementInfoList, e => e.type == family.mimletFamilyElementType) is { } element
-            && element.colorArray.Length > (int)ColorIndex.MainColor)
-            return element.colorArray[(int)ColorIndex.MainColor];
-        return Color.white;
+        return GameServices.assets is { } assets
+            && assets.mimletElementInfoDictionary.TryGetValue(family.mimletFamilyElementType, out MimletElementInfo? element)
+            ? element.GetColor(ColorIndex.MainColor)
+            : Color.white;
     }
 }

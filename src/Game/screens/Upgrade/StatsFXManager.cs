@@ -42,8 +42,8 @@ public sealed class StatsFXManager : MonoBehaviour
     public static (int count, int value) Burst(float gain, int perFigure)
     {
         int n = Math.Max(1, perFigure);
-        int each = RoundHalfEven(gain / n);
-        if (each < 2) return (Math.Max(0, RoundHalfEven(gain)), 1);
+        int each = Mathf.RoundToInt(gain / n);
+        if (each < 2) return (Math.Max(0, Mathf.RoundToInt(gain)), 1);
         return (n, each);
     }
 
@@ -77,11 +77,5 @@ public sealed class StatsFXManager : MonoBehaviour
             text.DOFade(0f, FadeDuration).SetUnscaled();
             yield return new WaitForSecondsRealtime(Random.Range(MinInterval, MaxInterval));
         }
-    }
-
-    private static int RoundHalfEven(float value)
-    {
-        double rounded = Math.Round((double)value, MidpointRounding.ToEven);
-        return rounded >= int.MaxValue ? int.MaxValue : rounded <= int.MinValue ? int.MinValue : (int)rounded;
     }
 }

@@ -186,7 +186,6 @@ public sealed class UpgradePopup : AClosablePopup
         if (m_mimletName != null) m_mimletName!.text = infos.mimletName;
         ApplyElement(family.mimletFamilyElementType);
         if (m_rarityDisplay != null) m_rarityDisplay!.UpdateDisplay(family.starCount);
-        ShowStatistics();
 
         int cells = Math.Min(StageCellCount, family.familyMemberList.Count);
         if (m_evolutionPrefab != null && m_evolutionParent != null)
@@ -210,9 +209,7 @@ public sealed class UpgradePopup : AClosablePopup
 
     private void ApplyElement(MimletElementType type)
     {
-        GameAssets? assets = GameServices.assets;
-        MimletElementInfo? element = assets is null ? null : Array.Find(assets.mimletElementInfoList, e => e.type == type);
-        if (element is not null)
+        if (GameServices.assets is { } assets && assets.mimletElementInfoDictionary.TryGetValue(type, out MimletElementInfo? element))
         {
             Tint(m_backgroundInnerOutlineImage, element.upgradeOutlineColor);
             Tint(m_patternImage, element.upgradePatternColor);
@@ -258,7 +255,6 @@ public sealed class UpgradePopup : AClosablePopup
     {
         if (m_previewStage == null) return;
         m_mimletVisualPreview = m_previewStage!.ShowVisual(infos.mimletVisual);
-        m_previewStage.SetFilming(true);
     }
 
     /// <summary>Price, buttons, stages reached, statistics, progress to the last stage and level, from the saved family.</summary>
@@ -439,7 +435,6 @@ public sealed class UpgradePopup : AClosablePopup
         if (m_currentIndexInTeam < 0) index = direction > 0 ? 0 : team.Count - 1;
         else if (index >= team.Count) index = 0;
         else if (index < 0) index = team.Count - 1;
-        ClearVisuals();
         m_upgradeMade = false;
         Init(team[index]);
     }
