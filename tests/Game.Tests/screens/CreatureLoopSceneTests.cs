@@ -267,6 +267,28 @@ public sealed class CreatureLoopSceneTests : HeadlessTest
     }
 
     [Fact]
+    public void An_egg_found_while_a_catch_card_is_open_shows_after_it_with_the_world_still_stopped()
+    {
+        Boot(ReturningSave());
+        CapturePopup capture = m_ui.OpenPopup<CapturePopup>()!;
+        capture.Init(Family(Zappit).familyMemberList[0], 1, false);
+        Steps.Until(host, "the catch card opens", () => capture.isActiveAndEnabled && capture.CanClick, 120);
+
+        datas.AddCollectedEgg(0);
+        WorldActivityNotices.RaiseEggCollected();
+        CollectEggPopup found = m_ui.GetPopup<CollectEggPopup>()!;
+        Assert.Contains(found, m_ui.queuedPopups);
+
+        Click(capture.addToTeamButton!, "add the catch to the team");
+        Steps.Until(host, "the egg-found card takes over from the catch card", () => !capture.gameObject.activeSelf && found.isActiveAndEnabled && found.CanClick, 240);
+        Assert.Equal(0f, Time.timeScale);
+
+        Click(found.closeButton!, "close the egg-found card");
+        Steps.Until(host, "the egg-found card closes", () => !found.gameObject.activeSelf, 120);
+        Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Fact]
     public void An_egg_collected_incubates_while_the_clock_moves_hatches_and_joins_the_team()
     {
         Boot(ReturningSave());

@@ -96,6 +96,8 @@ public sealed class CapturePopup : AUIPopup
     /// Puts <paramref name="mimlet"/> on the card at <paramref name="level"/> and stops the world;
     /// <paramref name="wildCatch"/> is true only for a Mimlet from the player's capture queue.
     /// </summary>
+    public override bool stopsWorld => true;
+
     public void Init(MimletInfos mimlet, int level, bool wildCatch)
     {
         Time.timeScale = 0f;
@@ -169,7 +171,7 @@ public sealed class CapturePopup : AUIPopup
     /// <summary>Time scale 1 and the currency bar shown again.</summary>
     public void ResetTimeScale()
     {
-        Time.timeScale = 1f;
+        RestartWorld();
         MoneyTopCanvas? money = MoneyTopCanvas.Instance;
         if (money != null) money!.Visible = true;
     }

@@ -44,6 +44,8 @@ public sealed class CollectEggPopup : AClosablePopup
     }
 
     /// <summary>Shows the egg of world <paramref name="eggWorldIndex"/>'s biome and stops the world; a world without a biome shows an empty card.</summary>
+    public override bool stopsWorld => true;
+
     public void Init(int eggWorldIndex)
     {
         Time.timeScale = 0f;
@@ -77,7 +79,7 @@ public sealed class CollectEggPopup : AClosablePopup
         MoneyTopCanvas? money = MoneyTopCanvas.Instance;
         if (money != null) money!.Visible = true;
         CapturePopup.PlaySound(SoundKeys.UI.SwooshClose);
-        Time.timeScale = 1f;
+        RestartWorld();
         if (m_previewStage != null) m_previewStage!.Clear();
         else if (m_eggPreviewGO != null) Destroy(m_eggPreviewGO!);
         m_eggPreviewGO = null;

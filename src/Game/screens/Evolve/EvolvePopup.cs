@@ -136,6 +136,8 @@ public sealed class EvolvePopup : AClosablePopup
     /// (at <paramref name="level"/>), shows the new stage's card and starts the cinematic. A family with no next stage
     /// is not evolved: the popup closes at once and the world goes on.
     /// </summary>
+    public override bool stopsWorld => true;
+
     public void Init(Mimlet mimlet, int currentEvolutionLevel, int level)
     {
         MimletFamilyInfos? family = mimlet != null ? mimlet.mimletFamilyInfos : null;
@@ -292,7 +294,7 @@ public sealed class EvolvePopup : AClosablePopup
         if (!m_open) return;
         m_open = false;
         StopCinematic();
-        if (!m_continuing) Time.timeScale = 1f;
+        if (!m_continuing) RestartWorld();
         StopParticles(m_magicDustParticleSystem);
         StopParticles(m_backgroundUiParticleSystem);
         StopParticles(m_circlesParticleSystem);

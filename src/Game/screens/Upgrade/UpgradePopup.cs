@@ -162,9 +162,11 @@ public sealed class UpgradePopup : AClosablePopup
         }
         ClearVisuals();
         // Evolving hands the stopped world to the evolution popup, which reopens this one.
-        if (m_stoppedTime && !m_toEvolve) Time.timeScale = 1f;
+        if (m_stoppedTime && !m_toEvolve) RestartWorld();
         m_stoppedTime = false;
     }
+
+    public override bool stopsWorld => m_stoppedTime;
 
     /// <summary>The tutorial hint over the upgrade button, removed when the popup closes.</summary>
     public void SetButtonTutorial(GameObject? hint) => m_btnTutoGO = hint;
