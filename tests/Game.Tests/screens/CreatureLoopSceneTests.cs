@@ -266,6 +266,30 @@ public sealed class CreatureLoopSceneTests : HeadlessTest
         Assert.Equal(1, SavedFile().mimletFamilyDictionary[Sproutle].currentEvolutionLevel);
     }
 
+    /// <summary>The sorting order a UI element draws at: that of the nearest canvas sorting on its own.</summary>
+    private static int DrawOrder(Component element)
+    {
+        for (Transform? t = element.transform; t != null; t = t!.parent)
+            if (t!.GetComponent<Canvas>() is { } canvas && (canvas.overrideSorting || t.parent == null)) return canvas.sortingOrder;
+        throw new InvalidOperationException(element.name + " is on no canvas");
+    }
+
+    [Fact]
+    public void The_currency_bar_reads_over_the_upgrade_card_and_goes_back_under_the_popups_when_it_closes()
+    {
+        Boot(ReturningSave());
+        MoneyTopCanvas bar = MoneyTopCanvas.Instance!;
+        UpgradePopup upgrade = OpenUpgradeCard(Cell(Family(Sproutle)), Family(Sproutle));
+
+        Assert.True(bar.Visible);
+        Assert.True(DrawOrder(bar) > DrawOrder(upgrade), "the balance draws over the upgrade card's backdrop");
+
+        Click(upgrade.closeButton!, "close the upgrade card");
+        Steps.Until(host, "the upgrade card closes", () => !upgrade.gameObject.activeSelf, 120);
+        Assert.True(DrawOrder(bar) < DrawOrder(upgrade), "the bar is back under the popup layer");
+        Assert.Equal(1f, Time.timeScale);
+    }
+
     [Fact]
     public void An_egg_found_while_a_catch_card_is_open_shows_after_it_with_the_world_still_stopped()
     {
