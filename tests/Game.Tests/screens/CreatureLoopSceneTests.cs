@@ -266,6 +266,30 @@ public sealed class CreatureLoopSceneTests : HeadlessTest
         Assert.Equal(1, SavedFile().mimletFamilyDictionary[Sproutle].currentEvolutionLevel);
     }
 
+    [Fact]
+    public void A_returning_players_slot_cells_open_the_collection_and_unlock_a_slot_by_video()
+    {
+        // Past the first objective with four families caught: one open slot, and the third slot's video is offered.
+        Boot(ReturningSave(save =>
+        {
+            save.objectiveIndex = 1;
+            for (int family = 0; family < 4; family++) save.mimletFamilyDictionary[family] = new MimletFamilyData(family, 1, 0);
+        }));
+        TeamContainer row = m_panel.teamContainer!;
+        MimletSlotUnlocker open = Assert.Single(row.mimletSlotUnlockerList, s => s.type == MimletSlotUnlocker.Type.SlotToEquip);
+        Click(open.teamOpenButton!, "tap the open slot");
+        Steps.Until(host, "the collection opens to fill the slot", () => m_ui.currentPanel is MonsterCollectionPanel { CanClick: true }, 240);
+        m_ui.Back();
+        Steps.Until(host, "back on the game panel", () => m_ui.currentPanel is GamePanel && m_panel.CanClick, 240);
+
+        int slots = datas.nbrTeamSlot;
+        MimletSlotUnlocker video = row.mimletSlotUnlockerList.First(s => s.type == MimletSlotUnlocker.Type.SlotRVUnlockable);
+        Click(video.unlockRVButton!, "tap the video slot");
+        WatchVideo("unlock a team slot");
+        Steps.Until(host, "the watched video opens one more slot", () => datas.nbrTeamSlot == slots + 1, 240);
+        Assert.Equal(slots + 1, SavedFile().nbrTeamSlot);
+    }
+
     /// <summary>The sorting order a UI element draws at: that of the nearest canvas sorting on its own.</summary>
     private static int DrawOrder(Component element)
     {
