@@ -92,12 +92,12 @@ public sealed class CapturePopup : AUIPopup
         base.OnDestroy();
     }
 
+    public override bool stopsWorld => true;
+
     /// <summary>
     /// Puts <paramref name="mimlet"/> on the card at <paramref name="level"/> and stops the world;
     /// <paramref name="wildCatch"/> is true only for a Mimlet from the player's capture queue.
     /// </summary>
-    public override bool stopsWorld => true;
-
     public void Init(MimletInfos mimlet, int level, bool wildCatch)
     {
         Time.timeScale = 0f;

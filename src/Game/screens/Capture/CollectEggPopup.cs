@@ -43,9 +43,9 @@ public sealed class CollectEggPopup : AClosablePopup
         m_eggFactory = eggFactory;
     }
 
-    /// <summary>Shows the egg of world <paramref name="eggWorldIndex"/>'s biome and stops the world; a world without a biome shows an empty card.</summary>
     public override bool stopsWorld => true;
 
+    /// <summary>Shows the egg of world <paramref name="eggWorldIndex"/>'s biome and stops the world; a world without a biome shows an empty card.</summary>
     public void Init(int eggWorldIndex)
     {
         Time.timeScale = 0f;

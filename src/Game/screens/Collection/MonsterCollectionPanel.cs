@@ -174,9 +174,9 @@ public sealed partial class MonsterCollectionPanel : AUIPanel
         return false;
     }
 
-    /// <summary>Called right after the panel is opened: normal visits pass false, none and 0.</summary>
     public override bool stopsWorld => true;
 
+    /// <summary>Called right after the panel is opened: normal visits pass false, none and 0.</summary>
     public void Init(bool initFromCapturePopup, MimletInfos? mimletCaptured, int captureLevel)
     {
         if (!ApplicationManager.exist || GameServices.datas is null) return;

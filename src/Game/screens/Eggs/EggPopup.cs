@@ -93,9 +93,9 @@ public sealed class EggPopup : AClosablePopup
         InputManager.RestartJoystickInput();
     }
 
-    /// <summary>Refreshes every card; a popup still waiting in the manager's queue stops the world only once it shows.</summary>
     public override bool stopsWorld => true;
 
+    /// <summary>Refreshes every card; a popup still waiting in the manager's queue stops the world only once it shows.</summary>
     public void Init()
     {
         if (isActiveAndEnabled) StopWorld();

@@ -131,13 +131,13 @@ public sealed class EvolvePopup : AClosablePopup
     /// <summary>The back action waits for the reveal, so the cinematic is never cut short from the keyboard.</summary>
     public override bool IsClosable() => m_phase >= Phase.Revealed;
 
+    public override bool stopsWorld => true;
+
     /// <summary>
     /// Evolves the family of <paramref name="mimlet"/> from its saved stage <paramref name="currentEvolutionLevel"/>
     /// (at <paramref name="level"/>), shows the new stage's card and starts the cinematic. A family with no next stage
     /// is not evolved: the popup closes at once and the world goes on.
     /// </summary>
-    public override bool stopsWorld => true;
-
     public void Init(Mimlet mimlet, int currentEvolutionLevel, int level)
     {
         MimletFamilyInfos? family = mimlet != null ? mimlet.mimletFamilyInfos : null;
