@@ -267,6 +267,76 @@ public sealed class CreatureLoopSceneTests : HeadlessTest
     }
 
     [Fact]
+    public void A_returning_players_slot_cells_open_the_collection_and_unlock_a_slot_by_video()
+    {
+        // Past the first objective with four families caught: one open slot, and the third slot's video is offered.
+        Boot(ReturningSave(save =>
+        {
+            save.objectiveIndex = 1;
+            for (int family = 0; family < 4; family++) save.mimletFamilyDictionary[family] = new MimletFamilyData(family, 1, 0);
+        }));
+        TeamContainer row = m_panel.teamContainer!;
+        MimletSlotUnlocker open = Assert.Single(row.mimletSlotUnlockerList, s => s.type == MimletSlotUnlocker.Type.SlotToEquip);
+        Click(open.teamOpenButton!, "tap the open slot");
+        Steps.Until(host, "the collection opens to fill the slot", () => m_ui.currentPanel is MonsterCollectionPanel { CanClick: true }, 240);
+        m_ui.Back();
+        Steps.Until(host, "back on the game panel", () => m_ui.currentPanel is GamePanel && m_panel.CanClick, 240);
+
+        int slots = datas.nbrTeamSlot;
+        MimletSlotUnlocker video = row.mimletSlotUnlockerList.First(s => s.type == MimletSlotUnlocker.Type.SlotRVUnlockable);
+        Click(video.unlockRVButton!, "tap the video slot");
+        WatchVideo("unlock a team slot");
+        Steps.Until(host, "the watched video opens one more slot", () => datas.nbrTeamSlot == slots + 1, 240);
+        Assert.Equal(slots + 1, SavedFile().nbrTeamSlot);
+    }
+
+    /// <summary>The sorting order a UI element draws at: that of the nearest canvas sorting on its own.</summary>
+    private static int DrawOrder(Component element)
+    {
+        for (Transform? t = element.transform; t != null; t = t!.parent)
+            if (t!.GetComponent<Canvas>() is { } canvas && (canvas.overrideSorting || t.parent == null)) return canvas.sortingOrder;
+        throw new InvalidOperationException(element.name + " is on no canvas");
+    }
+
+    [Fact]
+    public void The_currency_bar_reads_over_the_upgrade_card_and_goes_back_under_the_popups_when_it_closes()
+    {
+        Boot(ReturningSave());
+        MoneyTopCanvas bar = MoneyTopCanvas.Instance!;
+        UpgradePopup upgrade = OpenUpgradeCard(Cell(Family(Sproutle)), Family(Sproutle));
+
+        Assert.True(bar.Visible);
+        Assert.True(DrawOrder(bar) > DrawOrder(upgrade), "the balance draws over the upgrade card's backdrop");
+
+        Click(upgrade.closeButton!, "close the upgrade card");
+        Steps.Until(host, "the upgrade card closes", () => !upgrade.gameObject.activeSelf, 120);
+        Assert.True(DrawOrder(bar) < DrawOrder(upgrade), "the bar is back under the popup layer");
+        Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Fact]
+    public void An_egg_found_while_a_catch_card_is_open_shows_after_it_with_the_world_still_stopped()
+    {
+        Boot(ReturningSave());
+        CapturePopup capture = m_ui.OpenPopup<CapturePopup>()!;
+        capture.Init(Family(Zappit).familyMemberList[0], 1, false);
+        Steps.Until(host, "the catch card opens", () => capture.isActiveAndEnabled && capture.CanClick, 120);
+
+        datas.AddCollectedEgg(0);
+        WorldActivityNotices.RaiseEggCollected();
+        CollectEggPopup found = m_ui.GetPopup<CollectEggPopup>()!;
+        Assert.Contains(found, m_ui.queuedPopups);
+
+        Click(capture.addToTeamButton!, "add the catch to the team");
+        Steps.Until(host, "the egg-found card takes over from the catch card", () => !capture.gameObject.activeSelf && found.isActiveAndEnabled && found.CanClick, 240);
+        Assert.Equal(0f, Time.timeScale);
+
+        Click(found.closeButton!, "close the egg-found card");
+        Steps.Until(host, "the egg-found card closes", () => !found.gameObject.activeSelf, 120);
+        Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Fact]
     public void An_egg_collected_incubates_while_the_clock_moves_hatches_and_joins_the_team()
     {
         Boot(ReturningSave());

@@ -11,6 +11,8 @@ namespace Tarvo.Content;
 public static class TopBarLayout
 {
     public const int SortingOrder = 30;
+    /// <summary>The currency bar's order while lifted: over the popup layer, under the fades and the launch cover.</summary>
+    public const int OverPopupsSortingOrder = MainSceneBuilder.PopupSortingOrder + 1;
     public static readonly Vector2 PillSize = new(330f, 100f);
     public const float IconSize = 96f;
     public const float Spacing = 14f;
@@ -49,8 +51,13 @@ public static class TopBarLayout
         RectTransform display = Display(bar);
         display.gameObject.SetActive(false);
 
+        // Part of the top layer's batch until a popup lifts it over the popup layer.
+        Canvas lift = bar.gameObject.AddComponent<Canvas>();
+        lift.sortingOrder = OverPopupsSortingOrder;
+        lift.overrideSorting = false;
+
         MoneyTopCanvas money = bar.gameObject.AddComponent<MoneyTopCanvas>();
-        money.Wire(display, left, layout, group);
+        money.Wire(display, left, layout, group, lift);
         return money;
     }
 

@@ -87,6 +87,8 @@ public sealed class CapturePopup : AUIPopup
         base.OnDestroy();
     }
 
+    public override bool stopsWorld => true;
+
     /// <summary>
     /// Puts <paramref name="mimlet"/> on the card at <paramref name="level"/> and stops the world;
     /// <paramref name="wildCatch"/> is true only for a Mimlet from the player's capture queue.
@@ -164,7 +166,7 @@ public sealed class CapturePopup : AUIPopup
     /// <summary>Time scale 1 and the currency bar shown again.</summary>
     public void ResetTimeScale()
     {
-        Time.timeScale = 1f;
+        RestartWorld();
         MoneyTopCanvas? money = MoneyTopCanvas.Instance;
         if (money != null) money!.Visible = true;
     }

@@ -46,6 +46,8 @@ public sealed class CollectEggPopup : AClosablePopup
         m_eggFactory = eggFactory;
     }
 
+    public override bool stopsWorld => true;
+
     /// <summary>Shows the egg of world <paramref name="eggWorldIndex"/>'s biome and stops the world; a world without a biome shows an empty card.</summary>
     public void Init(int eggWorldIndex)
     {
@@ -80,7 +82,7 @@ public sealed class CollectEggPopup : AClosablePopup
         MoneyTopCanvas? money = MoneyTopCanvas.Instance;
         if (money != null) money!.Visible = true;
         CapturePopup.PlaySound(SoundKeys.UI.SwooshClose);
-        Time.timeScale = 1f;
+        RestartWorld();
         if (m_previewStage != null) m_previewStage!.Clear();
         else if (m_eggPreviewGO != null) Destroy(m_eggPreviewGO!);
         m_eggPreviewGO = null;

@@ -143,7 +143,7 @@ public sealed partial class MonsterCollectionPanel : AUIPanel
         base.OnDisable();
         if (!m_opened) return;
         m_opened = false;
-        Time.timeScale = 1f;
+        RestartWorld();
         m_initFromCapturePopup = false;
         UnwireSwapQuit();
         PlayUISound(SoundKeys.UI.SwooshClose);
@@ -173,6 +173,8 @@ public sealed partial class MonsterCollectionPanel : AUIPanel
         OnClickClose();
         return false;
     }
+
+    public override bool stopsWorld => true;
 
     /// <summary>Called right after the panel is opened: normal visits pass false, none and 0.</summary>
     public void Init(bool initFromCapturePopup, MimletInfos? mimletCaptured, int captureLevel)

@@ -88,10 +88,12 @@ public sealed class EggPopup : AClosablePopup
         if (!m_shown) return;
         m_shown = false;
         CapturePopup.PlaySound(SoundKeys.UI.SwooshClose);
-        // A hatch hands over to the capture card, which keeps the world stopped; only an incubator left for the world restarts it.
-        if (UIManager?.activePopup is not { } next || next == this) Time.timeScale = 1f;
+        // A hatch hands over to the capture card, which keeps the world stopped.
+        RestartWorld();
         InputManager.RestartJoystickInput();
     }
+
+    public override bool stopsWorld => true;
 
     /// <summary>Refreshes every card; a popup still waiting in the manager's queue stops the world only once it shows.</summary>
     public void Init()

@@ -131,6 +131,8 @@ public sealed class EvolvePopup : AClosablePopup
     /// <summary>The back action waits for the reveal, so the cinematic is never cut short from the keyboard.</summary>
     public override bool IsClosable() => m_phase >= Phase.Revealed;
 
+    public override bool stopsWorld => true;
+
     /// <summary>
     /// Evolves the family of <paramref name="mimlet"/> from its saved stage <paramref name="currentEvolutionLevel"/>
     /// (at <paramref name="level"/>), shows the new stage's card and starts the cinematic. A family with no next stage
@@ -292,7 +294,7 @@ public sealed class EvolvePopup : AClosablePopup
         if (!m_open) return;
         m_open = false;
         StopCinematic();
-        if (!m_continuing) Time.timeScale = 1f;
+        if (!m_continuing) RestartWorld();
         StopParticles(m_magicDustParticleSystem);
         StopParticles(m_backgroundUiParticleSystem);
         StopParticles(m_circlesParticleSystem);

@@ -264,8 +264,7 @@ public sealed class MimletContainer : MonoBehaviour
 
     private void AskVideo(string placement, Action<RewardedVideoEvent> onEnd)
     {
-        // The row can be set up before the panel has its manager: the running scene's manager then takes the request.
-        ASceneManager? scene = m_UIManager != null && m_UIManager!.sceneManager != null ? m_UIManager.sceneManager : ApplicationManager.currentSceneManager;
+        ASceneManager? scene = m_UIManager != null ? m_UIManager!.sceneManager : null;
         if (scene == null)
         {
             Debug.LogWarning($"MimletContainer - no scene manager to show the video {placement}");

@@ -34,6 +34,7 @@ public sealed partial class MoneyTopCanvas : AUITopCanvas, IMoneyTopCanvas, ICur
     [NonSerialized] private Action? m_initWhenDataReady;
     [NonSerialized] private Action<Currency.Type, ulong>? m_onCurrencyChange;
     [NonSerialized] private bool m_initialized;
+    [NonSerialized] private Canvas? m_liftCanvas;
 
     /// <summary>The bar of the running scene, or none.</summary>
     public static MoneyTopCanvas? Instance => m_instance;
@@ -48,9 +49,21 @@ public sealed partial class MoneyTopCanvas : AUITopCanvas, IMoneyTopCanvas, ICur
         }
     }
 
-    /// <summary>For builders, before the bar first wakes.</summary>
-    internal void Wire(RectTransform displayPrefab, RectTransform leftLayout, VerticalLayoutGroup verticalLayout, CanvasGroup canvasGroup)
+    /// <summary>
+    /// True while a popup that spends from the balance shows the bar: it then draws over the popup layer, readable
+    /// over the popup's backdrop, instead of under it.
+    /// </summary>
+    public bool overPopups
     {
+        get => m_liftCanvas != null && m_liftCanvas!.overrideSorting;
+        set { if (m_liftCanvas != null) m_liftCanvas!.overrideSorting = value; }
+    }
+
+    /// <summary>For builders, before the bar first wakes; <paramref name="liftCanvas"/> is the bar's own canvas, sorted over the popups.</summary>
+    internal void Wire(RectTransform displayPrefab, RectTransform leftLayout, VerticalLayoutGroup verticalLayout, CanvasGroup canvasGroup,
+        Canvas? liftCanvas = null)
+    {
+        m_liftCanvas = liftCanvas;
         m_currencyDisplayPrefab = displayPrefab;
         m_leftLayoutRectTFM = leftLayout;
         m_leftVerticalLayout = verticalLayout;

@@ -145,7 +145,11 @@ public sealed class UpgradePopup : AClosablePopup
     {
         base.OnEnable();
         MoneyTopCanvas? money = MoneyTopCanvas.Instance;
-        if (money != null) money!.Visible = true;
+        if (money != null)
+        {
+            money!.Visible = true;
+            money!.overPopups = true;
+        }
         m_upgradeMade = false;
         m_videoPending = false;
         SafeInvoke.Run(onUpgradePopupOpened);
@@ -161,10 +165,14 @@ public sealed class UpgradePopup : AClosablePopup
             m_btnTutoGO = null;
         }
         ClearVisuals();
+        MoneyTopCanvas? money = MoneyTopCanvas.Instance;
+        if (money != null) money!.overPopups = false;
         // Evolving hands the stopped world to the evolution popup, which reopens this one.
-        if (m_stoppedTime && !m_toEvolve) Time.timeScale = 1f;
+        if (m_stoppedTime && !m_toEvolve) RestartWorld();
         m_stoppedTime = false;
     }
+
+    public override bool stopsWorld => m_stoppedTime;
 
     /// <summary>The tutorial hint over the upgrade button, removed when the popup closes.</summary>
     public void SetButtonTutorial(GameObject? hint) => m_btnTutoGO = hint;

@@ -389,6 +389,14 @@ public abstract partial class AUIManager : MonoBehaviour
         next.ShowPopup(0f, false);
     }
 
+    /// <summary>True while a shown screen other than <paramref name="except"/>, the active popup or the current panel, stops the world.</summary>
+    public bool IsWorldStoppedByAnotherScreen(AUIScreen except)
+    {
+        static bool Stops(AUIScreen? screen, AUIScreen except) =>
+            screen != null && screen != except && screen!.stopsWorld && screen!.gameObject.activeInHierarchy && !screen!.isHiding;
+        return Stops(activePopup, except) || Stops(currentPanel, except);
+    }
+
     // ----- processing popup -----
 
     public bool isProcessingPopupOpen => m_processingPopup != null && m_processingPopup!.gameObject.activeSelf;

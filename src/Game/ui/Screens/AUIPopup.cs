@@ -55,9 +55,11 @@ public abstract class AUIPopup : AUIScreen
         m_fadeGroup.interactable = false;
     }
 
-    /// <summary>Starts the show; the caller activates the popup first.</summary>
+    /// <summary>Starts the show, stopping the world for a popup that does; the caller activates the popup first.</summary>
     public void ShowPopup(float delay, bool instant)
     {
+        // Also when the manager shows a popup that waited in its queue while the world ran again.
+        if (stopsWorld) Time.timeScale = 0f;
         if (!BeginShow(ShowPopupCR(delay, instant))) Debug.LogWarning($"{GetType().Name} - ShowPopup on an inactive popup");
     }
 

@@ -42,6 +42,20 @@ public abstract class AUIScreen : MonoBehaviour
 
     public void SetUIManager(AUIManager manager) => UIManager = manager;
 
+    /// <summary>True for a screen that stops the world (time scale 0) while it is shown.</summary>
+    public virtual bool stopsWorld => false;
+
+    /// <summary>
+    /// What a world-stopping screen calls when it hides: the time scale goes back to 1 unless another world-stopping
+    /// screen of the same manager has already taken over (a queued popup the manager showed on this one's close, or
+    /// the panel this one handed over to), which must not run with the world going.
+    /// </summary>
+    protected void RestartWorld()
+    {
+        if (UIManager is { } ui && ui.IsWorldStoppedByAnotherScreen(this)) return;
+        Time.timeScale = 1f;
+    }
+
     // The application manager's data, for the concrete screens.
     public GameSettings gameConfig => ApplicationManager.config.game;
     public GameAssets gameAssets => ApplicationManager.assets;
