@@ -7,6 +7,12 @@ public partial class SoundManager
 {
     public const string TemporarySourcePrefix = "Audio_";
 
+    /// <summary>An interface sound with the default options, on the game's sound manager when there is one.</summary>
+    public static void PlayUI(SoundInfo? soundInfo)
+    {
+        if (soundInfo is not null && Instance is { } manager && manager != null) manager.PlaySound(soundInfo, PlaySoundOptions.Default, 1f, 1f);
+    }
+
     /// <summary>Plays one drawing of <paramref name="soundInfo"/> with the default options.</summary>
     public AudioSource? PlaySound(SoundInfo? soundInfo, float volumeMultiplier = 1f, float pitchMultiplier = 1f) =>
         PlaySound(soundInfo, PlaySoundOptions.Default, volumeMultiplier, pitchMultiplier);

@@ -37,6 +37,14 @@ public static class MathHelper
     /// (value - valueMax) x ((resultMax - resultMin) / (valueMax - valueMin)) + resultMax: the linear map of
     /// [valueMin, valueMax] onto [resultMin, resultMax], anchored at the maxima, not clamped.
     /// </summary>
+    /// <summary>A statistic as the cards show it: rounded half to even, in engineering notation; negative or NaN shows 0.</summary>
+    public static string FormatStat(float value)
+    {
+        double rounded = Math.Round((double)value, MidpointRounding.ToEven);
+        ulong whole = double.IsNaN(rounded) || rounded <= 0 ? 0UL : rounded >= ulong.MaxValue ? ulong.MaxValue : (ulong)rounded;
+        return ConvertToEngineeringNotation(whole, 3, 2);
+    }
+
     public static float MapBetween(float value, float valueMin, float valueMax, float resultMin, float resultMax) =>
         (value - valueMax) * ((resultMax - resultMin) / (valueMax - valueMin)) + resultMax;
 

@@ -112,8 +112,8 @@ public sealed class CapturePopup : AUIPopup
         }
 
         MimletStatistics statistics = mimlet.CalculateMimletStatistics(m_level, true, datas);
-        if (m_hpStat != null) m_hpStat!.text = FormatStat(statistics.maxHealth);
-        if (m_attackStat != null) m_attackStat!.text = FormatStat(statistics.attack);
+        if (m_hpStat != null) m_hpStat!.text = MathHelper.FormatStat(statistics.maxHealth);
+        if (m_attackStat != null) m_attackStat!.text = MathHelper.FormatStat(statistics.attack);
         if (m_rarityDisplay != null) m_rarityDisplay!.UpdateDisplay(family?.starCount ?? 1);
 
         m_mimletVisualPreview = m_previewStage != null ? m_previewStage!.ShowVisual(mimlet.mimletVisual) : null;
@@ -198,7 +198,7 @@ public sealed class CapturePopup : AUIPopup
     {
         MoneyTopCanvas? money = MoneyTopCanvas.Instance;
         if (money != null) money!.Visible = false;
-        PlaySound(SoundKeys.UI.Capture);
+        SoundManager.PlayUI(SoundKeys.UI.Capture);
         return base.ShowPopupCR(delay, instant);
     }
 
@@ -220,20 +220,12 @@ public sealed class CapturePopup : AUIPopup
         if (GameManager.player is PlayerCharacter player && player != null) player.OnCaptureEnd();
     }
 
-    /// <summary>A statistic rounded half to even and written in engineering notation.</summary>
-    public static string FormatStat(float value) =>
-        MathHelper.ConvertToEngineeringNotation((ulong)Math.Max(0f, Mathf.Round(value)), 3, 2);
 
     internal static MimletElementInfo? ElementOf(MimletElementType type)
     {
         GameAssets? assets = GameServices.assets;
         if (assets is null) return null;
         return assets.mimletElementInfoDictionary.TryGetValue(type, out MimletElementInfo? info) ? info : null;
-    }
-
-    internal static void PlaySound(SoundInfo? sound)
-    {
-        if (sound is not null && ApplicationManager.uiSoundQueue is SoundManager manager && manager != null) manager.PlaySound(sound, 1f, 1f);
     }
 
     private static void SetButton(PushButton? button, bool shown, string label)

@@ -68,7 +68,7 @@ public sealed class CollectEggPopup : AClosablePopup
     // On each show rather than on enable: the popup is enabled once while the scene is built.
     protected override IEnumerator ShowPopupCR(float delay, bool instant)
     {
-        CapturePopup.PlaySound(SoundKeys.UI.FinishTask);
+        SoundManager.PlayUI(SoundKeys.UI.FinishTask);
         MoneyTopCanvas? money = MoneyTopCanvas.Instance;
         if (money != null) money!.Visible = false;
         return base.ShowPopupCR(delay, instant);
@@ -81,7 +81,7 @@ public sealed class CollectEggPopup : AClosablePopup
         m_opened = false;
         MoneyTopCanvas? money = MoneyTopCanvas.Instance;
         if (money != null) money!.Visible = true;
-        CapturePopup.PlaySound(SoundKeys.UI.SwooshClose);
+        SoundManager.PlayUI(SoundKeys.UI.SwooshClose);
         RestartWorld();
         if (m_previewStage != null) m_previewStage!.Clear();
         else if (m_eggPreviewGO != null) Destroy(m_eggPreviewGO!);

@@ -118,19 +118,12 @@ public sealed class ChangeMimletContainer : MonoBehaviour
         MimletStatistics stats = datas is not null
             ? mimletInfos.CalculateMimletStatistics(currentLevel, true, datas)
             : mimletInfos.CalculateMimletStatistics(currentLevel, true, new WendorSettings(), null);
-        if (m_hpStat != null) m_hpStat!.text = StatText(stats.maxHealth);
-        if (m_attackStat != null) m_attackStat!.text = StatText(stats.attack);
+        if (m_hpStat != null) m_hpStat!.text = MathHelper.FormatStat(stats.maxHealth);
+        if (m_attackStat != null) m_attackStat!.text = MathHelper.FormatStat(stats.attack);
         if (m_rarityDisplay != null) m_rarityDisplay!.UpdateDisplay(mimletInfos.mimletFamilyInfos?.starCount ?? 1);
         if (m_mimletButton != null) m_mimletButton!.Init(mimletInfos, currentLevel);
     }
 
-    /// <summary>Rounded half to even, in engineering notation; negative and NaN values show 0.</summary>
-    public static string StatText(float value)
-    {
-        float rounded = Mathf.Round(value);
-        ulong amount = float.IsNaN(rounded) || rounded <= 0f ? 0UL : rounded >= ulong.MaxValue ? ulong.MaxValue : (ulong)rounded;
-        return MathHelper.ConvertToEngineeringNotation(amount, 3, 2);
-    }
 
     // The list's view ends above the card while it shows, so every row can still be scrolled into sight.
     private void SetListRoom(bool cardShown)

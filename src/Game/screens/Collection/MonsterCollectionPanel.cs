@@ -123,7 +123,7 @@ public sealed partial class MonsterCollectionPanel : AUIPanel
         ResetScrollView();
         MoneyTopCanvas? money = MoneyTopCanvas.Instance;
         if (money != null) money!.Visible = false;
-        PlayUISound(SoundKeys.UI.SwooshOpen);
+        SoundManager.PlayUI(SoundKeys.UI.SwooshOpen);
 
         if (m_myTeamTween is not null && m_myTeamTween.IsActive()) m_myTeamTween.Kill();
         if (m_myTeamLayout != null)
@@ -146,7 +146,7 @@ public sealed partial class MonsterCollectionPanel : AUIPanel
         RestartWorld();
         m_initFromCapturePopup = false;
         UnwireSwapQuit();
-        PlayUISound(SoundKeys.UI.SwooshClose);
+        SoundManager.PlayUI(SoundKeys.UI.SwooshClose);
         foreach (MimletButton slot in m_currentTeamButtons)
             if (slot != null)
             {
@@ -271,11 +271,5 @@ public sealed partial class MonsterCollectionPanel : AUIPanel
         if (!m_swapQuitWired) return;
         m_swapQuitWired = false;
         if (m_changeMimletContainer != null && m_changeMimletContainer!.quitButton != null) m_changeMimletContainer.quitButton!.onClick -= OnClickClose;
-    }
-
-    private static void PlayUISound(SoundInfo? sound)
-    {
-        SoundManager? manager = SoundManager.Instance;
-        if (manager != null && sound is not null) manager!.PlaySound(sound, 1f, 1f);
     }
 }

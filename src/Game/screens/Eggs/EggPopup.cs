@@ -72,7 +72,7 @@ public sealed class EggPopup : AClosablePopup
     {
         if (!m_shown)
         {
-            CapturePopup.PlaySound(SoundKeys.UI.SwooshOpen);
+            SoundManager.PlayUI(SoundKeys.UI.SwooshOpen);
             // Also when the manager shows it late, from its queue, after another popup has given the world back.
             StopWorld();
             RefreshCards();
@@ -87,7 +87,7 @@ public sealed class EggPopup : AClosablePopup
         base.OnDisable();
         if (!m_shown) return;
         m_shown = false;
-        CapturePopup.PlaySound(SoundKeys.UI.SwooshClose);
+        SoundManager.PlayUI(SoundKeys.UI.SwooshClose);
         // A hatch hands over to the capture card, which keeps the world stopped.
         RestartWorld();
         InputManager.RestartJoystickInput();

@@ -166,8 +166,8 @@ public sealed class EvolvePopup : AClosablePopup
         if (m_rarityDisplay != null) m_rarityDisplay!.UpdateDisplay(family.starCount);
 
         MimletStatistics statistics = m_evolvedMimletInfos.CalculateMimletStatistics(level, true, datas);
-        if (m_hpStat != null) m_hpStat!.text = UpgradePopup.FormatStat(statistics.maxHealth);
-        if (m_attackStat != null) m_attackStat!.text = UpgradePopup.FormatStat(statistics.attack);
+        if (m_hpStat != null) m_hpStat!.text = MathHelper.FormatStat(statistics.maxHealth);
+        if (m_attackStat != null) m_attackStat!.text = MathHelper.FormatStat(statistics.attack);
 
         m_mimletVisualPreview = SpawnPreview(m_currentMimletInfos, Quaternion.Euler(0f, PreviewYaw, 0f));
 
@@ -228,7 +228,7 @@ public sealed class EvolvePopup : AClosablePopup
     private IEnumerator Cinematic()
     {
         m_phase = Phase.Intro;
-        PlayUISound(SoundKeys.UI.Collect);
+        SoundManager.PlayUI(SoundKeys.UI.Collect);
         SetRevealShown(false);
         StartParticles(m_circlesParticleSystem);
         StartParticles(m_backgroundUiParticleSystem);
@@ -236,7 +236,7 @@ public sealed class EvolvePopup : AClosablePopup
         yield return new WaitForSecondsRealtime(IntroDuration);
 
         m_phase = Phase.Spin;
-        PlayUISound(SoundKeys.UI.EvolveStart);
+        SoundManager.PlayUI(SoundKeys.UI.EvolveStart);
         if (m_mimletVisualPreview != null)
         {
             m_mimletVisualPreview!.transform.DOLocalRotate(new Vector3(0f, SpinDegrees, 0f), SpinDuration, RotateMode.LocalAxisAdd)
@@ -252,7 +252,7 @@ public sealed class EvolvePopup : AClosablePopup
         yield return new WaitForSecondsRealtime(SpinDuration);
 
         m_phase = Phase.Revealed;
-        PlayUISound(SoundKeys.UI.EvolveEnd);
+        SoundManager.PlayUI(SoundKeys.UI.EvolveEnd);
         SetRevealShown(true);
         StopParticles(m_circlesParticleSystem);
         StartParticles(m_magicDustParticleSystem);
@@ -442,10 +442,5 @@ public sealed class EvolvePopup : AClosablePopup
         m_layoutRects.Add((RectTransform)transform);
         if (m_mimletNameText != null && m_mimletNameText!.transform.parent is RectTransform name) m_layoutRects.Add(name);
         if (m_hpStat != null && m_hpStat!.transform.parent is RectTransform stats) m_layoutRects.Add(stats);
-    }
-
-    private static void PlayUISound(SoundInfo? sound)
-    {
-        if (sound is not null && SoundManager.Instance is { } sounds && sounds != null) sounds.PlaySound(sound, PlaySoundOptions.Default, 1f, 1f);
     }
 }

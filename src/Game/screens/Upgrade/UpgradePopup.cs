@@ -320,17 +320,10 @@ public sealed class UpgradePopup : AClosablePopup
     {
         if (m_currentMimletToUpgrade == null) return;
         MimletStatistics stats = m_currentMimletToUpgrade!.mimletStatistics;
-        if (m_currentAttackStatText != null) m_currentAttackStatText!.text = FormatStat(stats.attack);
-        if (m_currentDefenseStatText != null) m_currentDefenseStatText!.text = FormatStat(stats.maxHealth);
+        if (m_currentAttackStatText != null) m_currentAttackStatText!.text = MathHelper.FormatStat(stats.attack);
+        if (m_currentDefenseStatText != null) m_currentDefenseStatText!.text = MathHelper.FormatStat(stats.maxHealth);
     }
 
-    /// <summary>A statistic on the card: rounded half to even, in engineering notation.</summary>
-    public static string FormatStat(float value)
-    {
-        double rounded = Math.Round((double)value, MidpointRounding.ToEven);
-        ulong whole = rounded <= 0 ? 0UL : rounded >= ulong.MaxValue ? ulong.MaxValue : (ulong)rounded;
-        return MathHelper.ConvertToEngineeringNotation(whole, 3, 2);
-    }
 
     private static bool CanPay(GameDatas datas, ulong cost)
     {
@@ -487,23 +480,18 @@ public sealed class UpgradePopup : AClosablePopup
 
     protected override IEnumerator ShowPopupCR(float delay, bool instant)
     {
-        PlaySound(SoundKeys.UI.SwooshOpen);
+        SoundManager.PlayUI(SoundKeys.UI.SwooshOpen);
         return base.ShowPopupCR(delay, instant);
     }
 
     protected override IEnumerator HidePopupCR(float delay, bool instant)
     {
         CanClick = false;
-        PlaySound(SoundKeys.UI.SwooshClose);
+        SoundManager.PlayUI(SoundKeys.UI.SwooshClose);
         if (delay != 0f) yield return new WaitForSecondsRealtime(delay);
         SafeInvoke.Run(onUpgradePopupClosed, m_upgradeMade);
         IEnumerator rest = Transition(false, 0f, instant, blockClicks: false);
         while (rest.MoveNext()) yield return rest.Current;
-    }
-
-    private static void PlaySound(SoundInfo? clip)
-    {
-        if (clip != null && FindObjectOfType<SoundManager>() is { } sound && sound != null) sound.PlaySound(clip, PlaySoundOptions.Default, 1f, 1f);
     }
 
     [StaticReset]

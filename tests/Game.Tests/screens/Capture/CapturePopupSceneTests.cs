@@ -77,8 +77,8 @@ public sealed class CapturePopupSceneTests : HeadlessTest
         Assert.Equal(3, popup.level);
         Assert.True(popup.wildCatch);
         MimletStatistics stats = Stage(Embit).CalculateMimletStatistics(3, true, datas);
-        Assert.Equal(CapturePopup.FormatStat(stats.maxHealth), popup.hpText!.text);
-        Assert.Equal(CapturePopup.FormatStat(stats.attack), popup.attackText!.text);
+        Assert.Equal(MathHelper.FormatStat(stats.maxHealth), popup.hpText!.text);
+        Assert.Equal(MathHelper.FormatStat(stats.attack), popup.attackText!.text);
         Assert.NotNull(popup.typeIcon!.sprite);
         Assert.Equal(datas.assets.mimletFamilyInfosList[Embit].starCount / 5f, popup.rarityDisplay!.fillImage!.fillAmount, 3);
         Assert.False(popup.closeButton!.gameObject.activeSelf, "with a free slot the player can only add");
@@ -208,7 +208,7 @@ public sealed class CapturePopupSceneTests : HeadlessTest
         ApplicationManager.config.wendor.lowCaptureLevel = true;
         CapturePopup popup = Catch(panel, player, Embit, 9);
         Assert.Equal(1, popup.level);
-        Assert.Equal(CapturePopup.FormatStat(Stage(Embit).CalculateMimletStatistics(1, true, datas).maxHealth), popup.hpText!.text);
+        Assert.Equal(MathHelper.FormatStat(Stage(Embit).CalculateMimletStatistics(1, true, datas).maxHealth), popup.hpText!.text);
     }
 
     [Fact]

@@ -115,8 +115,8 @@ public sealed class CollectionPanelSceneTests : HeadlessTest
         Assert.True(card.isShown);
         Assert.Same(assets.mimletFamilyInfosList[Embit].familyMemberList[0], card.currentMimletSelected);
         MimletStatistics stats = card.currentMimletSelected!.CalculateMimletStatistics(3, true, datas);
-        Assert.Equal(ChangeMimletContainer.StatText(stats.maxHealth), card.hpStat!.text);
-        Assert.Equal(ChangeMimletContainer.StatText(stats.attack), card.attackStat!.text);
+        Assert.Equal(MathHelper.FormatStat(stats.maxHealth), card.hpStat!.text);
+        Assert.Equal(MathHelper.FormatStat(stats.attack), card.attackStat!.text);
         host.RunFor(ChangeMimletContainer.SlideDuration + 0.1f, Frame);
 
         // The third slot takes it: the saved team has no gap.

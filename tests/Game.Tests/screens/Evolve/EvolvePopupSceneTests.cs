@@ -79,8 +79,8 @@ public sealed class EvolvePopupSceneTests : HeadlessTest
         // The card shows the new stage at the family's level, for an ally, but stays hidden until the reveal.
         MimletStatistics stats = bramblet.CalculateMimletStatistics(8, true, ApplicationManager.datas);
         Assert.Equal("Bramblet", m_popup.mimletNameText!.text);
-        Assert.Equal(UpgradePopup.FormatStat(stats.maxHealth), m_popup.hpStat!.text);
-        Assert.Equal(UpgradePopup.FormatStat(stats.attack), m_popup.attackStat!.text);
+        Assert.Equal(MathHelper.FormatStat(stats.maxHealth), m_popup.hpStat!.text);
+        Assert.Equal(MathHelper.FormatStat(stats.attack), m_popup.attackStat!.text);
         Assert.False(m_popup.continueButton!.gameObject.activeInHierarchy);
         MimletVisual oldPreview = m_popup.preview!;
         Assert.Same(Family.familyMemberList[0], m_popup.previewedStage);
