@@ -122,6 +122,7 @@ public static class MainSceneBuilder
         CanvasGroup popupLayer = Layer(PopupsLayerName, root, PopupSortingOrder);
         LeaveGamePopup leave = LeaveGamePopup.Build(popupLayer.transform);
         AUIPopup[] creaturePopups = CreatureScreensBuilder.BuildPopups(popupLayer.transform);
+        AUIPopup[] rewardPopups = RewardScreensBuilder.BuildPopups(popupLayer.transform);
         AUIGDPRPopup consent = BuildConsentPopup(popupLayer.transform);
 
         ProcessingPopup processing = ProcessingPopup.Build(root);
@@ -131,7 +132,7 @@ public static class MainSceneBuilder
         MainSceneUIManager manager = canvas.gameObject.AddComponent<MainSceneUIManager>();
         manager.Author(panelLayer, topLayer, popupLayer, fps);
         manager.SetScreens(new AUIPanel[] { game, choice }.Concat(creaturePanels).ToArray(),
-            new AUIPopup[] { leave }.Concat(creaturePopups).Append(consent).ToArray(),
+            new AUIPopup[] { leave }.Concat(creaturePopups).Concat(rewardPopups).Append(consent).ToArray(),
             new AUITopCanvas[] { bars.money, bars.options }, processing);
         return manager;
     }

@@ -206,6 +206,14 @@ public sealed partial class GamePanel
         CanClick = true;
     }
 
+    /// <summary>A world offer was walked into: its popup replaces whatever popup was open.</summary>
+    public void OpenAdPopup(IAdEvent adEvent)
+    {
+        if (UIManager is not { } ui) return;
+        ui.CloseActivePopup();
+        ui.OpenPopup<AdPopup>()?.Init(adEvent);
+    }
+
     public void OpenEggHatchPopup() => UIManager?.OpenPopup<EggPopup>()?.Init();
 
     public void OpenCollection()

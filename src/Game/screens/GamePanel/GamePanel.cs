@@ -169,6 +169,7 @@ public sealed partial class GamePanel : AUIPanel
         TeamContainer.onTeamButtonPushed += OpenUpgradePopup;
         TeamContainer.onEvolveMimlet += OpenEvolvePopup;
         UpgradePopup.onUpgradePopupClosed += ShowInterstitialAfterUpgrade;
+        AWorldAdBehaviour.onAdEventTriggered += OpenAdPopup;
         GameManager.onLevelLoaded += FollowPlayerOwner;
         m_subscribed = true;
         FollowPlayerOwner();
@@ -194,6 +195,7 @@ public sealed partial class GamePanel : AUIPanel
         TeamContainer.onTeamButtonPushed -= OpenUpgradePopup;
         TeamContainer.onEvolveMimlet -= OpenEvolvePopup;
         UpgradePopup.onUpgradePopupClosed -= ShowInterstitialAfterUpgrade;
+        AWorldAdBehaviour.onAdEventTriggered -= OpenAdPopup;
         GameManager.onLevelLoaded -= FollowPlayerOwner;
         UnfollowPlayerOwner();
         KillCaptureTweens();
