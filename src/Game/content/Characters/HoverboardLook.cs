@@ -41,7 +41,7 @@ public static class HoverboardLook
         Part(v, "RailRight", MeshFactory.RoundedBox(new Vector3(0.08f, 0.08f, 1.7f), 0.03f, 2), RailColor, new Vector3(0.44f, -0.06f, 0f));
         Part(v, "Stripe", MeshFactory.Box(new Vector3(0.3f, 0.01f, 1.5f)), Palette.Panel, new Vector3(0f, 0.002f, 0f));
         MeshRenderer glow = Part(v, "Glow", MeshFactory.Cylinder(0.5f, 0.03f, 20), GlowColor, new Vector3(0f, -0.2f, 0f));
-        glow.transform.localScale = new Vector3(1.5f, 1f, 2.9f);
+        glow.transform.localScale = new Vector3(1.25f, 1f, 2.4f);
         glow.sharedMaterial = new Material(Shader.Find(Shader.UnlitName)) { color = GlowColor };
         Part(v, "Nozzle", MeshFactory.Cylinder(0.14f, 0.28f, 14), Palette.StoneDark, new Vector3(0f, -0.1f, -0.98f)).transform.localRotation =
             Quaternion.Euler(90f, 0f, 0f);
