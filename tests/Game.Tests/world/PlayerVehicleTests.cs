@@ -54,6 +54,9 @@ public sealed class PlayerVehicleSceneTests : HeadlessTest
         Assert.Equal("Hoverboard", vehicle.fireAudioSource.clip!.name);
         NavMeshAgent teamAgent = ((Component)player.mimletOwner!.mimletGroup.linkedMimlets[0]).GetComponent<NavMeshAgent>()!;
         Assert.Equal(Mimlet.TeamRidingSpeed, teamAgent.speed);
+        AnimationEventCallback relay = player.animationEventCallback!;
+        relay.PlayFootStepEffects();
+        Assert.True(relay.CanPlayFootstep, "a rider makes no footfall");
         input.KeyUp(KeyCode.W);
 
         Steps.Until(host, "the boost runs out and the board hides", () => !vehicle.isRiding, 6 * 60);
@@ -63,6 +66,8 @@ public sealed class PlayerVehicleSceneTests : HeadlessTest
         Assert.False(vehicle.fireParticle.isEmitting, "no fire off the board");
         Assert.False(vehicle.fireAudioSource.isPlaying, "no thruster sound off the board");
         float walking = WalkSpeed(player, KeyCode.S, 0.5f);
+        relay.PlayFootStepEffects();
+        Assert.False(relay.CanPlayFootstep, "a walker steps again");
         input.KeyUp(KeyCode.S);
         Assert.True(walking <= config.game.maxPlayerSpeed + 0.05f, $"walks at {walking} u/s again");
         Assert.Equal(Mimlet.TeamSpeed, teamAgent.speed);
