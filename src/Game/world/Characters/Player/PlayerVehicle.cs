@@ -62,6 +62,7 @@ public sealed class PlayerVehicle : MonoBehaviour
     [NonSerialized] private Vector3 m_lastFwd;
     [NonSerialized] private Vector3 m_lastPos;
     [NonSerialized] private float m_speedRatio;
+    [NonSerialized] private int m_blendShapeCount = -1;
 
     /// <summary>The board is (being) shown and the rider has a skin.</summary>
     public bool isRiding => m_showing && skin != null;
@@ -126,11 +127,8 @@ public sealed class PlayerVehicle : MonoBehaviour
 
     protected override void Start() => HideVehicle(true, true);
 
-    protected override void OnDestroy()
-    {
-        KillTweens();
-        StopThruster();
-    }
+    // The looping sound plays on this board's own source, which goes with it.
+    protected override void OnDestroy() => KillTweens();
 
     /// <summary>Puts the rider on the board: animated over the show time, or at once.</summary>
     public void ShowVehicle(bool force, bool instant)
@@ -318,7 +316,7 @@ public sealed class PlayerVehicle : MonoBehaviour
         if (m_vehicleMesh != null)
         {
             MeshRenderer deck = m_vehicleMesh!;
-            int count = BlendShapeCount(deck);
+            int count = BlendShapeCount();
             float target = (1f - r) * 100f;
             for (int i = 0; i < count; i++)
             {
@@ -397,14 +395,17 @@ public sealed class PlayerVehicle : MonoBehaviour
     {
         if (m_vehicleMesh == null) return;
         MeshRenderer deck = m_vehicleMesh!;
-        int count = BlendShapeCount(deck);
+        int count = BlendShapeCount();
         for (int i = 0; i < count; i++) deck.SetBlendShapeWeight(i, weight);
     }
 
-    private static int BlendShapeCount(MeshRenderer deck)
+    /// <summary>The deck mesh's shapes, counted once.</summary>
+    private int BlendShapeCount()
     {
-        MeshFilter? filter = deck.GetComponent<MeshFilter>();
-        return filter != null && filter!.sharedMesh != null ? filter.sharedMesh!.blendShapeCount : 0;
+        if (m_blendShapeCount >= 0) return m_blendShapeCount;
+        MeshFilter? filter = m_vehicleMesh != null ? m_vehicleMesh!.GetComponent<MeshFilter>() : null;
+        m_blendShapeCount = filter != null && filter!.sharedMesh != null ? filter.sharedMesh!.blendShapeCount : 0;
+        return m_blendShapeCount;
     }
 
     private void KillTweens()
