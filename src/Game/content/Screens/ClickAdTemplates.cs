@@ -97,8 +97,16 @@ public static class ClickAdTemplates
         glow.rectTransform.offsetMin = new Vector2(-24f, -24f);
         glow.rectTransform.offsetMax = new Vector2(24f, 24f);
 
-        PushButton button = UIKit.IconButton("ClaimButton", graphic, Icons.Get(IconId.Coin), Palette.StarGold, FlyingSize);
-        UIBuilder.Stretch((RectTransform)button.transform);
+        // A big round coin is the button itself: the flyer reads as a coin, not as a panel button.
+        TarvoImage coin = UIKit.Image("ClaimButton", graphic, Color.white, Icons.Get(IconId.Coin));
+        coin.preserveAspect = true;
+        UIBuilder.Stretch(coin.rectTransform);
+        PushButton button = coin.gameObject.AddComponent<PushButton>();
+        button.targetGraphic = coin;
+        button.transition = Selectable.Transition.None;
+        button.animationTransform = coin.rectTransform;
+        button.bounceOnClick = true;
+        button.icons = new Image[] { coin };
         VideoBadge(graphic, new Vector2(1f, 1f), new Vector2(-18f, -18f));
 
         UIParticleSystem burst = Burst(root);
