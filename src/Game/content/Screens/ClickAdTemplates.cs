@@ -15,7 +15,7 @@ public static class ClickAdTemplates
     public const string MoneyBuffPlacement = "RV_ClickAd_MoneyBuff";
     public const string FlyingPlacement = "RV_ClickAd_Flying";
 
-    /// <summary>Weight of each offer in the manager's draw; the buff offer is first, for when buff offers are off.</summary>
+    /// <summary>Weight of each offer in the manager's draw.</summary>
     public const float SpawnWeight = 5f;
     public const float BuffLifeTime = 6f;
     /// <summary>Coins per coin of the highest tile price met: a flying coin is worth about a third of the dearest tile.</summary>
@@ -27,8 +27,11 @@ public static class ClickAdTemplates
     public const float FlyingEdgeOffset = 120f;
     public const float FlyingSize = 190f;
 
-    /// <summary>Every clickable offer's template name, in the manager's draw order. Only the money buff has an offer: the task buff does nothing yet.</summary>
-    public static string[] All => new[] { MoneyBuffTemplate, FlyingTemplate };
+    /// <summary>
+    /// Every clickable offer's template name, in the manager's draw order. The flying offer is first: the manager
+    /// takes the first one alone when buff offers are off. Only the money buff has an offer: the task buff does nothing yet.
+    /// </summary>
+    public static string[] All => new[] { FlyingTemplate, MoneyBuffTemplate };
 
     public static void Register()
     {

@@ -57,7 +57,8 @@ public sealed class ClickAdSceneTests : HeadlessTest
         RVEventManager manager = Engine.Object.FindObjectOfType<RVEventManager>()!;
         Assert.True(manager != null, "the main scene holds the offer manager");
         Assert.Equal(ClickAdTemplates.All, manager!.clickableAdBehaviours);
-        Assert.Equal(ClickAdTemplates.MoneyBuffTemplate, manager.clickableAdBehaviours[0]);
+        // With buff offers off the manager takes the first template alone, so it must not be a buff offer.
+        Assert.IsType<FlyingClickAdBehaviour>(Templates.Get<AClickAdBehaviour>(manager.clickableAdBehaviours[0]));
         foreach (string name in manager.clickableAdBehaviours)
             Assert.True(Templates.Get<AClickAdBehaviour>(name) is { } t && t.spawnChance > 0f && t.CanSpawn(), name);
         FlyingClickAdBehaviour flying = Templates.Get<FlyingClickAdBehaviour>(ClickAdTemplates.FlyingTemplate)!;
