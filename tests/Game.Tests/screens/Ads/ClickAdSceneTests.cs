@@ -67,6 +67,28 @@ public sealed class ClickAdSceneTests : HeadlessTest
     }
 
     [Fact]
+    public void The_real_offer_manager_places_a_clickable_offer_on_the_game_panel_after_its_interval_and_the_next_after_it_goes()
+    {
+        GamePanel panel = OpenPanel();
+        RVEventManager manager = Engine.Object.FindObjectOfType<RVEventManager>()!;
+        // The camp's open tiles alone start no offers; the map counts its open tiles once it has loaded.
+        Steps.Until(host, "the map counts the camp's tiles", () => GameServices.Balance(Currency.Type.Tile) > 0UL, 600);
+        Assert.False(manager.HasEnoughTiles());
+        ApplicationManager.SetCurrency(Currency.Type.Tile, (ulong)ApplicationManager.config.ads.tilesCountBeforeClickableAds, FeedbackFlags.None);
+        float interval = ApplicationManager.config.ads.randomClickableAdsTimeInterval;
+        const float step = 1f / 20f;
+        Steps.Until(host, "the manager places a clickable offer", () => manager.lastClickableAd != null, (int)((interval + 5f) / step), step);
+        AClickAdBehaviour offer = manager.lastClickableAd!;
+        Assert.True(offer.isInit && offer.transform.IsChildOf(panel.transform), "under the game panel, set up with the interface manager");
+        Assert.True(offer is FlyingClickAdBehaviour or BuffClickAdBehaviour, offer.name);
+        Assert.Single(panel.GetComponentsInChildren<AClickAdBehaviour>());
+
+        // The offer goes by itself (ring or flight time), and the manager places another one after its interval.
+        Steps.Until(host, "the first offer goes", () => offer == null, (int)(20f / step), step);
+        Steps.Until(host, "the manager places the next offer", () => manager.lastClickableAd != null, (int)((interval + 5f) / step), step);
+    }
+
+    [Fact]
     public void A_buff_offer_slots_in_after_the_money_display_a_skipped_video_grants_nothing_and_a_watched_one_grants_the_buff_once()
     {
         GamePanel panel = OpenPanel();
