@@ -233,6 +233,29 @@ public sealed class ClickAdSceneTests : HeadlessTest
         Steps.Until(host, "the coin is destroyed", () => offer == null, 60);
     }
 
+    [Fact]
+    public void A_frozen_flight_stays_put_and_resumes_with_a_new_crossing_from_the_side_it_was_heading_for()
+    {
+        GamePanel panel = OpenPanel();
+        FlyingClickAdBehaviour offer = Place<FlyingClickAdBehaviour>(ClickAdTemplates.FlyingTemplate, panel);
+        FlyingOverScreenRectTfm flight = offer.flight!;
+        var rect = (RectTransform)offer.transform;
+        host.RunFor(1f, Frame);
+        float heading = flight.targetPos.x;
+
+        flight.StopMoveOnClick();
+        Vector2 frozenAt = rect.anchoredPosition;
+        float timeLeft = flight.timeLeft;
+        host.RunFor(3f, Frame);
+        Assert.Equal(frozenAt, rect.anchoredPosition);
+        Assert.Equal(timeLeft, flight.timeLeft);
+
+        flight.ResumeMove();
+        Assert.False(flight.goingLeft, "the next crossing goes the other way");
+        Assert.Equal(heading, rect.anchoredPosition.x, 1);
+        Assert.Equal(-heading, flight.targetPos.x, 1);
+    }
+
     [Theory]
     [InlineData(0.3f, 1000UL, 300UL)]
     [InlineData(0.3f, 7UL, 2UL)]
