@@ -52,6 +52,7 @@ internal sealed class GameStaticResets : IStaticResetList
         RewardSpawner.ResetStatics,
         AWorldAdBehaviour.ResetStatics,
         AdPopup.ResetStatics,
+        ItemUnlockPopup.ResetStatics,
         CaptureMimletObjectiveInfo.ResetStatics,
         LevelUpMimletObjectiveInfo.ResetStatics,
         GameServices.ResetStatics,
