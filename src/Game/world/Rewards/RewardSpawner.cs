@@ -47,7 +47,9 @@ public sealed class RewardSpawner : Singleton<RewardSpawner>, IRewardSpawner
     [NonSerialized] private float m_startTime;
     [NonSerialized] private readonly Action<Boost> m_onRewardDespawn;
 
+    [SurvivesReset("a scratch buffer every query fills afresh")]
     private static readonly RaycastHit[] s_castHits = new RaycastHit[1];
+    [SurvivesReset("a scratch buffer every query fills afresh")]
     private static readonly Collider[] s_overlaps = new Collider[1];
 
     /// <summary>Whether spawning is allowed at all; off until the spawner's first frame allows it.</summary>
