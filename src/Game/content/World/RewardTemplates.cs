@@ -18,7 +18,7 @@ public static class RewardTemplates
     public const string MoneyCoin = "Rewards/MoneyCoin";
 
     /// <summary>The spawner's templates, in the order that indexes them.</summary>
-    public static readonly string[] All = { HealPotion, MoneyCoin, DamageBoost, MoneyBoost, HoverboardBoost };
+    public static string[] All => new[] { HealPotion, MoneyCoin, DamageBoost, MoneyBoost, HoverboardBoost };
 
     // Spawner pacing: nothing in the first minute, then at most one a minute and two alive, 4 to 12 units away.
     public const float TimeBeforeFirstReward = 60f;
