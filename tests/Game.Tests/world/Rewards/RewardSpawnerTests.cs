@@ -90,6 +90,11 @@ public sealed class RewardSpawnerTests : HeadlessTest
         // Both templates are alive and the cap is reached: no third, however long.
         host.RunFor(130f, Step);
         Assert.Equal(2, m_spawned.Count);
+
+        // Waiting at the cap, with its rewards turning, the spawner allocates nothing.
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.StepFrames(20, Step);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     [Theory]
