@@ -102,7 +102,7 @@ public static class RewardTemplates
     private static Mesh RingMesh => TileArt.Cached("reward ring", () => MeshFactory.Merge(new (Mesh, N.Matrix4x4, Color)[]
     {
         (TileArt.Torus, TileArt.Place(new Vector3(0f, 0.05f, 0f), new Vector3(1.7f, 0.5f, 1.7f)), Palette.Rgb(0xFFF2B0)),
-        (TileArt.Cylinder, TileArt.Place(new Vector3(0f, 0.02f, 0f), new Vector3(1.5f, 0.03f, 1.5f)), Palette.Rgb(0xFFE36E)),
+        (TileArt.Cylinder, TileArt.Place(new Vector3(0f, 0.02f, 0f), new Vector3(1.3f, 0.03f, 1.3f)), Palette.Rgb(0xFFE9A0)),
     }));
 
     private delegate void Topping(List<(Mesh, N.Matrix4x4, Color)> parts);
@@ -139,9 +139,9 @@ public static class RewardTemplates
     /// <summary>A big gold coin standing on its edge, with a raised rim.</summary>
     private static Mesh CoinModel() => TileArt.Cached("reward coin", () => MeshFactory.Merge(new (Mesh, N.Matrix4x4, Color)[]
     {
-        (TileArt.Cylinder, Standing(Vector3.zero, 0.85f, 0.16f), Palette.Coin),
-        (TileArt.Cylinder, Standing(Vector3.zero, 0.6f, 0.2f), Palette.StarGold),
-        (TileArt.Box, TileArt.Place(new Vector3(0f, 0f, 0f), new Vector3(0.14f, 0.4f, 0.24f)), Palette.StarGoldDark),
+        (TileArt.Cylinder, Standing(Vector3.zero, 1.1f, 0.18f), Palette.Coin),
+        (TileArt.Cylinder, Standing(Vector3.zero, 0.8f, 0.22f), Palette.StarGold),
+        (TileArt.Box, TileArt.Place(new Vector3(0f, 0f, 0f), new Vector3(0.18f, 0.5f, 0.26f)), Palette.StarGoldDark),
     }));
 
     /// <summary>A small hoverboard tipped towards the camera, with its glowing underside and a thruster.</summary>
