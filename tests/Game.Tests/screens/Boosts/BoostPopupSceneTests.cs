@@ -150,6 +150,33 @@ public sealed class BoostPopupSceneTests : HeadlessTest
         AssertWorldGivenBack();
     }
 
+    [Fact]
+    public void A_boost_the_spawner_places_near_the_player_opens_its_popup_and_its_free_first_use_is_granted_and_recorded()
+    {
+        Boot();
+        datas.ObjectiveIndex = datas.config.ads.minPlayerObjectiveIndexForInterstitial + 1;
+        datas.highestTilePriceEncountered = 240UL;
+        var spawned = new List<Boost>();
+        RewardSpawner.onRewardSpawn += spawned.Add;
+        Steps.Until(host, "the spawner places a boost near the player on its timer", () => spawned.Count > 0, 400, 0.25f);
+        RewardSpawner.canSpawn = false;
+        Boost boost = spawned[0];
+        BoostType kind = boost.GetComponent<BoostCollectBehaviour>()!.boostType;
+        var gains = new List<ulong>();
+        ApplicationManager.onCurrencyAdded += (type, amount) => { if (type == Currency.Type.Soft) gains.Add(amount); };
+
+        WalkInto(boost.transform.position);
+        WaitShown("the collected boost opens its popup");
+        Assert.True(m_popup.containers[(int)kind].activeSelf, $"the {kind} container shows");
+        Assert.True(m_driver.Click(free), "take it free");
+        Assert.Contains(kind + "_RV", datas.freeRVSaves);
+        if (kind == BoostType.MoneyCoin) Assert.Equal(new[] { BoostPopup.MoneyCoinAmount(240UL, datas.config.wendor.boostMoneyCoinMultiplier) }, gains);
+        else if (BoostTimers.IsTimed(kind)) Assert.Equal(datas.config.wendor.BoostTime, datas.boostTimerArray[(int)kind], 3);
+        WaitClosed("the popup closes after the grant");
+        AssertWorldGivenBack();
+        Steps.Until(host, "the granted boost leaves the world", () => boost == null, 60);
+    }
+
     [Theory]
     [InlineData(BoostType.Damage)]
     [InlineData(BoostType.Money)]
