@@ -20,13 +20,13 @@ public static class BoostPopupBuilder
     public static readonly Vector2 CardSize = new(900f, 1080f);
 
     /// <summary>What each container shows, by boost kind.</summary>
-    public static readonly (string title, string text, IconId icon, Color color)[] Kinds =
+    public static (string title, string text, IconId icon, Color color) Kind(BoostCollectBehaviour.BoostType kind) => kind switch
     {
-        ("DAMAGE BOOST", "Your Mimlets hit harder for a while!", IconId.Flame, new Color(0.95f, 0.35f, 0.25f, 1f)),
-        ("HEALING", "Revive and fully heal your whole team!", IconId.Heart, Palette.Heart),
-        ("MONEY BOOST", "Earn more coins for a while!", IconId.Coin, new Color(1f, 0.8f, 0.2f, 1f)),
-        ("HOVERBOARD", "Ride across the world much faster for a while!", IconId.ArrowUp, new Color(0.35f, 0.75f, 1f, 1f)),
-        ("BIG COIN", "A pile of coins worth your best tile!", IconId.Coin, Palette.Coin),
+        BoostCollectBehaviour.BoostType.Damage => ("DAMAGE BOOST", "Your Mimlets hit harder for a while!", IconId.Flame, new Color(0.95f, 0.35f, 0.25f, 1f)),
+        BoostCollectBehaviour.BoostType.Heal => ("HEALING", "Revive and fully heal your whole team!", IconId.Heart, Palette.Heart),
+        BoostCollectBehaviour.BoostType.Money => ("MONEY BOOST", "Earn more coins for a while!", IconId.Coin, new Color(1f, 0.8f, 0.2f, 1f)),
+        BoostCollectBehaviour.BoostType.Hoverboard => ("HOVERBOARD", "Ride across the world much faster for a while!", IconId.ArrowUp, new Color(0.35f, 0.75f, 1f, 1f)),
+        _ => ("BIG COIN", "A pile of coins worth your best tile!", IconId.Coin, Palette.Coin),
     };
 
     public static BoostPopup Build(Transform parent)
@@ -45,7 +45,7 @@ public static class BoostPopupBuilder
         for (int i = 0; i < containers.Length; i++)
         {
             RectTransform container = UIKit.Stretched(((BoostCollectBehaviour.BoostType)i).ToString(), card.transform);
-            (string title, string text, IconId icon, Color color) = Kinds[i];
+            (string title, string text, IconId icon, Color color) = Kind((BoostCollectBehaviour.BoostType)i);
             Text titleText = UIKit.Label("Title", container, title, 84, color);
             titleText.outlineColor = Palette.TextOutline;
             titleText.outlineWidth = 5f;
