@@ -146,6 +146,7 @@ public static class WorldBuilder
         TileArt.Feature(parts, blockers, feature);
 
         GameObject model = Renderable("Model", go.transform, assets, parts, Layers.Default);
+        if (feature == TileFeature.HoverboardStand) HoverboardStandBuilder.Build(model.transform);
         GameObject colliders = Colliders(go.transform, blockers, size);
         GameObject cover = Cover(go.transform, assets, biome.tileColor, size);
 

@@ -2,7 +2,7 @@ namespace Tarvo;
 
 /// <summary>
 /// The collect behaviour of the hoverboard standing in the world: its interaction opens the boost popup itself, and
-/// once the popup is done the board stays where it is; only the camera lets go.
+/// once the popup is done the board stays where it is; only the camera lets go, which gives the joystick back.
 /// </summary>
 public sealed class HoverboardStaticCollectBehaviour : BoostCollectBehaviour
 {
