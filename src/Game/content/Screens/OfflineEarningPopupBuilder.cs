@@ -10,7 +10,7 @@ namespace Tarvo.Content;
 public static class OfflineEarningPopupBuilder
 {
     public const string Title = "WELCOME BACK!";
-    public const string Message = "Your Mimlets earned while you were away:";
+    public const string Message = "Your Mimlets earned this while you were away:";
     public const string CollectLabel = "COLLECT";
     public const string DoubleLabel = "x2";
     public const string CollectButtonName = "CollectButton";
@@ -29,22 +29,22 @@ public static class OfflineEarningPopupBuilder
         Text title = UIKit.Label("Title", card.transform, Title, 84, Palette.ButtonOrange);
         UIBuilder.Place(title.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(820f, 130f));
         Text message = UIKit.Label("Message", card.transform, Message, UIKit.BodySize, bold: false);
-        UIBuilder.Place(message.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -250f), new Vector2(800f, 110f));
+        UIBuilder.Place(message.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -260f), new Vector2(800f, 140f));
 
         TarvoImage coin = UIKit.Image("Coin", card.transform, Color.white, Icons.Get(IconId.Coin));
         coin.preserveAspect = true;
         coin.raycastTarget = false;
-        UIBuilder.Place(coin.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, 90f), new Vector2(220f, 220f));
-        Text gain = UIKit.OutlinedLabel("CoinGain", card.transform, "", 96);
-        UIBuilder.Place(gain.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, -90f), new Vector2(780f, 130f));
+        UIBuilder.Place(coin.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, 90f), new Vector2(150f, 150f));
+        Text gain = UIKit.OutlinedLabel("CoinGain", card.transform, "", 88);
+        UIBuilder.Place(gain.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, -50f), new Vector2(780f, 110f));
 
         var doubleSize = new Vector2(560f, 170f);
         PushButton doubled = UIKit.Button(DoubleButtonName, card.transform, DoubleLabel, Palette.ButtonOrange, doubleSize, 64);
         doubled.AdButton = true;
-        UIBuilder.Place(doubled.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 320f), doubleSize);
+        UIBuilder.Place(doubled.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 270f), doubleSize);
         var collectSize = new Vector2(420f, 130f);
         PushButton collect = UIKit.Button(CollectButtonName, card.transform, CollectLabel, Palette.ButtonGreen, collectSize, 50);
-        UIBuilder.Place(collect.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 140f), collectSize);
+        UIBuilder.Place(collect.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 110f), collectSize);
 
         return UIKit.AddPopup<OfflineEarningPopup>(root, group, p =>
         {
