@@ -46,7 +46,9 @@ public sealed class OfferAdEvent : ARewardedAdEvent
         {
             currencySent = value,
             currencyReceived = value,
-            originTarget = m_spawnTransform,
+            // From the pile's spot, not its transform: the offer leaves soon after its popup closes, and coins still
+            // to leave a destroyed origin would be lost.
+            originTarget = m_spawnTransform!.position,
             destinationTarget = player.transform,
             stackDestinationTarget = player.transform,
             receiverInventory = player.inventory as Inventory,
