@@ -46,9 +46,7 @@ public sealed class OfferAdEvent : ARewardedAdEvent
         {
             currencySent = value,
             currencyReceived = value,
-            // From the pile's spot, not its transform: the offer leaves soon after its popup closes, and coins still
-            // to leave a destroyed origin would be lost.
-            originTarget = m_spawnTransform!.position,
+            originTarget = m_spawnTransform,
             destinationTarget = player.transform,
             stackDestinationTarget = player.transform,
             receiverInventory = player.inventory as Inventory,
