@@ -45,7 +45,8 @@ public static class MainSceneBuilder
         BuildAchievements();
         BuildLaunchCover();
 
-        AUIManager ui = BuildInterface();
+        MainSceneUIManager ui = BuildInterface();
+        RVEventManagerBuilder.Build(ui);
         var sceneObject = new GameObject(nameof(MainSceneManager));
         sceneObject.SetActive(false);
         sceneObject.AddComponent<MainSceneManager>().AuthorUIManager(ui);
