@@ -29,7 +29,7 @@ public static class AdPopupBuilder
         UIBuilder.Place(title.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(820f, 130f));
 
         // A little pile of coins: what the offer is about.
-        RectTransform pile = UIKit.Rect("Coins", card.transform, new Vector2(0.5f, 0.5f), new Vector2(0f, 110f), new Vector2(360f, 300f));
+        RectTransform pile = UIKit.Rect("Coins", card.transform, new Vector2(0.5f, 0.5f), new Vector2(0f, 170f), new Vector2(360f, 300f));
         foreach ((Vector2 at, float size) in new[] { (new Vector2(-90f, -50f), 170f), (new Vector2(90f, -50f), 170f), (new Vector2(0f, 40f), 210f) })
         {
             TarvoImage coin = UIKit.Image("Coin", pile, Color.white, Icons.Get(IconId.Coin));
@@ -39,9 +39,9 @@ public static class AdPopupBuilder
         }
 
         Text desc = UIKit.Label("Description", card.transform, "", UIKit.BodySize, bold: false);
-        UIBuilder.Place(desc.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, -110f), new Vector2(780f, 110f));
+        UIBuilder.Place(desc.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(780f, 100f));
 
-        var acceptAt = new Vector2(0f, 330f);
+        var acceptAt = new Vector2(0f, 300f);
         PushButton inter = AcceptButton(InterButtonName, card.transform, Palette.ButtonBlue, acceptAt);
         PushButton rewarded = AcceptButton(RewardedButtonName, card.transform, Palette.ButtonOrange, acceptAt);
         rewarded.AdButton = true;
@@ -51,7 +51,7 @@ public static class AdPopupBuilder
 
         var noThanksSize = new Vector2(420f, 120f);
         PushButton noThanks = UIKit.Button(NoThanksButtonName, card.transform, "", Palette.ButtonGrey, noThanksSize, 46);
-        UIBuilder.Place(noThanks.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 140f), noThanksSize);
+        UIBuilder.Place(noThanks.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 120f), noThanksSize);
         CanvasGroup noThanksGroup = noThanks.gameObject.AddComponent<CanvasGroup>();
 
         return UIKit.AddPopup<AdPopup>(root, group, p =>

@@ -9,8 +9,9 @@ namespace Tarvo.Content;
 /// </summary>
 public static class ItemUnlockPopupBuilder
 {
-    /// <summary>Titles in the order of <see cref="ItemUnlockPopup.UnlockedItemType"/>.</summary>
-    public static readonly string[] Titles = { "COINS!", "NEW OUTFIT!", "NEW ITEM!" };
+    public const string SoftTitle = "COINS!";
+    public const string ContentTitle = "NEW OUTFIT!";
+    public const string ItemTitle = "NEW ITEM!";
     public const string ClaimButtonName = "ClaimButton";
 
     public static readonly Vector2 CardSize = new(860f, 1000f);
@@ -21,10 +22,12 @@ public static class ItemUnlockPopupBuilder
         TarvoImage card = UIKit.Panel("Card", root, CardSize);
 
         RectTransform titleRect = UIKit.Rect("Title", card.transform, new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(800f, 130f));
-        var titles = new GameObject[Titles.Length];
-        for (int i = 0; i < Titles.Length; i++)
+        // In the order of the popup's layouts.
+        string[] titleTexts = { SoftTitle, ContentTitle, ItemTitle };
+        var titles = new GameObject[titleTexts.Length];
+        for (int i = 0; i < titleTexts.Length; i++)
         {
-            Text title = UIKit.Label(Titles[i], titleRect, Titles[i], 84, Palette.ButtonOrange);
+            Text title = UIKit.Label(titleTexts[i], titleRect, titleTexts[i], 84, Palette.ButtonOrange);
             UIBuilder.Stretch(title.rectTransform);
             titles[i] = title.gameObject;
         }

@@ -11,5 +11,6 @@ public static class RewardScreensBuilder
         AdPopupBuilder.Build(popupLayer),
         ItemUnlockPopupBuilder.Build(popupLayer),
         OfflineEarningPopupBuilder.Build(popupLayer),
+        OfflineEarningPopupBuilder.BuildNotification(popupLayer),
     };
 }

@@ -89,15 +89,23 @@ public sealed class ItemUnlockPopup : AClosablePopup
     public void Init(UnlockableContent unlockableContent, Action? callback)
     {
         SetLayout(UnlockedItemType.UNLOCKABLECONTENT, ContentDescription, ClaimText);
-        if (m_unlockableContentIcon != null) m_unlockableContentIcon!.sprite = UISprites.Get(unlockableContent?.icon);
+        SetIcon(m_unlockableContentIcon, UISprites.Get(unlockableContent?.icon));
     }
 
     /// <summary>A tool or item with its own description, icon and outline.</summary>
     public void Init(string description, Sprite? sprite, Sprite? spriteOutline)
     {
         SetLayout(UnlockedItemType.ITEM, description ?? "", GotItText);
-        if (m_toolIcon != null) m_toolIcon!.sprite = sprite;
-        if (m_toolOutlineIcon != null) m_toolOutlineIcon!.sprite = spriteOutline;
+        SetIcon(m_toolIcon, sprite);
+        SetIcon(m_toolOutlineIcon, spriteOutline);
+    }
+
+    // An image without a sprite would draw as a plain block.
+    private static void SetIcon(Image? image, Sprite? sprite)
+    {
+        if (image == null) return;
+        image!.sprite = sprite;
+        image.enabled = sprite != null;
     }
 
     private void SetLayout(UnlockedItemType type, string description, string closeText)

@@ -177,4 +177,22 @@ public sealed class AdPopupSceneTests : HeadlessTest
         Assert.Equal("777", popup.fakeRvBtn!.Text);
         Assert.False(joystickOn, "the stick is stopped under the late offer");
     }
+
+    [Fact]
+    public void The_world_money_offer_is_claimed_free_first_and_pays_its_coins()
+    {
+        Boot();
+        var offer = new OfferAdEvent();
+        offer.Setup(321, null);
+        ulong before = ApplicationManager.datas.currencyDictionary[Currency.Type.Soft];
+        AdPopup popup = Open(offer);
+        Assert.True(Shown(popup.fakeRvBtn));
+        Assert.Equal("321", popup.fakeRvBtn!.Text);
+        Assert.Equal("", popup.descText!.text);
+
+        Assert.True(m_driver.Click(popup.fakeRvBtn), "claim for free");
+        WaitClosed(popup, "the claimed offer closes");
+        Assert.Equal(before + 321, ApplicationManager.datas.currencyDictionary[Currency.Type.Soft]);
+        Assert.Contains(OfferAdEvent.EventName, ApplicationManager.datas.freeRVSaves);
+    }
 }
