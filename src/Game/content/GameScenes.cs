@@ -44,6 +44,7 @@ public static class GameScenes
         StarterManagerBuilder.Register();
         MainScenePlayer.Build(cameras.followPoint);
         MainSceneManager.screens = new MainSceneScreens();
+        RideScreens.screens = new HoverboardRideScreens();
         MainSceneBuilder.Build(cameras.shake);
         CurrencyPoolsBuilder.Build();
         MarkerTemplates.Build();

@@ -16,6 +16,7 @@ internal sealed class GameStaticResets : IStaticResetList
         ApplicationManager.ResetStatics,
         Boost.ResetStatics,
         BoostScreens.ResetStatics,
+        RideScreens.ResetStatics,
         BuffDisplay.ResetStatics,
         BuffManager.ResetStatics,
         CameraManager.ResetStatics,

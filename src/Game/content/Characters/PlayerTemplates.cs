@@ -2,7 +2,7 @@ namespace Tarvo.Content;
 
 /// <summary>
 /// The character templates: one skin per character-skin content ("CharacterSkin/" + its name) and the player
-/// ("Player"): body, collider, movement, idle detection, the team's owner, the tap-to-attack and the camera's follow point, wearing the equipped skin.
+/// ("Player"): body, collider, movement, idle detection, the team's owner, the tap-to-attack, the hoverboard and the camera's follow point, wearing the equipped skin.
 /// </summary>
 public static class PlayerTemplates
 {
@@ -65,6 +65,7 @@ public static class PlayerTemplates
         movement.Wire(body, follow.transform);
 
         player.Wire(movement, animation, constraints, collider, inventory, Templates.Get<CharacterSkin>(DefaultSkin), relay);
+        HoverboardLook.Build(player);
         return go;
     }
 }

@@ -50,6 +50,8 @@ public sealed class AnimationEventCallback : MonoBehaviour
     public void PlayFootStepEffects()
     {
         if (animator == null || animator!.GetFloat(MovementSpeedParameter) < MinMovementSpeed || !CanPlayFootstep) return;
+        // Asks about the player whoever this relay belongs to: the board glides, though the walk cycle may still send events.
+        if (GameManager.player is { isRiding: true }) return;
         m_lastFootStepTime = Time.time;
         PlaySoundOptions options = PlaySoundOptions.Default;
         options.RecycleAudioSource = m_characterAudioSource;

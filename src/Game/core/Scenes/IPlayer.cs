@@ -12,6 +12,9 @@ public interface IPlayer
     /// <summary>A screen the player is in must not be interrupted by an interstitial.</summary>
     bool cantWatchAds { get; }
 
+    /// <summary>The player rides the hoverboard (no footsteps then).</summary>
+    bool isRiding => false;
+
     /// <summary>Switches the player character's collider off while the world is swapped, and on again after.</summary>
     void SetColliderEnabled(bool enabled);
 

@@ -30,6 +30,8 @@ public sealed partial class PlayerCharacter : Character, IPlayer
     public static event Action<IMimlet, int>? onSpawnedMimlet;
 
     [SerializeField] private Transform? m_headTransform;
+    /// <summary>The hoverboard the player rides while its boost runs.</summary>
+    [SerializeField] private PlayerVehicle? m_playerVehicle;
     /// <summary>True while a screen forbids interstitials.</summary>
     public bool cantWatchAds;
     private readonly List<KeyValuePair<MimletInfos, int>> m_captureBuffer = new();
@@ -48,6 +50,8 @@ public sealed partial class PlayerCharacter : Character, IPlayer
 
     public Transform? headTransform => m_headTransform;
 
+    public PlayerVehicle? playerVehicle => m_playerVehicle != null ? m_playerVehicle : null;
+
     /// <summary>Set by the vehicle while the player rides it; the skin's animator follows.</summary>
     public bool isRiding
     {
@@ -61,6 +65,8 @@ public sealed partial class PlayerCharacter : Character, IPlayer
     }
 
     internal void WireHead(Transform? head) => m_headTransform = head;
+
+    internal void WireVehicle(PlayerVehicle vehicle) => m_playerVehicle = vehicle;
 
     protected override void Awake()
     {
