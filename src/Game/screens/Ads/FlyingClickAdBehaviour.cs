@@ -28,13 +28,8 @@ public sealed class FlyingClickAdBehaviour : AClickAdBehaviour
     /// <summary>The multiplier times the highest tile price met, in single precision, truncated; 0 without game data.</summary>
     public ulong ComputeAdValue() => ComputeAdValue(m_highestTilePriceMultiplier, GameServices.datas is { } datas ? datas.highestTilePriceEncountered : 0UL);
 
-    public static ulong ComputeAdValue(float multiplier, ulong highestTilePrice)
-    {
-        float value = multiplier * highestTilePrice;
-        // A negative or non-finite product is worth nothing rather than wrapping.
-        if (!(value > 0f)) return 0UL;
-        return value >= 18446744073709551615f ? ulong.MaxValue : (ulong)value;
-    }
+    /// <summary>Priced as the world's money offer is.</summary>
+    public static ulong ComputeAdValue(float multiplier, ulong highestTilePrice) => OfferAdBehaviour.Worth(multiplier, highestTilePrice);
 
     public override void GetReward()
     {

@@ -87,6 +87,7 @@ public sealed class OfferAdBehaviour : AWorldAdBehaviour
     public static ulong Worth(float multiplier, ulong highestTilePrice)
     {
         float value = multiplier * highestTilePrice;
+        // A negative or non-finite product is worth nothing rather than wrapping.
         if (!(value > 0f)) return 0UL;
         return value >= ulong.MaxValue ? ulong.MaxValue : (ulong)value;
     }
