@@ -92,11 +92,6 @@ public sealed class OfflineEarningPopup : AClosablePopup
                 ForceClose();
                 UIManager?.CloseProcessingPopup();
                 break;
-            case RewardedVideoEvent.Closed:
-                if (m_rewardedVideoRewarded) return;
-                SetButtonsInteractable(true);
-                UIManager?.CloseProcessingPopup();
-                break;
             default:
                 if (m_rewardedVideoRewarded) return;
                 SetButtonsInteractable(true);
