@@ -21,6 +21,8 @@ public sealed class RewardSpawner : Singleton<RewardSpawner>, IRewardSpawner
     [Tooltip("Seconds of game time after the spawner starts before anything spawns.")]
     [SerializeField] private float m_timeBeforeFirstReward = 60f;
     [Tooltip("Shortest time between two spawns.")]
+    public const KeyCode HurryRewardsKey = KeyCode.F8;
+
     [SerializeField] private float m_globalRewardSpawnInterval = 60f;
     [Tooltip("Most rewards alive at once; nothing spawns at 0.")]
     [SerializeField] private int m_maxAmountOfSpawnedRewards;
@@ -131,6 +133,8 @@ public sealed class RewardSpawner : Singleton<RewardSpawner>, IRewardSpawner
 
     protected override void Update()
     {
+        // Cheat: boosts come at once and back to back, for a quick look at them in play.
+        if (GameServices.config is { application.cheatMode: true } && Input.GetKeyDown(HurryRewardsKey)) SetPacing(0f, 0f);
         float now = Time.time;
         if (now - m_startTime < m_timeBeforeFirstReward) return;
         UpdateAvailability(now);
