@@ -118,9 +118,7 @@ public sealed class PlayerVehicle : MonoBehaviour
         if (s == null || !s!.gameObject.activeInHierarchy) return false;
         GameDatas? datas = GameServices.datas;
         if (datas == null || !datas!.rideHoverboard) return false;
-        float[] timers = datas.boostTimerArray;
-        int index = (int)BoostCollectBehaviour.BoostType.Hoverboard;
-        if (index >= timers.Length || timers[index] <= 0f) return false;
+        if (!MimletInfos.IsBoostRunning(datas, BoostCollectBehaviour.BoostType.Hoverboard)) return false;
         IRideScreens? screens = RideScreens.screens;
         return screens is not null && screens.rideAllowed;
     }
