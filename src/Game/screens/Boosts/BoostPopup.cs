@@ -50,7 +50,6 @@ public sealed class BoostPopup : AClosablePopup, IBoostScreens
     [NonSerialized] private bool m_videoPending;
     [NonSerialized] private Tween? m_modalAnim;
     [NonSerialized] private Coroutine? m_noThanksRoutine;
-    [NonSerialized] private bool m_bound;
 
     public MoveAndFadeRectTransform? body => m_containerMoveAndFade;
     public Image? modalImage => m_modalImg;
@@ -87,19 +86,14 @@ public sealed class BoostPopup : AClosablePopup, IBoostScreens
         foreach (PushButton button in m_collectButtonArray) if (button != null) button.onClick += OnClickCollectRV;
         foreach (PushButton button in m_collectSkipRVButtonArray) if (button != null) button.onClick += OnClickSkipRVCollect;
         if (m_noThanksButton != null) m_noThanksButton!.onClick += NoThanksCB;
-        m_bound = true;
         BoostScreens.screens = this;
     }
 
     protected override void OnDestroy()
     {
-        if (m_bound)
-        {
-            foreach (PushButton button in m_collectButtonArray) if (button != null) button.onClick -= OnClickCollectRV;
-            foreach (PushButton button in m_collectSkipRVButtonArray) if (button != null) button.onClick -= OnClickSkipRVCollect;
-            if (m_noThanksButton != null) m_noThanksButton!.onClick -= NoThanksCB;
-        }
-        m_bound = false;
+        foreach (PushButton button in m_collectButtonArray) if (button != null) button.onClick -= OnClickCollectRV;
+        foreach (PushButton button in m_collectSkipRVButtonArray) if (button != null) button.onClick -= OnClickSkipRVCollect;
+        if (m_noThanksButton != null) m_noThanksButton!.onClick -= NoThanksCB;
         if (ReferenceEquals(BoostScreens.screens, this)) BoostScreens.screens = null;
         m_modalAnim?.Kill();
         base.OnDestroy();
