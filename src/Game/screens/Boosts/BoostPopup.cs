@@ -163,12 +163,7 @@ public sealed class BoostPopup : AClosablePopup, IBoostScreens
     public static string LowerName(BoostCollectBehaviour.BoostType kind) => kind.ToString().ToLowerInvariant();
 
     /// <summary>The money coin's worth: the highest tile price met times the multiplier, in single precision, truncated.</summary>
-    public static ulong MoneyCoinAmount(ulong highestTilePrice, float multiplier)
-    {
-        float amount = MathF.Truncate(highestTilePrice * multiplier);
-        if (!(amount > 0f)) return 0UL;
-        return amount >= 1.8446744e19f ? ulong.MaxValue : (ulong)amount;
-    }
+    public static ulong MoneyCoinAmount(ulong highestTilePrice, float multiplier) => OfferAdBehaviour.Worth(multiplier, highestTilePrice);
 
     private ulong moneyCoinAmount => MoneyCoinAmount(gameData.highestTilePriceEncountered, gameData.config.wendor.boostMoneyCoinMultiplier);
 
