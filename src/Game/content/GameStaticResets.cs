@@ -51,6 +51,7 @@ internal sealed class GameStaticResets : IStaticResetList
         UpgradePopup.ResetStatics,
         RewardSpawner.ResetStatics,
         AWorldAdBehaviour.ResetStatics,
+        AInteractBehaviour.ResetStatics,
         AdPopup.ResetStatics,
         ItemUnlockPopup.ResetStatics,
         CaptureMimletObjectiveInfo.ResetStatics,
