@@ -58,6 +58,10 @@ public sealed class PlayerVehicleSceneTests : HeadlessTest
         relay.PlayFootStepEffects();
         Assert.True(relay.CanPlayFootstep, "a rider makes no footfall");
         input.KeyUp(KeyCode.W);
+        // Back off the incubator the ride ends at, before its dwell area opens the egg popup.
+        input.KeyDown(KeyCode.S);
+        host.RunFor(0.25f, Frame);
+        input.KeyUp(KeyCode.S);
 
         Steps.Until(host, "the boost runs out and the board hides", () => !vehicle.isRiding, 6 * 60);
         host.RunFor(0.3f, Frame);

@@ -111,7 +111,7 @@ public static class PlaceBuilder
 
     private static void Incubator(Transform model)
     {
-        GameObject go = Place("Incubator", model, new Vector3(0f, 0f, 0.9f), new Vector3(2.4f, 3f, 1.6f));
+        GameObject go = Place("Incubator", model, new Vector3(0f, 0f, 0.9f), new Vector3(2f, 3f, 1.6f));
         InteractArea area = go.AddComponent<InteractArea>();
         area.interactiveMarker = Marker(go.transform, new Vector3(0f, 3.2f, 1.6f), IconId.Star);
         go.AddComponent<EggHatchBehaviour>().interactArea = area;
