@@ -72,6 +72,7 @@ internal sealed class GameStaticResets : IStaticResetList
         TileConditionJson.ResetStatics,
         Tilemap.ResetStatics,
         Tile.ResetStatics,
+        TradeUpgradable.ResetStatics,
         TilemapUtilities.ResetStatics,
         UI.AUIPopup.ResetStatics,
         UI.BlackScreen.ResetStatics,
