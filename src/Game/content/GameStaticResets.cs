@@ -73,6 +73,7 @@ internal sealed class GameStaticResets : IStaticResetList
         Tilemap.ResetStatics,
         Tile.ResetStatics,
         TradeUpgradable.ResetStatics,
+        TaskBehaviour.ResetStatics,
         TilemapUtilities.ResetStatics,
         UI.AUIPopup.ResetStatics,
         UI.BlackScreen.ResetStatics,
