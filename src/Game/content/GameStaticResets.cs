@@ -74,6 +74,8 @@ internal sealed class GameStaticResets : IStaticResetList
         Tile.ResetStatics,
         TradeUpgradable.ResetStatics,
         TaskBehaviour.ResetStatics,
+        TradeBehaviour.ResetStatics,
+        UpgradableElement.ResetStatics,
         TilemapUtilities.ResetStatics,
         UI.AUIPopup.ResetStatics,
         UI.BlackScreen.ResetStatics,
