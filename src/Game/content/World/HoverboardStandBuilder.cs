@@ -1,7 +1,7 @@
 namespace Tarvo.Content;
 
 /// <summary>
-/// The trigger in front of the hoverboard stand drawn by the tile art: walking up to the board opens its boost popup.
+/// The dwell area in front of the hoverboard stand drawn by the tile art: standing at the board opens its boost popup.
 /// It sits under the tile's model, so it only answers once the tile is open.
 /// </summary>
 public static class HoverboardStandBuilder
@@ -23,7 +23,10 @@ public static class HoverboardStandBuilder
         trigger.center = new Vector3(0f, TriggerSize.y * 0.5f - StandPosition.y, -0.6f);
         HoverboardStaticCollectBehaviour boost = go.AddComponent<HoverboardStaticCollectBehaviour>();
         boost.boostType = BoostCollectBehaviour.BoostType.Hoverboard;
+        InteractArea area = go.AddComponent<InteractArea>();
+        area.interactiveMarker = PlaceBuilder.Marker(go.transform, new Vector3(0f, 2.6f, 0f), IconId.ArrowUp);
         HoverboardInteractBehaviour stand = go.AddComponent<HoverboardInteractBehaviour>();
+        stand.interactArea = area;
         stand.hoverboardStaticBoost = boost;
         stand.targetTransform = go.transform;
         go.SetActive(true);

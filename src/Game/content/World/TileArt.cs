@@ -277,13 +277,12 @@ public static class TileArt
                 blockers.Add(new Blocker(new Vector3(0f, 0.5f, 2.5f), new Vector3(3f, 1f, 1.2f)));
                 break;
             case TileFeature.OutfitShop:
-                parts.Add(new Part(RoundedBox, Place(new Vector3(0f, 0.9f, 2.6f), new Vector3(3f, 1.8f, 2.2f)), Palette.Rgb(0xFFF1C2)));
-                parts.Add(new Part(Cone, Place(new Vector3(0f, 2.4f, 2.6f), new Vector3(4.2f, 1.4f, 3.4f), 45f), Palette.ButtonRed));
-                blockers.Add(new Blocker(new Vector3(0f, 0.9f, 2.6f), new Vector3(3f, 1.8f, 2.2f)));
+                // The hut's walls sink while the player is in: they are an object of their own (PlaceBuilder).
+                parts.Add(new Part(Box, Place(PlaceBuilder.HutCenter + new Vector3(0f, 0.02f, 0f), new Vector3(PlaceBuilder.HutSize.x, 0.04f, PlaceBuilder.HutSize.z)), Palette.WoodDark));
+                PlaceBuilder.HutBlockers(blockers);
                 break;
             case TileFeature.EggNest:
                 parts.Add(new Part(Torus, Place(new Vector3(0f, 0.15f, 0f), new Vector3(2f, 2.4f, 2f)), Palette.WoodDark));
-                parts.Add(new Part(Sphere, Place(new Vector3(0f, 0.5f, 0f), new Vector3(0.8f, 1f, 0.8f)), Palette.ElementMystic.Light));
                 break;
             case TileFeature.ArenaEntrance:
                 parts.Add(new Part(Torus, Place(new Vector3(0f, 2f, 0f), new Vector3(4f, 4f, 4f)) * N.Matrix4x4.Identity, Palette.ButtonRed));

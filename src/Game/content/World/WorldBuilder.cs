@@ -23,7 +23,7 @@ public static class WorldBuilder
         WorldAssets assets = root.AddComponent<WorldAssets>();
         try
         {
-            Fill(root, assets, world, size);
+            Fill(root, assets, world, size, templateName);
         }
         catch
         {
@@ -36,10 +36,11 @@ public static class WorldBuilder
         return root;
     }
 
-    private static void Fill(GameObject root, WorldAssets assets, WorldDefinition world, float size)
+    private static void Fill(GameObject root, WorldAssets assets, WorldDefinition world, float size, string templateName)
     {
         Level level = root.AddComponent<Level>();
         level.worldName = world.worldName;
+        level.biomesInfo = BiomeOf(templateName);
 
         var mapObject = new GameObject(nameof(Tilemap));
         mapObject.transform.SetParent(root.transform, false);
@@ -66,20 +67,19 @@ public static class WorldBuilder
         BuildBase(root.transform, assets, world, cells.Keys, size);
         var biomes = world.biomes.ToDictionary(b => b.code, StringComparer.Ordinal);
         var specials = world.tiles.ToDictionary(t => t.position);
-        LevelZones zones = root.AddComponent<LevelZones>();
         foreach (var (position, (code, tier)) in cells)
         {
             BiomeDefinition biome = biomes[code];
             specials.TryGetValue(position, out TileDefinition? special);
-            Tile tile = BuildTile(mapObject.transform, assets, map, world, biome, special, position, tier, size);
+            Tile tile = BuildTile(mapObject.transform, assets, map, world, biome, special, position, tier, size, level.biomesInfo);
             map.tiles[position] = tile;
-            MarkZone(zones, special?.feature ?? TileFeature.None, tile.transform);
+            MarkZone(level, special?.feature ?? TileFeature.None, tile.transform);
         }
         SetBounds(map, cells.Keys);
     }
 
     /// <summary>The activity spots the objectives point at.</summary>
-    private static void MarkZone(LevelZones zones, TileFeature feature, Transform tile)
+    private static void MarkZone(Level zones, TileFeature feature, Transform tile)
     {
         switch (feature)
         {
@@ -88,6 +88,15 @@ public static class WorldBuilder
             case TileFeature.OutfitShop: zones.skinShopZone = tile; break;
             case TileFeature.Spring: zones.healZone = tile; break;
         }
+    }
+
+    /// <summary>The biome of a game world (world i lives in biome i); none for a capture world or without a catalogue.</summary>
+    private static BiomeInfos? BiomeOf(string templateName)
+    {
+        if (!ApplicationManager.exist) return null;
+        int index = ApplicationManager.assets.gameLevels.IndexOf(templateName);
+        List<BiomeInfos> biomes = ApplicationManager.assets.biomeInfosList;
+        return index >= 0 && index < biomes.Count ? biomes[index] : null;
     }
 
     /// <summary>The grid's cells: layout letter and price tier by position; "." cells have no tile.</summary>
@@ -131,7 +140,7 @@ public static class WorldBuilder
     }
 
     private static Tile BuildTile(Transform parent, WorldAssets assets, Tilemap map, WorldDefinition world, BiomeDefinition biome, TileDefinition? special,
-        Vector2Int position, char tier, float size)
+        Vector2Int position, char tier, float size, BiomeInfos? worldBiome)
     {
         string label = special is { name.Length: > 0 } ? special.name : biome.name;
         var go = new GameObject($"Tile {position.x},{position.y} {label}");
@@ -148,6 +157,7 @@ public static class WorldBuilder
         GameObject model = Renderable("Model", go.transform, assets, parts, Layers.Default);
         if (feature == TileFeature.HoverboardStand) HoverboardStandBuilder.Build(model.transform);
         TradeBehaviour? station = feature == TileFeature.TradeStation && special is not null ? TradeStationBuilder.Build(model.transform, special.trades) : null;
+        PlaceBuilder.Build(feature, model.transform, blockers, assets, worldBiome);
         GameObject colliders = Colliders(go.transform, blockers, size);
         GameObject cover = Cover(go.transform, assets, biome.tileColor, size);
 

@@ -115,13 +115,10 @@ public abstract class ObjectiveInfo
     protected static Vector3 TileWorldPosition(Vector2Int tile) => TilemapUtilities.TilePosToWorldPos(tile);
 
     /// <summary>The loaded level's activity spots; none when the world marks none.</summary>
-    protected static LevelZones? zones =>
-        GameManager.Instance is { } manager && manager != null && manager.level is { } level && level != null
-            ? level!.GetComponentInChildren<LevelZones>()
-            : null;
+    protected static Level? zones => Level.current;
 
-    protected static Vector3 ZonePosition(Func<LevelZones, Transform?> pick) =>
+    protected static Vector3 ZonePosition(Func<Level, Transform?> pick) =>
         zones is { } z && z != null && pick(z) is { } t && t != null ? t!.position : Vector3.zero;
 
-    protected static bool HasZone(Func<LevelZones, Transform?> pick) => zones is { } z && z != null && pick(z) is { } t && t != null;
+    protected static bool HasZone(Func<Level, Transform?> pick) => zones is { } z && z != null && pick(z) is { } t && t != null;
 }

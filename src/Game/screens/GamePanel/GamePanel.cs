@@ -172,6 +172,7 @@ public sealed partial class GamePanel : AUIPanel
         AWorldAdBehaviour.onAdEventTriggered += OpenAdPopup;
         GameManager.onLevelLoaded += FollowPlayerOwner;
         SubscribeTrades();
+        WorldSwapBehaviour.OnWorldSwapEntered += OpenWorldSwapPopup;
         m_subscribed = true;
         FollowPlayerOwner();
     }
@@ -199,6 +200,7 @@ public sealed partial class GamePanel : AUIPanel
         AWorldAdBehaviour.onAdEventTriggered -= OpenAdPopup;
         GameManager.onLevelLoaded -= FollowPlayerOwner;
         UnsubscribeTrades();
+        WorldSwapBehaviour.OnWorldSwapEntered -= OpenWorldSwapPopup;
         UnfollowPlayerOwner();
         KillCaptureTweens();
     }

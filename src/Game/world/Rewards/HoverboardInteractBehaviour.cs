@@ -1,12 +1,14 @@
 namespace Tarvo;
 
 /// <summary>
-/// The hoverboard stand's trigger: the player walking in frames the stand (the joystick stops) and opens the boost
+/// The hoverboard stand's interaction area: the player standing there frames the stand (the joystick stops) and opens the boost
 /// popup for the stand's hoverboard with the free first use offered. The stand's collect behaviour ends the framing
 /// whatever the popup's outcome, and nothing is framed when no popup can open, so the player is never left frozen.
 /// </summary>
 public sealed class HoverboardInteractBehaviour : MonoBehaviour
 {
+    [Tooltip("The dwell area that opens the popup; found on this object when none is set.")]
+    [SerializeField] private InteractArea? m_interactArea;
     [Tooltip("The stand's hoverboard boost, which the popup grants and ends.")]
     [SerializeField] private HoverboardStaticCollectBehaviour? m_hoverboardStaticBoost;
     [Tooltip("The point the camera frames; the stand itself when none.")]
@@ -15,10 +17,21 @@ public sealed class HoverboardInteractBehaviour : MonoBehaviour
     public HoverboardStaticCollectBehaviour? hoverboardStaticBoost { get => m_hoverboardStaticBoost; set => m_hoverboardStaticBoost = value; }
     public Transform? targetTransform { get => m_targetTransform; set => m_targetTransform = value; }
 
-    protected override void OnTriggerEnter(Collider other)
+    [NonSerialized] private Action? m_onInteract;
+
+    public InteractArea? interactArea { get => m_interactArea; set => m_interactArea = value; }
+
+    protected override void Awake()
     {
-        if (other.GetComponentInParent<PlayerCharacter>() == null) return;
-        Interact();
+        if (m_interactArea == null) m_interactArea = GetComponent<InteractArea>();
+        if (m_interactArea == null) return;
+        m_onInteract = () => Interact();
+        m_interactArea!.onInteract += m_onInteract;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (m_interactArea != null && m_onInteract is not null) m_interactArea!.onInteract -= m_onInteract;
     }
 
     /// <summary>Opens the popup over the game panel; false, changing nothing, when another panel is in front.</summary>

@@ -16,7 +16,7 @@ public abstract class AZoneObjectiveInfo : ObjectiveInfo
     public override Vector3 arrowPosition => ZonePosition(Zone);
 
     /// <summary>The spot among the world's zones.</summary>
-    protected abstract Transform? Zone(LevelZones zones);
+    protected abstract Transform? Zone(Level zones);
     protected abstract void Listen(Action handler);
     protected abstract void StopListening(Action handler);
     /// <summary>What a visit does to the progress: one step by default.</summary>

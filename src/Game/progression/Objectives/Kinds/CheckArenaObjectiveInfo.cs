@@ -9,7 +9,7 @@ public sealed class CheckArenaObjectiveInfo : AZoneObjectiveInfo
     public override string spriteIcon => icons.checkArena;
     public override string descriptionKey => "Objective_CheckArena";
     public override bool autoTriggerHintOnSetup => true;
-    protected override Transform? Zone(LevelZones zones) => zones.arenaZone;
+    protected override Transform? Zone(Level zones) => zones.arenaZone;
     protected override void Listen(Action handler) => WorldActivityNotices.onToggleArena += handler;
     protected override void StopListening(Action handler) => WorldActivityNotices.onToggleArena -= handler;
     protected override void OnVisited() => SetProgress(maxProgress);

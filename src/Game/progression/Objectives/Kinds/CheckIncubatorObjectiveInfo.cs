@@ -8,7 +8,7 @@ public sealed class CheckIncubatorObjectiveInfo : AZoneObjectiveInfo
     public override string spriteIcon => icons.checkIncubator;
     public override string descriptionKey => "Objective_CheckIncubator";
     public override bool autoTriggerHintOnSetup => true;
-    protected override Transform? Zone(LevelZones zones) => zones.incubatorZone;
+    protected override Transform? Zone(Level zones) => zones.incubatorZone;
     protected override void Listen(Action handler) => WorldActivityNotices.onEggHatcherEntered += handler;
     protected override void StopListening(Action handler) => WorldActivityNotices.onEggHatcherEntered -= handler;
     protected override void OnVisited() => SetProgress(maxProgress);

@@ -7,7 +7,7 @@ public sealed class CheckSkinShopObjectiveInfo : AZoneObjectiveInfo
 
     public override string spriteIcon => icons.checkSkinShop;
     public override string descriptionKey => "Objective_CheckSkinShop";
-    protected override Transform? Zone(LevelZones zones) => zones.skinShopZone;
+    protected override Transform? Zone(Level zones) => zones.skinShopZone;
     protected override void Listen(Action handler) => WorldActivityNotices.onCollectionInteractEntered += handler;
     protected override void StopListening(Action handler) => WorldActivityNotices.onCollectionInteractEntered -= handler;
     protected override void OnVisited() => SetProgress(maxProgress);

@@ -8,7 +8,7 @@ public sealed class HealMimletObjectiveInfo : AZoneObjectiveInfo
     public override string spriteIcon => icons.healIcon;
     public override string descriptionKey => "Objective_HealAllMimlets";
     public override bool autoTriggerHintOnSetup => true;
-    protected override Transform? Zone(LevelZones zones) => zones.healZone;
+    protected override Transform? Zone(Level zones) => zones.healZone;
     protected override void Listen(Action handler) => WorldActivityNotices.onPlayerEnterHealingArea += handler;
     protected override void StopListening(Action handler) => WorldActivityNotices.onPlayerEnterHealingArea -= handler;
 }

@@ -82,6 +82,7 @@ public sealed partial class PlayerCharacter : Character, IPlayer
         GameDatas.onMimletTeamChanged += m_onTeamChanged;
         GameManager.onLevelLoaded += m_onLevelLoaded;
         GameManager.onRevive += m_onRevive;
+        ListenToHealing(true);
         GameManager.player = this;
         GameDatas.spawnInPlayerTeam = SpawnInTeam;
     }
@@ -93,6 +94,7 @@ public sealed partial class PlayerCharacter : Character, IPlayer
         GameDatas.onMimletTeamChanged -= m_onTeamChanged;
         GameManager.onLevelLoaded -= m_onLevelLoaded;
         GameManager.onRevive -= m_onRevive;
+        ListenToHealing(false);
         if (ReferenceEquals(GameManager.player, this)) GameManager.player = null;
         if (GameDatas.spawnInPlayerTeam == SpawnInTeam) GameDatas.spawnInPlayerTeam = null;
     }

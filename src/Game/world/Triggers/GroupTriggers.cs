@@ -1,0 +1,30 @@
+namespace Tarvo;
+
+/// <summary>
+/// Several trigger volumes (<see cref="GroupTrigger"/>) read as one area: entered when the first volume is entered,
+/// left when every entered volume has reported an exit. A volume counts as left at its first exit, even while
+/// other colliders are still in it.
+/// </summary>
+public class GroupTriggers : MonoBehaviour
+{
+    public Action? onGroupEnter;
+    public Action? onGroupExit;
+    [NonSerialized] private readonly HashSet<GroupTrigger> m_groupTriggers = new();
+
+    public virtual void OnGroupTriggerEnter(GroupTrigger groupTrigger, Collider? other)
+    {
+        if (m_groupTriggers.Count == 0)
+        {
+            SafeInvoke.Run(onGroupEnter);
+            m_groupTriggers.Add(groupTrigger);
+            return;
+        }
+        m_groupTriggers.Add(groupTrigger);
+    }
+
+    public virtual void OnGroupTriggerExit(GroupTrigger groupTrigger, Collider? other)
+    {
+        if (!m_groupTriggers.Remove(groupTrigger)) return;
+        if (m_groupTriggers.Count == 0) SafeInvoke.Run(onGroupExit);
+    }
+}

@@ -1,0 +1,87 @@
+using Engine;
+using Engine.Testing;
+using Tarvo.Tests.core;
+
+namespace Tarvo.Tests.world.Places;
+
+/// <summary>World 0's spring and egg nest in the real main scene, the player walking into them.</summary>
+public sealed class PlacesSceneTests : HeadlessTest
+{
+    private const float Frame = 1f / 60f;
+    private PlayerCharacter m_player = null!;
+
+    private GameDatas datas => ApplicationManager.datas;
+
+    private void Boot()
+    {
+        StartScene.StartReturningPlayer(host);
+        PlayerCharacterMovement? movement = null;
+        Steps.Until(host, "the main scene places the player", () => (movement = Engine.Object.FindObjectOfType<PlayerCharacterMovement>()) != null && movement!.isReady, 600);
+        m_player = movement!.GetComponent<PlayerCharacter>()!;
+        Steps.Until(host, "the team stands beside the player", () => Team().Count > 0, 300);
+    }
+
+    private List<Mimlet> Team() => m_player.mimletOwner is { } owner ? owner.mimletGroup.linkedMimlets.OfType<Mimlet>().ToList() : new List<Mimlet>();
+
+    private void WalkInto(Vector3 position)
+    {
+        m_player.GetComponent<PlayerCharacterMovement>()!.TeleportInstantly(position);
+        host.StepFrames(2, Frame);
+    }
+
+    [Fact]
+    public void The_spring_heals_the_team_while_the_player_stands_in_it()
+    {
+        Boot();
+        HealingArea spring = Engine.Object.FindObjectOfType<HealingArea>()!;
+        Assert.NotNull(spring);
+        int entered = 0;
+        WorldActivityNotices.onPlayerEnterHealingArea += () => entered++;
+        Mimlet member = Team()[0];
+        member.Health = member.maxHealth * 0.2f;
+
+        WalkInto(spring.transform.position + new Vector3(0f, 0f, 3f));
+        host.StepFrames(30, Frame);
+        Assert.Equal(member.maxHealth * 0.2f, member.Health, 3);
+
+        WalkInto(spring.transform.position);
+        Assert.Equal(1, entered);
+        // 0.25 of the maximum per second: from a fifth to full in a little over three seconds.
+        host.StepFrames(60, Frame);
+        Assert.InRange(member.Health / member.maxHealth, 0.4f, 0.5f);
+        Steps.Until(host, "the team is back to full health", () => member.Health >= member.maxHealth, 60 * 4);
+
+        WalkInto(spring.transform.position + new Vector3(0f, 0f, 3f));
+        member.Health = member.maxHealth * 0.5f;
+        host.StepFrames(60, Frame);
+        Assert.Equal(member.maxHealth * 0.5f, member.Health, 3);
+    }
+
+    [Fact]
+    public void The_nest_egg_flies_to_the_player_and_is_collected_once()
+    {
+        Boot();
+        Tile tile = (Tile)Tilemap.current!.GetTile(new Vector2Int(-3, 4))!;
+        tile.Unlock(true);
+        EggNest? nest = null;
+        Steps.Until(host, "the nest's tile opens", () => (nest = Engine.Object.FindObjectOfType<EggNest>()) != null, 120);
+        GameObject egg = nest!.eggMesh!;
+        host.StepFrames(30, Frame);
+        Assert.NotEqual(Quaternion.Euler(-90f, 0f, 0f), egg.transform.localRotation);
+        int collected = 0;
+        WorldActivityNotices.onEggCollected += () => collected++;
+
+        WalkInto(nest.transform.position);
+        Assert.True(nest.collecting);
+        Assert.True(datas.IsEggCollected(0));
+        // Out and back in during the flight: nothing starts again.
+        WalkInto(nest.transform.position + new Vector3(4f, 0f, 0f));
+        WalkInto(nest.transform.position);
+        Steps.Until(host, "the egg reaches the player", () => collected > 0, 120);
+        host.StepFrames(60, Frame);
+        Assert.Equal(1, collected);
+        Assert.False(egg.activeSelf);
+        Assert.Equal(0, Tween.Kill(egg.transform));
+        Assert.True(File.ReadAllBytes(SavedDatas.path).Length > 0);
+    }
+}
