@@ -156,6 +156,7 @@ public static class WorldBuilder
 
         GameObject model = Renderable("Model", go.transform, assets, parts, Layers.Default);
         if (feature == TileFeature.HoverboardStand) HoverboardStandBuilder.Build(model.transform);
+        if (special is { villagers: > 0 }) VillagerBuilder.Build(model.transform, special.villagers);
         TradeBehaviour? station = feature == TileFeature.TradeStation && special is not null ? TradeStationBuilder.Build(model.transform, special.trades) : null;
         PlaceBuilder.Build(feature, model.transform, blockers, assets, worldBiome);
         GameObject colliders = Colliders(go.transform, blockers, size);

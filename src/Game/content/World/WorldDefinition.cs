@@ -68,6 +68,8 @@ public sealed class TileDefinition
     public float bossScaleFactor = Tile.DefaultBossScaleFactor;
     /// <summary>A trade station's deals, in order; the first sets its colour and its notification currency.</summary>
     public List<Trade> trades = new();
+    /// <summary>Villagers strolling on the tile.</summary>
+    public int villagers;
 }
 
 [Serializable]

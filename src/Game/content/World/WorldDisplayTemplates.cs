@@ -215,7 +215,7 @@ public static class WorldDisplayTemplates
         rect.sizeDelta = new Vector2(RowWidth + 60f, RowHeight + 40f);
         var follower = root.AddComponent<UIFollower>();
         follower.rectTransform = rect;
-        follower.SetWorldOffset(new Vector3(0f, 3.2f, 0f));
+        follower.SetWorldOffset(new Vector3(0f, 1.4f, 0f));
         Image back = UIKit.Panel("Back", root.transform, new Vector2(RowWidth + 60f, RowHeight + 40f));
         back.raycastTarget = false;
         RectTransform rows = UIKit.Stretched("Rows", root.transform);
