@@ -8,6 +8,7 @@ public static class VillagerBuilder
 {
     public const string Name = "Villager";
     /// <summary>Where the villagers start on their tile, clear of the incubator at the back and the paths through the middle.</summary>
+    [SurvivesReset("fixed positions")]
     public static readonly Vector3[] Spots = { new(-3f, 0f, -2.5f), new(3f, 0f, -3f) };
     public const float StareRadius = 4.5f;
     public const float WalkSpeed = 1.4f;
@@ -17,23 +18,27 @@ public static class VillagerBuilder
     public static List<WanderAI> Build(Transform tileModel, int count)
     {
         var built = new List<WanderAI>(count);
-        for (int i = 0; i < count; i++) built.Add(BuildOne(tileModel, i));
+        for (int i = 0; i < count; i++)
+            if (BuildOne(tileModel, i) is { } villager) built.Add(villager);
         return built;
     }
 
-    private static WanderAI BuildOne(Transform parent, int index)
+    /// <summary>None when the outfit's skin template is not registered (a world built without the character templates).</summary>
+    private static WanderAI? BuildOne(Transform parent, int index)
     {
+        (SkinPreset? preset, string skinName) = Outfit(index);
+        string template = PlayerCharacter.SkinTemplatePrefix + skinName;
+        if (!Templates.Has(template)) return null;
         var go = new GameObject($"{Name} {index + 1}") { layer = Layers.Worker };
         go.SetActive(false);
         go.transform.SetParent(parent, false);
         go.transform.localPosition = Spots[index % Spots.Length];
         go.transform.localRotation = Quaternion.Euler(0f, 150f + 60f * index, 0f);
 
-        (SkinPreset? preset, string skinName) = Outfit(index);
         Character character = go.AddComponent<Character>();
         CharacterAnimation animation = go.AddComponent<CharacterAnimation>();
         character.openDoorInBuildings = false;
-        character.Wire(null, animation, null, null, null, Templates.Get<CharacterSkin>(PlayerCharacter.SkinTemplatePrefix + skinName), null);
+        character.Wire(null, animation, null, null, null, Templates.Get<CharacterSkin>(template), null);
 
         NavMeshAgent agent = go.AddComponent<NavMeshAgent>();
         agent.speed = WalkSpeed;

@@ -6,6 +6,7 @@ namespace Tarvo;
 public abstract class AUpgradableDisplay : MonoBehaviour
 {
     /// <summary>Row backgrounds by entry index; three entries, so indexes 0 to 2.</summary>
+    [SurvivesReset("fixed colours")]
     public static readonly Color[] ColorArray =
     {
         new(0.2352941f, 0.6656781f, 0.9019608f, 1f),
