@@ -171,6 +171,7 @@ public sealed partial class GamePanel : AUIPanel
         UpgradePopup.onUpgradePopupClosed += ShowInterstitialAfterUpgrade;
         AWorldAdBehaviour.onAdEventTriggered += OpenAdPopup;
         GameManager.onLevelLoaded += FollowPlayerOwner;
+        SubscribeTrades();
         WorldSwapBehaviour.OnWorldSwapEntered += OpenWorldSwapPopup;
         m_subscribed = true;
         FollowPlayerOwner();
@@ -198,6 +199,7 @@ public sealed partial class GamePanel : AUIPanel
         UpgradePopup.onUpgradePopupClosed -= ShowInterstitialAfterUpgrade;
         AWorldAdBehaviour.onAdEventTriggered -= OpenAdPopup;
         GameManager.onLevelLoaded -= FollowPlayerOwner;
+        UnsubscribeTrades();
         WorldSwapBehaviour.OnWorldSwapEntered -= OpenWorldSwapPopup;
         UnfollowPlayerOwner();
         KillCaptureTweens();
