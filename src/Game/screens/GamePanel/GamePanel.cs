@@ -15,7 +15,7 @@ namespace Tarvo;
 /// PlayerCharacter.onMimletCaught, onTeamDied; PlayerCharacterAttack.onAttackInputed; Tilemap.onTileUnlock;
 /// PlayerAFK.onPlayerStartAFK; WorldActivityNotices.onEggCollected, onEggHatcherEntered, onCollectionInteractEntered;
 /// LevelUpMimletObjectiveInfo.onHintLevelUpAsk; GameManager.onLevelLoaded (to follow the player's Mimlet owner, whose
-/// onFightStarted and onFightEnded it then listens to). Raises: ScreenNotices.onMimletCaughtComplete.
+/// onFightStarted and onFightEnded it then listens to); the interaction spots' notices (GamePanel.Interact). Raises: ScreenNotices.onMimletCaughtComplete.
 /// </remarks>
 public sealed partial class GamePanel : AUIPanel
 {
@@ -171,6 +171,7 @@ public sealed partial class GamePanel : AUIPanel
         UpgradePopup.onUpgradePopupClosed += ShowInterstitialAfterUpgrade;
         AWorldAdBehaviour.onAdEventTriggered += OpenAdPopup;
         GameManager.onLevelLoaded += FollowPlayerOwner;
+        SubscribeInteractions();
         m_subscribed = true;
         FollowPlayerOwner();
     }
@@ -197,6 +198,7 @@ public sealed partial class GamePanel : AUIPanel
         UpgradePopup.onUpgradePopupClosed -= ShowInterstitialAfterUpgrade;
         AWorldAdBehaviour.onAdEventTriggered -= OpenAdPopup;
         GameManager.onLevelLoaded -= FollowPlayerOwner;
+        UnsubscribeInteractions();
         UnfollowPlayerOwner();
         KillCaptureTweens();
     }
