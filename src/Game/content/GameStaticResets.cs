@@ -72,6 +72,8 @@ internal sealed class GameStaticResets : IStaticResetList
         TileConditionJson.ResetStatics,
         Tilemap.ResetStatics,
         Tile.ResetStatics,
+        TradeUpgradable.ResetStatics,
+        TaskBehaviour.ResetStatics,
         TilemapUtilities.ResetStatics,
         UI.AUIPopup.ResetStatics,
         UI.BlackScreen.ResetStatics,
