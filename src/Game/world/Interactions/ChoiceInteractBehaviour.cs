@@ -29,8 +29,11 @@ public sealed class ChoiceInteractBehaviour : AInteractBehaviour
     [SerializeField] private PlayerTrigger? m_bubbleDisplayPlayerTrigger;
     [SerializeField] private SpeechBubble? m_interactBubble;
     [SerializeField] private string m_textToSay = "";
+    [Tooltip("The line while a choice runs; empty keeps the waiting line.")]
+    [SerializeField] private string m_chosenTextToSay = "";
 
     [NonSerialized] private Vector3 m_baseChoiceScale = Vector3.one;
+    [NonSerialized] private string m_waitingTextToSay = "";
     [NonSerialized] private Tween? m_choiceAnim;
     [NonSerialized] private ChoiceState m_currentChoiceState;
     [NonSerialized] private bool m_bubbleShowed;
@@ -46,6 +49,7 @@ public sealed class ChoiceInteractBehaviour : AInteractBehaviour
     public Transform? speechTransform { get => m_speechTransform; set => m_speechTransform = value; }
     public PlayerTrigger? bubbleDisplayPlayerTrigger { get => m_bubbleDisplayPlayerTrigger; set => m_bubbleDisplayPlayerTrigger = value; }
     public SpeechBubble? interactBubble => m_interactBubble;
+    public string chosenTextToSay { get => m_chosenTextToSay; set => m_chosenTextToSay = value ?? ""; }
     public ChoiceState currentChoiceState => m_currentChoiceState;
     public bool bubbleShowed => m_bubbleShowed;
     public bool isTriggered => m_isTriggered;
@@ -76,6 +80,7 @@ public sealed class ChoiceInteractBehaviour : AInteractBehaviour
     protected override void Awake()
     {
         if (m_transformToScaleUp != null) m_baseChoiceScale = m_transformToScaleUp!.localScale;
+        m_waitingTextToSay = m_textToSay;
         m_onChoiceEnd = OnChoiceEnd;
         ChoiceManager.onChoiceEnd += m_onChoiceEnd;
         if (m_bubbleDisplayPlayerTrigger != null)
@@ -156,6 +161,7 @@ public sealed class ChoiceInteractBehaviour : AInteractBehaviour
             });
         }
         m_currentChoiceState = ChoiceState.WaitingForChoice;
+        TextToSay = m_waitingTextToSay;
     }
 
     private void PlayBop()
@@ -181,6 +187,7 @@ public sealed class ChoiceInteractBehaviour : AInteractBehaviour
             CameraManager.RemoveTarget(m_cameraTarget);
         }
         m_currentChoiceState = state;
+        if (m_chosenTextToSay.Length > 0) TextToSay = m_chosenTextToSay;
     }
 
     public override void OnInteractTriggered()

@@ -37,6 +37,7 @@ public sealed class TaskSpeedInteractBehaviour : AInteractBehaviour
     [NonSerialized] private bool m_triggered;
 
     public bool triggered => m_triggered;
+    public InteractUI? interactUI { get => m_interactUI; set => m_interactUI = value; }
 
     public override void Init() => m_interactEvent = new TaskSpeedInteractEvent(sprite, m_outlineSprite);
 
