@@ -13,6 +13,8 @@ public sealed class ChoiceInteractBehaviour : AInteractBehaviour
     public const float PopScale = 1.2f;
     public const float PopDuration = 0.25f;
     public const float TypingDuration = 0.5f;
+    /// <summary>How long the bubble reads "..." before the line is typed.</summary>
+    public const float TypingDelay = 0.6f;
 
     [Tooltip("Pops when the spot is ready again.")]
     [SerializeField] private Transform? m_transformToScaleUp;
@@ -73,7 +75,7 @@ public sealed class ChoiceInteractBehaviour : AInteractBehaviour
             string line = value ?? "";
             bool changed = !string.Equals(line, m_textToSay, StringComparison.Ordinal);
             m_textToSay = line;
-            if (changed && m_bubbleShowed && m_interactBubble != null) m_interactBubble!.SetText("", m_textToSay, TypingDuration, 0f);
+            if (changed && m_bubbleShowed && m_interactBubble != null) m_interactBubble!.SetText("", m_textToSay, TypingDuration, TypingDelay);
         }
     }
 
@@ -217,7 +219,7 @@ public sealed class ChoiceInteractBehaviour : AInteractBehaviour
         m_bubbleShowed = true;
         if (m_interactBubble == null) return;
         m_interactBubble!.Show(false);
-        m_interactBubble.SetText("", m_textToSay, TypingDuration, 0f);
+        m_interactBubble.SetText("", m_textToSay, TypingDuration, TypingDelay);
     }
 
     private void OnBubbleExit()
