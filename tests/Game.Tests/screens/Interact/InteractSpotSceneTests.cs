@@ -220,3 +220,108 @@ public sealed class InteractSpotSceneTests : HeadlessTest
         Assert.Contains(chest.openedKey, datas.openedCollectibles);
     }
 }
+
+/// <summary>The popup's one button for each kind of event, and what a refresh keeps.</summary>
+public sealed class InteractPopupButtonTests : HeadlessTest
+{
+    private sealed class TestEvent : IInteractEvent
+    {
+        public bool rewarded, freeSystem = true, defaults = true, closeOnInteract = true, autoValid = true;
+        public string name = "Test_Button";
+        public int interactions;
+        public bool NeedsRewardedToInteract() => rewarded;
+        public bool AutoValidFreeRewarded() => autoValid;
+        public string GetInteractBtnEventName() => name;
+        public Sprite? GetSpriteIcon() => null;
+        public Sprite? GetSpriteIconOutline() => null;
+        public void InteractBehaviour() => interactions++;
+        public bool CloseOnInteract() => closeOnInteract;
+        public bool IsClosable() => false;
+        public bool UseCustomUI() => false;
+        public bool UseInteractDefaultBtn() => defaults;
+        public bool UseFreeRVSystem() => freeSystem;
+        public InteractUI? GetInteractCustomUI() => null;
+    }
+
+    private InteractPopup Boot()
+    {
+        StartScene.StartReturningPlayer(host);
+        Steps.Until(host, "the game panel is shown", () => MainSceneUIManager.Instance is { currentPanel: GamePanel }, 600);
+        return MainSceneUIManager.Instance!.GetPopup<InteractPopup>()!;
+    }
+
+    [Theory]
+    // rewarded, free system, name spent, default buttons -> normal, video, free
+    [InlineData(false, true, false, true, true, false, false)]
+    [InlineData(true, true, false, true, false, false, true)]
+    [InlineData(true, true, true, true, false, true, false)]
+    [InlineData(true, false, false, true, false, true, false)]
+    [InlineData(true, true, false, false, false, false, false)]
+    [InlineData(false, true, false, false, false, false, false)]
+    public void OneButtonShowsForEachKindOfEvent(bool rewarded, bool freeSystem, bool spent, bool defaults, bool normal, bool video, bool free)
+    {
+        InteractPopup popup = Boot();
+        if (spent) ApplicationManager.datas.freeRVSaves.Add("Test_Button");
+        var e = new TestEvent { rewarded = rewarded, freeSystem = freeSystem, defaults = defaults };
+        GamePanelRaise(e);
+        Steps.Until(host, "the popup opens", () => popup.gameObject.activeSelf, 60);
+        Assert.Equal(normal, popup.normalBtn!.gameObject.activeSelf);
+        Assert.Equal(video, popup.rewardedBtn!.gameObject.activeSelf);
+        Assert.Equal(free, popup.fakeRvBtn!.gameObject.activeSelf);
+    }
+
+    private static void GamePanelRaise(IInteractEvent e) => MainSceneUIManager.Instance!.GetPanel<GamePanel>()!.ShowInteractPopup(e);
+
+    [Fact]
+    public void AnEventThatStaysOpenShowsTheVideoAfterItsFreeUseAndARefreshWithTheSameEventKeepsTheState()
+    {
+        InteractPopup popup = Boot();
+        var e = new TestEvent { rewarded = true, closeOnInteract = false };
+        GamePanelRaise(e);
+        Steps.Until(host, "the popup opens", () => popup.gameObject.activeSelf && popup.CanClick, 60);
+        popup.OnClickFreeRVBtn();
+        Assert.Equal(1, e.interactions);
+        Assert.True(popup.gameObject.activeSelf, "an event that stays open keeps the popup");
+        Assert.True(popup.rewardedBtn!.gameObject.activeSelf, "the spent free use gives way to the video");
+        Assert.False(popup.fakeRvBtn!.gameObject.activeSelf);
+
+        popup.CanClick = false;
+        popup.Refresh(e);
+        Assert.False(popup.CanClick, "the same event again changes nothing");
+        var other = new TestEvent { name = "Other_Button" };
+        popup.Refresh(other);
+        Assert.True(popup.CanClick);
+        Assert.True(popup.normalBtn!.gameObject.activeSelf);
+        Assert.Same(other, popup.InteractEvent);
+    }
+}
+
+/// <summary>The choice timer on its own: runs out in game time, announces by name, and a shared name blocks both spots.</summary>
+public sealed class ChoiceManagerTests : HeadlessTest
+{
+    [Fact]
+    public void ChoicesCountDownAndEachEndIsAnnouncedOnceByName()
+    {
+        StartScene.StartReturningPlayer(host);
+        Steps.Until(host, "the choice manager runs", () => Engine.Object.FindObjectOfType<ChoiceManager>() is { isInit: true }, 600);
+        ApplicationManager.datas.currentChoices.Clear();
+        var ended = new List<string>();
+        ChoiceManager.onChoiceEnd += ended.Add;
+        ChoiceManager.AddChoice(new Choice("Short", 0.2f, ChoiceState.FirstOption));
+        ChoiceManager.AddChoice(new Choice("Long", 1f, ChoiceState.SecondOption));
+        ChoiceManager.AddChoice(new Choice("AlsoShort", 0.2f, ChoiceState.ThirdOption));
+        Assert.True(ChoiceManager.HasChoiceOfName("Long"));
+
+        host.RunFor(0.5f, 1f / 60f);
+        Assert.Equal(new[] { "AlsoShort", "Short" }, ended);
+        Assert.Equal("Long", Assert.Single(ApplicationManager.datas.currentChoices).choiceName);
+
+        Time.timeScale = 0f;
+        host.RunFor(2f, 1f / 60f);
+        Assert.Equal(2, ended.Count);
+        Time.timeScale = 1f;
+        host.RunFor(1f, 1f / 60f);
+        Assert.Equal(new[] { "AlsoShort", "Short", "Long" }, ended);
+        Assert.Null(ChoiceManager.GetChoiceOfName("Long"));
+    }
+}
