@@ -31,6 +31,7 @@ public static class InteractSpotsBuilder
 
     /// <summary>Meadow Isle: stand on the hoverboard tile, cook by the spring, chest in the woods (tier 6, 350).
     /// Ember Coast: stand on the travel tile, cook by the spring, chest in the cinders (tier 3, 3000).</summary>
+    [SurvivesReset("fixed authored placements")]
     public static readonly IReadOnlyDictionary<string, Placement> Placements = new Dictionary<string, Placement>(StringComparer.Ordinal)
     {
         ["Meadow Isle"] = new(new Vector2Int(1, 0), new Vector2Int(-1, 0), "CampCook_0", new Vector2Int(-2, 3), 350),

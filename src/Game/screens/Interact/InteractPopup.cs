@@ -63,6 +63,8 @@ public sealed class InteractPopup : AClosablePopup
     {
         base.OnDisable();
         DestroyHostedView();
+        // The event belongs to its spot: a closed popup keeps neither it nor the spot's world alive.
+        m_interactEvent = null;
         SafeInvoke.Run(onInteractPopupClosed);
     }
 

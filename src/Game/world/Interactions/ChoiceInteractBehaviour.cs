@@ -110,12 +110,14 @@ public sealed class ChoiceInteractBehaviour : AInteractBehaviour
         m_choiceAnim?.Kill();
         m_choiceAnim = null;
         if (m_isTriggered) CameraManager.RemoveTarget(m_cameraTarget);
-        // The pooled bubble outlives the spot: hand it back hidden.
-        if (m_interactBubble != null && SpeechBubblePool.Instance != null)
+        // The pooled bubble outlives the spot: it stops following the spot's world, and goes back hidden unless the
+        // pool already took it back with the world.
+        if (m_interactBubble != null)
         {
-            m_interactBubble!.Hide(true);
-            SpeechBubblePool.Instance!.HideElement(m_interactBubble);
+            m_interactBubble!.Release();
+            if (SpeechBubblePool.Instance != null && SpeechBubblePool.Instance!.IsHandedOut(m_interactBubble)) SpeechBubblePool.Instance.HideElement(m_interactBubble);
         }
+        m_interactBubble = null;
     }
 
     public override void Init()

@@ -29,6 +29,14 @@ public sealed class SpeechBubble : MonoBehaviour, IPooledElement
         m_uiFollower.UpdateFollow(true);
     }
 
+    /// <summary>Hidden at once, following nothing and typing nothing: its spot is gone.</summary>
+    public void Release()
+    {
+        KillTextAnim();
+        if (m_uiFollower != null) m_uiFollower!.transformToFollow = null;
+        Hide(true);
+    }
+
     /// <summary>The bubble's text, or "..." when the text is empty.</summary>
     public void SetText(string? value)
     {
