@@ -49,6 +49,7 @@ public static class GameScenes
         CurrencyPoolsBuilder.Build();
         MarkerTemplates.Build();
         WorldDisplayTemplates.Build();
+        InteractSpotsBuilder.BuildScene();
         ArrowTemplates.Build();
     }
 }

@@ -21,7 +21,7 @@ public sealed class SaveFileTests : HeadlessTest
         "\"hasAlreadyUpgradeTrade\":false,\"hasAlreadySellLoot\":false,\"shopBtnVisible\":false,\"allowRandomPopupSpawn\":false,",
         "\"playerTilePosition\":{\"x\":0,\"y\":0},\"nbInterstitialsWatched\":0,\"boostTimerArray\":[],\"socialAdAmount\":0,",
         "\"socialTotalRevenue\":0,\"currentSkinsBoughtAmount\":0,\"unlockableContentDataList\":[],\"currentWorldIndex\":0,",
-        "\"currentBuffs\":[],\"currentChoices\":[],\"currentQuestGiverCooldowns\":[],\"tileSaves\":[],\"freeRVSaves\":[],",
+        "\"currentBuffs\":[],\"currentChoices\":[],\"currentQuestGiverCooldowns\":[],\"tileSaves\":[],\"freeRVSaves\":[],\"openedCollectibles\":[],",
         "\"mimletFamilyDictionary\":", EmptyDictionary, ",\"currentMimletTeam\":[],\"collectedEggs\":", EmptyDictionary, ",",
         "\"arenaMatchesAvailable\":5,\"arenaFights\":0,\"arenaVictories\":0,\"arenaVictoriesInARow\":0,\"playerElo\":0,",
         "\"playerName\":\"PLAYER\",\"arenaPlayerIconID\":-1,",

@@ -126,6 +126,7 @@ public static class MainSceneBuilder
         LeaveGamePopup leave = LeaveGamePopup.Build(popupLayer.transform);
         AUIPopup[] creaturePopups = CreatureScreensBuilder.BuildPopups(popupLayer.transform);
         AUIPopup[] rewardPopups = RewardScreensBuilder.BuildPopups(popupLayer.transform);
+        InteractPopup interact = InteractPopupBuilder.Build(popupLayer.transform);
         AUIGDPRPopup consent = BuildConsentPopup(popupLayer.transform);
 
         ProcessingPopup processing = ProcessingPopup.Build(root);
@@ -135,7 +136,7 @@ public static class MainSceneBuilder
         MainSceneUIManager manager = canvas.gameObject.AddComponent<MainSceneUIManager>();
         manager.Author(panelLayer, topLayer, popupLayer, fps);
         manager.SetScreens(new AUIPanel[] { game, choice }.Concat(creaturePanels).ToArray(),
-            new AUIPopup[] { leave }.Concat(creaturePopups).Concat(rewardPopups).Append(consent).ToArray(),
+            new AUIPopup[] { leave }.Concat(creaturePopups).Concat(rewardPopups).Append(interact).Append(consent).ToArray(),
             new AUITopCanvas[] { bars.money, bars.options }, processing);
         return manager;
     }

@@ -76,6 +76,7 @@ public static class WorldBuilder
             MarkZone(level, special?.feature ?? TileFeature.None, tile.transform);
         }
         SetBounds(map, cells.Keys);
+        InteractSpotsBuilder.PlaceSpots(world, map, assets);
     }
 
     /// <summary>The activity spots the objectives point at.</summary>

@@ -34,6 +34,8 @@ public sealed partial class GameDatas : ScriptableObject
     /// <summary>Family indexes of the Mimlet team, in team order.</summary>
     public ObservedList<int> currentMimletTeam = new(new List<int>());
     public ObservedList<string> freeRVSaves = new(new List<string>());
+    /// <summary>Keys of the hidden chests already opened.</summary>
+    public ObservedList<string> openedCollectibles = new(new List<string>());
 
     /// <summary>Asked to save one second from now (the owner runs the countdown; a new request restarts it).</summary>
     public event Action? saveRequested;
@@ -73,6 +75,7 @@ public sealed partial class GameDatas : ScriptableObject
         tileSaves = new(record.tileSaves);
         currentMimletTeam = new(record.currentMimletTeam);
         freeRVSaves = new(record.freeRVSaves);
+        openedCollectibles = new(record.openedCollectibles);
         if (!m_listensToObservedLists)
         {
             m_listensToObservedLists = true;

@@ -196,6 +196,7 @@ public sealed partial class SavedDatas
         currencyDictionary ??= new();
         currenciesLevelsDictionary ??= new();
         freeRVSaves ??= new();
+        openedCollectibles ??= new();
         currentMimletTeam ??= new();
         mimletKilledByType ??= new();
         collectedEggs ??= new();

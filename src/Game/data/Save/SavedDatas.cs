@@ -83,6 +83,8 @@ public sealed partial class SavedDatas
     public List<GameDatas.TilesSaves> tileSaves = new();
     /// <summary>Names of offers whose free first use is spent.</summary>
     public List<string> freeRVSaves = new();
+    /// <summary>Keys of the hidden chests already opened, so a chest pays once.</summary>
+    public List<string> openedCollectibles = new();
     public GameDatas.MimletFamilyDataSaves mimletFamilyDictionary = new();
     /// <summary>Family indexes in team order.</summary>
     public List<int> currentMimletTeam = new();

@@ -15,7 +15,7 @@ namespace Tarvo;
 /// PlayerCharacter.onMimletCaught, onTeamDied; PlayerCharacterAttack.onAttackInputed; Tilemap.onTileUnlock;
 /// PlayerAFK.onPlayerStartAFK; WorldActivityNotices.onEggCollected, onEggHatcherEntered, onCollectionInteractEntered;
 /// LevelUpMimletObjectiveInfo.onHintLevelUpAsk; GameManager.onLevelLoaded (to follow the player's Mimlet owner, whose
-/// onFightStarted and onFightEnded it then listens to). Raises: ScreenNotices.onMimletCaughtComplete.
+/// onFightStarted and onFightEnded it then listens to); the interaction spots' notices (GamePanel.Interact). Raises: ScreenNotices.onMimletCaughtComplete.
 /// </remarks>
 public sealed partial class GamePanel : AUIPanel
 {
@@ -173,6 +173,7 @@ public sealed partial class GamePanel : AUIPanel
         GameManager.onLevelLoaded += FollowPlayerOwner;
         SubscribeTrades();
         WorldSwapBehaviour.OnWorldSwapEntered += OpenWorldSwapPopup;
+        SubscribeInteractions();
         m_subscribed = true;
         FollowPlayerOwner();
     }
@@ -201,6 +202,7 @@ public sealed partial class GamePanel : AUIPanel
         GameManager.onLevelLoaded -= FollowPlayerOwner;
         UnsubscribeTrades();
         WorldSwapBehaviour.OnWorldSwapEntered -= OpenWorldSwapPopup;
+        UnsubscribeInteractions();
         UnfollowPlayerOwner();
         KillCaptureTweens();
     }
