@@ -9,6 +9,7 @@ public static class EffectTemplates
     public const string Splash = "FX_Splash";
     public const string Smoke = "FX_Smoke";
     public const string Confetti = "FX_Confetti";
+    public const string Sparkle = "FX_Sparkle";
     /// <summary>Metres in front of the camera the confetti bursts from.</summary>
     public const float ConfettiDistance = 4f;
 
@@ -17,6 +18,43 @@ public static class EffectTemplates
         Templates.Register(Splash, BuildSplash);
         Templates.Register(Smoke, BuildSmoke);
         Templates.Register(Confetti, BuildConfetti);
+        Templates.Register(Sparkle, BuildSparkle);
+    }
+
+    /// <summary>
+    /// The world's keyed effects: the spawner the behaviour trees, task spots and crates play them through, switched
+    /// off by the configuration along with the world's other signs.
+    /// </summary>
+    public static FxSpawner BuildSpawner()
+    {
+        var go = new GameObject(nameof(FxSpawner));
+        FxSpawner spawner = go.AddComponent<FxSpawner>();
+        (string key, string template)[] table =
+        {
+            (FxKeys.Splash, Splash), (FxKeys.Smoke, Smoke), (FxKeys.Sparkle, Sparkle), (FxKeys.Confetti, Confetti), (FxKeys.Heal, Sparkle),
+        };
+        foreach (var (key, template) in table)
+        {
+            ParticleSystem? effect = Templates.Get(template)?.GetComponent<ParticleSystem>();
+            if (effect == null) continue;
+            spawner.keys.Add(key);
+            spawner.effects.Add(effect!);
+        }
+        return spawner;
+    }
+
+    /// <summary>A short rise of golden specks: something was done or earned here.</summary>
+    private static GameObject BuildSparkle()
+    {
+        ParticleSystem ps = Burst(Sparkle, 16, new Color(1f, 0.85f, 0.3f, 1f), new Color(1f, 1f, 0.8f, 1f));
+        ParticleSystem.MainModule main = ps.main;
+        main.startLifetime = new ParticleSystem.MinMaxCurve(0.5f, 0.9f);
+        main.startSpeed = new ParticleSystem.MinMaxCurve(1.5f, 3f);
+        main.startSize = new ParticleSystem.MinMaxCurve(0.1f, 0.2f);
+        main.gravityModifier = -0.2f;
+        ps.shape.shapeType = ParticleSystemShapeType.Hemisphere;
+        ps.shape.radius = 0.4f;
+        return ps.gameObject;
     }
 
     private static GameObject BuildSplash()

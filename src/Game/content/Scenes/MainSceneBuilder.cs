@@ -39,6 +39,7 @@ public static class MainSceneBuilder
 
         BuildFade();
         BuildEffects(shake);
+        EffectTemplates.BuildSpawner();
         new GameObject(nameof(LocalNotificationManager)).AddComponent<LocalNotificationManager>();
         new GameObject(nameof(UISounds)).AddComponent<UISounds>();
         new GameObject(nameof(BuffManager)).AddComponent<BuffManager>();
