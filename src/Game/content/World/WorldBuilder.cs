@@ -156,6 +156,7 @@ public static class WorldBuilder
         tile.saveVersion = world.saveVersion;
         tile.Author(model, colliders, biome.tileColor, Vector3.zero, cover);
         cover.GetComponent<TileLockedCover>()!.tile = tile;
+        if (special is { crates: > 0 }) CrateBuilder.Build(model.transform, assets, tile, special.crates);
         if (special is { bossFamily: >= 0 }) tile.AuthorBoss(special.bossFamily, special.bossLevel, special.bossRotationY, special.bossScaleFactor);
 
         int wild = special is { wild: >= -1 } ? special.wild : biome.wild;
@@ -267,6 +268,8 @@ public static class WorldBuilder
     public const float IslandMargin = 0.8f;
     /// <summary>How far the sea reaches past the island: past anything a camera over the world can see.</summary>
     public const float SeaMargin = 120f;
+    /// <summary>How deep the sea's trigger volume reaches below the surface.</summary>
+    public const float SeaVolumeDepth = 4f;
 
     /// <summary>The island under every tile position and the sea around it; always shown.</summary>
     private static void BuildBase(Transform parent, WorldAssets assets, WorldDefinition world, IEnumerable<Vector2Int> cells, float size)
@@ -284,6 +287,11 @@ public static class WorldBuilder
         sea.AddComponent<MeshFilter>().sharedMesh = assets.Own(MeshFactory.Plane(max.x - min.x + 2f * SeaMargin, max.y - min.y + 2f * SeaMargin));
         var water = new Material(Shader.Find(Shader.LitName)) { name = "Sea", color = world.waterColor, renderQueue = (int)RenderQueue.AlphaTest };
         sea.AddComponent<MeshRenderer>().sharedMaterial = assets.Own(water);
+        // The volume props fall into: its top is the water surface.
+        BoxCollider volume = sea.AddComponent<BoxCollider>();
+        volume.isTrigger = true;
+        volume.size = new Vector3(max.x - min.x + 2f * SeaMargin, SeaVolumeDepth, max.y - min.y + 2f * SeaMargin);
+        volume.center = new Vector3(0f, -SeaVolumeDepth * 0.5f, 0f);
     }
 
     /// <summary>

@@ -66,6 +66,8 @@ public sealed class TileDefinition
     public int bossLevel = 1;
     public float bossRotationY;
     public float bossScaleFactor = Tile.DefaultBossScaleFactor;
+    /// <summary>Pushable crates on the tile.</summary>
+    public int crates;
 }
 
 [Serializable]
