@@ -48,6 +48,7 @@ public static class GameScenes
         MainSceneBuilder.Build(cameras.shake);
         CurrencyPoolsBuilder.Build();
         MarkerTemplates.Build();
+        WorldDisplayTemplates.Build();
         ArrowTemplates.Build();
     }
 }

@@ -147,6 +147,7 @@ public static class WorldBuilder
 
         GameObject model = Renderable("Model", go.transform, assets, parts, Layers.Default);
         if (feature == TileFeature.HoverboardStand) HoverboardStandBuilder.Build(model.transform);
+        TradeBehaviour? station = feature == TileFeature.TradeStation && special is not null ? TradeStationBuilder.Build(model.transform, special.trades) : null;
         GameObject colliders = Colliders(go.transform, blockers, size);
         GameObject cover = Cover(go.transform, assets, biome.tileColor, size);
 
@@ -166,7 +167,7 @@ public static class WorldBuilder
         tile.zoneInfos.Add(new TileZoneInfos { zoneIndex = TierIndex(tier) });
 
         var trades = new List<Component>();
-        if (feature == TileFeature.TradeStation) trades.Add(model.transform);
+        if (station != null) trades.Add(station);
         tile.AuthorLinks(Array.Empty<Component>(), trades, Array.Empty<Component>());
 
         List<ConditionDefinition> gates = special is { conditions.Count: > 0 } ? special.conditions : biome.conditions;

@@ -68,6 +68,8 @@ public sealed class TileDefinition
     public float bossScaleFactor = Tile.DefaultBossScaleFactor;
     /// <summary>Pushable crates on the tile.</summary>
     public int crates;
+    /// <summary>A trade station's deals, in order; the first sets its colour and its notification currency.</summary>
+    public List<Trade> trades = new();
 }
 
 [Serializable]

@@ -41,6 +41,7 @@ public static class WorldDefinitionCheck
             TileDefinition tile = world.tiles[i];
             if (!cells.ContainsKey(tile.position)) problems.Add($"tiles[{i}].position", $"({tile.position.x}, {tile.position.y}) is not a tile of the layout");
             if (tile.wild < -2 || tile.wild >= world.wildZones.Count) problems.Add($"tiles[{i}].wild", $"{tile.wild} is past the {world.wildZones.Count} wild zones");
+            if (tile.feature == TileFeature.TradeStation && tile.trades.Count == 0) problems.Add($"tiles[{i}].trades", "a trade station needs at least one trade");
         }
     }
 }

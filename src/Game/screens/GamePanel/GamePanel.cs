@@ -171,6 +171,7 @@ public sealed partial class GamePanel : AUIPanel
         UpgradePopup.onUpgradePopupClosed += ShowInterstitialAfterUpgrade;
         AWorldAdBehaviour.onAdEventTriggered += OpenAdPopup;
         GameManager.onLevelLoaded += FollowPlayerOwner;
+        SubscribeTrades();
         m_subscribed = true;
         FollowPlayerOwner();
     }
@@ -197,6 +198,7 @@ public sealed partial class GamePanel : AUIPanel
         UpgradePopup.onUpgradePopupClosed -= ShowInterstitialAfterUpgrade;
         AWorldAdBehaviour.onAdEventTriggered -= OpenAdPopup;
         GameManager.onLevelLoaded -= FollowPlayerOwner;
+        UnsubscribeTrades();
         UnfollowPlayerOwner();
         KillCaptureTweens();
     }
