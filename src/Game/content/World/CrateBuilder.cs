@@ -13,15 +13,15 @@ public static class CrateBuilder
     public const float Size = 0.8f;
     /// <summary>Slows a pushed crate so it slides a couple of units, not for ever.</summary>
     public const float Drag = 3f;
-    private static readonly float[] s_columns = { -0.55f, 0.55f };
-    private static readonly float[] s_rows = { -1.6f, -2.7f, -3.8f };
+    private const int Columns = 2, Rows = 3;
+    private const float ColumnOffset = 0.55f, FirstRow = -1.6f, RowSpacing = 1.1f;
 
     /// <summary>Where crate <paramref name="index"/> stands on its tile (local to the tile's centre).</summary>
     public static Vector3 Spot(int index)
     {
-        int column = index % s_columns.Length;
-        int row = index / s_columns.Length % s_rows.Length;
-        return new Vector3(s_columns[column], Size * 0.5f, s_rows[row]);
+        int column = index % Columns;
+        int row = index / Columns % Rows;
+        return new Vector3(column == 0 ? -ColumnOffset : ColumnOffset, Size * 0.5f, FirstRow - RowSpacing * row);
     }
 
     public static List<InteractableElement> Build(Transform tileModel, WorldAssets assets, Tile tile, int count)
@@ -47,7 +47,7 @@ public static class CrateBuilder
             InteractableElement crate = go.AddComponent<InteractableElement>();
             crate.Wire(body, box);
             crate.InitLinkedTile(tile);
-            crate.floatOnWater = i % s_columns.Length == 0;
+            crate.floatOnWater = i % Columns == 0;
             go.SetActive(true);
             crates.Add(crate);
         }

@@ -28,9 +28,15 @@ public sealed class GRES_Solver
     // An unmatched parenthesis found while ordering; the formula then evaluates to NaN.
     private bool m_unbalanced;
 
-    private static readonly (string name, float value)[] s_constants =
+    /// <summary>The value of a named constant (lower case), or none.</summary>
+    private static float? Constant(string name) => name switch
     {
-        ("pi", MathF.PI), ("halfpi", MathF.PI / 2f), ("twopi", MathF.PI * 2f), ("quarterpi", MathF.PI / 4f), ("e", MathF.E),
+        "pi" => MathF.PI,
+        "halfpi" => MathF.PI / 2f,
+        "twopi" => MathF.PI * 2f,
+        "quarterpi" => MathF.PI / 4f,
+        "e" => MathF.E,
+        _ => null,
     };
 
     public GRES_Solver() { }
@@ -158,9 +164,7 @@ public sealed class GRES_Solver
 
         for (int i = 0; i < tokens.Count; i++)
         {
-            string lower = tokens[i].token.ToLowerInvariant();
-            foreach ((string name, float value) in s_constants)
-                if (lower == name) tokens[i] = new GRES_Token(value);
+            if (Constant(tokens[i].token.ToLowerInvariant()) is float value) tokens[i] = new GRES_Token(value);
         }
 
         if (tokens.Count > 1 && tokens[0].token == "-")
