@@ -169,6 +169,7 @@ public static class WorldBuilder
         tile.saveVersion = world.saveVersion;
         tile.Author(model, colliders, biome.tileColor, Vector3.zero, cover);
         cover.GetComponent<TileLockedCover>()!.tile = tile;
+        if (special is { crates: > 0 }) CrateBuilder.Build(model.transform, assets, tile, special.crates);
         if (special is { bossFamily: >= 0 }) tile.AuthorBoss(special.bossFamily, special.bossLevel, special.bossRotationY, special.bossScaleFactor);
 
         int wild = special is { wild: >= -1 } ? special.wild : biome.wild;
@@ -280,6 +281,10 @@ public static class WorldBuilder
     public const float IslandMargin = 0.8f;
     /// <summary>How far the sea reaches past the island: past anything a camera over the world can see.</summary>
     public const float SeaMargin = 120f;
+    /// <summary>How deep the sea's trigger volume reaches below the surface.</summary>
+    public const float SeaVolumeDepth = 4f;
+    /// <summary>How far below the surface the volume starts: below the island's base (its bottom sits at -1.05).</summary>
+    public const float SeaVolumeTop = 0.7f;
 
     /// <summary>The island under every tile position and the sea around it; always shown.</summary>
     private static void BuildBase(Transform parent, WorldAssets assets, WorldDefinition world, IEnumerable<Vector2Int> cells, float size)
@@ -297,6 +302,12 @@ public static class WorldBuilder
         sea.AddComponent<MeshFilter>().sharedMesh = assets.Own(MeshFactory.Plane(max.x - min.x + 2f * SeaMargin, max.y - min.y + 2f * SeaMargin));
         var water = new Material(Shader.Find(Shader.LitName)) { name = "Sea", color = world.waterColor, renderQueue = (int)RenderQueue.AlphaTest };
         sea.AddComponent<MeshRenderer>().sharedMaterial = assets.Own(water);
+        // The volume props fall into. Its top lies under the island's base, so a check for water around a spot on
+        // the ground never meets it; a prop falling in still floats at the surface.
+        BoxCollider volume = sea.AddComponent<BoxCollider>();
+        volume.isTrigger = true;
+        volume.size = new Vector3(max.x - min.x + 2f * SeaMargin, SeaVolumeDepth, max.y - min.y + 2f * SeaMargin);
+        volume.center = new Vector3(0f, -SeaVolumeTop - SeaVolumeDepth * 0.5f, 0f);
     }
 
     /// <summary>

@@ -66,6 +66,8 @@ public sealed class TileDefinition
     public int bossLevel = 1;
     public float bossRotationY;
     public float bossScaleFactor = Tile.DefaultBossScaleFactor;
+    /// <summary>Pushable crates on the tile.</summary>
+    public int crates;
     /// <summary>A trade station's deals, in order; the first sets its colour and its notification currency.</summary>
     public List<Trade> trades = new();
     /// <summary>Villagers strolling on the tile.</summary>

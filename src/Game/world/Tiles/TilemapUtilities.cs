@@ -9,6 +9,9 @@ public static class TilemapUtilities
 {
     private static TilemapConfig s_unitGrid = new();
 
+    /// <summary>A formula solver for the world's authored logic; holds no formula until one is set.</summary>
+    public static GRES_Solver m_mathSolver = new();
+
     /// <summary>The given grid, else the configured one, else a unit grid centred on world zero.</summary>
     public static TilemapConfig GetConfig(TilemapConfig? config = null)
     {
@@ -58,5 +61,9 @@ public static class TilemapUtilities
     }
 
     [StaticReset]
-    internal static void ResetStatics() => s_unitGrid = new TilemapConfig();
+    internal static void ResetStatics()
+    {
+        s_unitGrid = new TilemapConfig();
+        m_mathSolver = new GRES_Solver();
+    }
 }
