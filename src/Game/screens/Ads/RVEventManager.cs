@@ -140,7 +140,9 @@ public sealed class RVEventManager : MonoBehaviour
             || !config.ads.useClickableUIAds || m_lastClickableAd != null || !HasEnoughTiles()
             || !ApplicationManager.CanWatchRewardedVideo(""))
         {
-            ResetClickableAdsTimer();
+            // Only this kind's own timer restarts: the gap between placements is for placements, so a kind that
+            // may not come never holds the other one back.
+            m_lastClickableAdSpawnTimestamp = Time.time;
             return false;
         }
         float now = Time.time;
@@ -152,7 +154,7 @@ public sealed class RVEventManager : MonoBehaviour
         if (!ApplicationManager.isInitialized || GameServices.config is not { } config || !config.idleArcade.useRVEvent
             || m_lastAdBehaviour != null || !HasEnoughTiles() || !ApplicationManager.CanWatchRewardedVideo(""))
         {
-            ResetAdsBehaviourTimer();
+            m_lastAdBehaviourSpawnTimestamp = Time.time;
             return false;
         }
         float now = Time.time;

@@ -21,15 +21,15 @@ public sealed class WorldOfferSceneTests : HeadlessTest
     private MainSceneUIManager m_ui = null!;
     private UITestDriver m_driver = null!;
 
-    private void Boot(ulong openedTiles)
+    private void Boot(ulong openedTiles, bool clickableOffers = true)
     {
         StartScene.UseEditedConfig(dataPath, c =>
         {
             var ads = (JsonObject)c["ads"]!;
             ads["randomOfferTimeInterval"] = Interval;
-            // Only the world offers here: the clickable ones stay due far later (switching them off would hold the
-            // shared gap open, and with it the world offers).
+            // Only the world offers here: the clickable ones stay due far later.
             ads["randomClickableAdsTimeInterval"] = ClickableInterval;
+            ads["useClickableUIAds"] = clickableOffers;
         });
         m_player = StartScene.StartToPlayer(host);
         m_ui = (MainSceneUIManager)((MainSceneManager)ApplicationManager.currentSceneManager!).UI!;
@@ -123,5 +123,14 @@ public sealed class WorldOfferSceneTests : HeadlessTest
         float enough = Time.time;
         WaitForOffer("the eighth tile lets offers come");
         Assert.True(Time.time - enough >= Interval, "a full interval after the block ended");
+    }
+
+    [Fact]
+    public void World_offers_still_come_with_the_clickable_offers_switched_off()
+    {
+        Boot(openedTiles: 8, clickableOffers: false);
+        float start = Time.time;
+        WaitForOffer("a money offer is placed while clickable offers may never come");
+        Assert.True(Time.time - start >= Interval, "not before its interval");
     }
 }
