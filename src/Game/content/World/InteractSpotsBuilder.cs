@@ -1,6 +1,5 @@
 using Engine.UI;
 using Tarvo.UI;
-using N = System.Numerics;
 using static Tarvo.Content.TileArt;
 
 namespace Tarvo.Content;
@@ -196,16 +195,8 @@ public static class InteractSpotsBuilder
         return go;
     }
 
-    private static GameObject Look(string name, Transform parent, WorldAssets assets, List<Part> parts)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent, false);
-        var merged = new List<(Mesh, N.Matrix4x4, Color)>(parts.Count);
-        foreach (Part part in parts) merged.Add((part.mesh, part.matrix, part.color));
-        go.AddComponent<MeshFilter>().sharedMesh = assets.Own(MeshFactory.Merge(merged));
-        go.AddComponent<MeshRenderer>().sharedMaterial = vertexColored;
-        return go;
-    }
+    private static GameObject Look(string name, Transform parent, WorldAssets assets, List<Part> parts) =>
+        WorldBuilder.Renderable(name, parent, assets, parts, Layers.Default);
 
     private static PlayerTrigger Trigger(string name, Transform parent, Vector3 size, Vector3 center)
     {

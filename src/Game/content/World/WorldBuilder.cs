@@ -228,7 +228,8 @@ public static class WorldBuilder
         return condition;
     }
 
-    private static GameObject Renderable(string name, Transform parent, WorldAssets assets, List<TileArt.Part> parts, int layer)
+    /// <summary>One merged, vertex-coloured mesh of <paramref name="parts"/>, owned by the world's assets.</summary>
+    internal static GameObject Renderable(string name, Transform parent, WorldAssets assets, List<TileArt.Part> parts, int layer)
     {
         var go = new GameObject(name) { layer = layer };
         go.transform.SetParent(parent, false);
