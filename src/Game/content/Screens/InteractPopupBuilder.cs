@@ -32,9 +32,7 @@ public static class InteractPopupBuilder
 
         PushButton normal = ActionButton(NormalButtonName, card, UseLabel, Palette.ButtonBlue);
         PushButton rewarded = ActionButton(RewardedButtonName, card, UseLabel, Palette.ButtonOrange);
-        rewarded.AdButton = true;
-        Text badge = UIKit.OutlinedLabel("VideoBadge", rewarded.transform, VideoBadge, 40);
-        UIBuilder.Place(badge.rectTransform, new Vector2(1f, 1f), new Vector2(-50f, -10f), new Vector2(100f, 60f));
+        MarkAsVideo(rewarded, new Vector2(-50f, -10f), new Vector2(100f, 60f));
         PushButton free = ActionButton(FreeButtonName, card, FreeLabel, Palette.ButtonGreen);
         RectTransform container = UIKit.Stretched("InteractUIContainer", card);
 
@@ -57,13 +55,27 @@ public static class InteractPopupBuilder
         PushButton button = UIKit.Button(name, card, label, color, ButtonSize, 64);
         UIBuilder.Place(button.rectTransform, new Vector2(0.5f, 0.5f), Vector2.zero, ButtonSize);
         if (button.texts.Length > 0 && button.texts[0] is Text text) text.rectTransform.offsetMin = new Vector2(150f, 18f);
+        AddIcon(button, new Vector2(0f, 0.5f), new Vector2(95f, 8f), 110f);
+        UIKit.RefreshVeil(button);
+        return button;
+    }
+
+    /// <summary>The button's one icon, the spot's or the option's sprite once bound.</summary>
+    private static void AddIcon(PushButton button, Vector2 anchor, Vector2 position, float size)
+    {
         TarvoImage icon = UIKit.Image("Icon", button.transform, Color.white, Icons.Get(IconId.Star));
         icon.preserveAspect = true;
         icon.raycastTarget = false;
-        UIBuilder.Place(icon.rectTransform, new Vector2(0f, 0.5f), new Vector2(95f, 8f), new Vector2(110f, 110f));
+        UIBuilder.Place(icon.rectTransform, anchor, position, new Vector2(size, size));
         button.icons = new Engine.UI.Image[] { icon };
-        UIKit.RefreshVeil(button);
-        return button;
+    }
+
+    /// <summary>A button paid with a video: the ad look and the badge in its top right corner.</summary>
+    private static void MarkAsVideo(PushButton button, Vector2 position, Vector2 size)
+    {
+        button.AdButton = true;
+        Text badge = UIKit.OutlinedLabel("VideoBadge", button.transform, VideoBadge, 40);
+        UIBuilder.Place(badge.rectTransform, new Vector2(1f, 1f), position, size);
     }
 
     /// <summary>The choice view: three option cards in a row, the first marked as a video.</summary>
@@ -86,17 +98,8 @@ public static class InteractPopupBuilder
                     text.rectTransform.offsetMax = new Vector2(-10f, -170f);
                     text.alignment = TextAnchor.MiddleCenter;
                 }
-                TarvoImage icon = UIKit.Image("Icon", option.transform, Color.white, Icons.Get(IconId.Star));
-                icon.preserveAspect = true;
-                icon.raycastTarget = false;
-                UIBuilder.Place(icon.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -95f), new Vector2(130f, 130f));
-                option.icons = new Engine.UI.Image[] { icon };
-                if (i == 0)
-                {
-                    option.AdButton = true;
-                    Text badge = UIKit.OutlinedLabel("VideoBadge", option.transform, VideoBadge, 40);
-                    UIBuilder.Place(badge.rectTransform, new Vector2(1f, 1f), new Vector2(-45f, -10f), new Vector2(90f, 60f));
-                }
+                AddIcon(option, new Vector2(0.5f, 1f), new Vector2(0f, -95f), 130f);
+                if (i == 0) MarkAsVideo(option, new Vector2(-45f, -10f), new Vector2(90f, 60f));
                 UIKit.RefreshVeil(option);
                 buttons[i] = option;
             }
