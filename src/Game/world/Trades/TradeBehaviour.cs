@@ -178,13 +178,10 @@ public sealed class TradeBehaviour : UpgradableElement
 
     // ----- displays -----
 
-    private static ulong Held(Currency.Type type) =>
-        ApplicationManager.exist && ApplicationManager.datas.currencyDictionary.TryGetValue(type, out ulong amount) ? amount : 0UL;
-
     private bool HoldsAnyBaseCurrency()
     {
         foreach (Trade trade in m_tradeList)
-            if (Held(trade.baseCurrencyType) > 0) return true;
+            if (GameServices.Balance(trade.baseCurrencyType) > 0) return true;
         return false;
     }
 
@@ -294,7 +291,7 @@ public sealed class TradeBehaviour : UpgradableElement
     private void FillConsumeAmounts(PlayerCharacter player)
     {
         for (int i = 0; i < m_tradeList.Count; i++)
-            m_currenciesToConsume[i] = ConsumeStart(Held(m_tradeList[i].baseCurrencyType));
+            m_currenciesToConsume[i] = ConsumeStart(GameServices.Balance(m_tradeList[i].baseCurrencyType));
     }
 
     /// <summary>The first step's take: a hundredth of the load, at least 1.</summary>
@@ -324,7 +321,7 @@ public sealed class TradeBehaviour : UpgradableElement
             for (int i = 0; i < m_tradeList.Count; i++)
             {
                 Trade trade = m_tradeList[i];
-                ulong held = Held(trade.baseCurrencyType);
+                ulong held = GameServices.Balance(trade.baseCurrencyType);
                 if (m_currenciesToConsume[i] == 0 || held == 0) continue;
                 ulong amount = Math.Min(m_currenciesToConsume[i], held);
                 ulong price = IdleArcadeUtils.GetCurrencyValueFromDatas(trade.baseCurrencyType);
