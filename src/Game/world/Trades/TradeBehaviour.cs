@@ -77,9 +77,10 @@ public sealed class TradeBehaviour : UpgradableElement
 
     public Vector2Int tilePosition => TilemapUtilities.WorldPosToTilePos(transform.position);
 
-    /// <summary>Leaving <see cref="TradeState.Trading"/> for another state raises <see cref="onPlayerStopTrade"/> first.</summary>
+    // Nothing in the game raises the first-sale event yet; this is its one raise point.
     internal static void RaiseFirstSellLoot() => SafeInvoke.Run(onFirstSellLootAction);
 
+    /// <summary>Leaving <see cref="TradeState.Trading"/> for another state raises <see cref="onPlayerStopTrade"/> first.</summary>
     public TradeState TradeStatus
     {
         get => m_tradeStatus;
@@ -248,7 +249,7 @@ public sealed class TradeBehaviour : UpgradableElement
         if (ApplicationManager.datas.hasAlreadySellLoot)
         {
             SafeInvoke.Run(onPlayerTrade, tilePosition);
-            FillConsumeAmounts(player!);
+            FillConsumeAmounts();
             TradeStatus = TradeState.Trading;
         }
         else
@@ -282,13 +283,13 @@ public sealed class TradeBehaviour : UpgradableElement
 
     private System.Collections.IEnumerator FirstSaleRoutine(PlayerCharacter player)
     {
-        FillConsumeAmounts(player);
+        FillConsumeAmounts();
         TradeStatus = TradeState.Trading;
         yield return null;
         SafeInvoke.Run(onPlayerTrade, tilePosition);
     }
 
-    private void FillConsumeAmounts(PlayerCharacter player)
+    private void FillConsumeAmounts()
     {
         for (int i = 0; i < m_tradeList.Count; i++)
             m_currenciesToConsume[i] = ConsumeStart(GameServices.Balance(m_tradeList[i].baseCurrencyType));
