@@ -44,7 +44,7 @@ public class TaskBehaviour : MonoBehaviour
     [Tooltip("The tile holding the spot.")]
     public Tile? linkedTile;
 
-    /// <summary>The player made progress on a spot (the idle timer listens).</summary>
+    /// <summary>The player made progress on a spot; the player's idle timer listens.</summary>
     public static event Action? onPlayerTaskProgress;
     /// <summary>The player finished a spot on that tile.</summary>
     public static event Action<Vector2Int>? onPlayerTaskDone;

@@ -77,9 +77,10 @@ public sealed class TradeBehaviour : UpgradableElement
 
     public Vector2Int tilePosition => TilemapUtilities.WorldPosToTilePos(transform.position);
 
-    /// <summary>Leaving <see cref="TradeState.Trading"/> for another state raises <see cref="onPlayerStopTrade"/> first.</summary>
+    // Nothing in the game raises the first-sale event yet; this is its one raise point.
     internal static void RaiseFirstSellLoot() => SafeInvoke.Run(onFirstSellLootAction);
 
+    /// <summary>Leaving <see cref="TradeState.Trading"/> for another state raises <see cref="onPlayerStopTrade"/> first.</summary>
     public TradeState TradeStatus
     {
         get => m_tradeStatus;
@@ -178,13 +179,10 @@ public sealed class TradeBehaviour : UpgradableElement
 
     // ----- displays -----
 
-    private static ulong Held(Currency.Type type) =>
-        ApplicationManager.exist && ApplicationManager.datas.currencyDictionary.TryGetValue(type, out ulong amount) ? amount : 0UL;
-
     private bool HoldsAnyBaseCurrency()
     {
         foreach (Trade trade in m_tradeList)
-            if (Held(trade.baseCurrencyType) > 0) return true;
+            if (GameServices.Balance(trade.baseCurrencyType) > 0) return true;
         return false;
     }
 
@@ -251,7 +249,7 @@ public sealed class TradeBehaviour : UpgradableElement
         if (ApplicationManager.datas.hasAlreadySellLoot)
         {
             SafeInvoke.Run(onPlayerTrade, tilePosition);
-            FillConsumeAmounts(player!);
+            FillConsumeAmounts();
             TradeStatus = TradeState.Trading;
         }
         else
@@ -285,16 +283,16 @@ public sealed class TradeBehaviour : UpgradableElement
 
     private System.Collections.IEnumerator FirstSaleRoutine(PlayerCharacter player)
     {
-        FillConsumeAmounts(player);
+        FillConsumeAmounts();
         TradeStatus = TradeState.Trading;
         yield return null;
         SafeInvoke.Run(onPlayerTrade, tilePosition);
     }
 
-    private void FillConsumeAmounts(PlayerCharacter player)
+    private void FillConsumeAmounts()
     {
         for (int i = 0; i < m_tradeList.Count; i++)
-            m_currenciesToConsume[i] = ConsumeStart(Held(m_tradeList[i].baseCurrencyType));
+            m_currenciesToConsume[i] = ConsumeStart(GameServices.Balance(m_tradeList[i].baseCurrencyType));
     }
 
     /// <summary>The first step's take: a hundredth of the load, at least 1.</summary>
@@ -324,7 +322,7 @@ public sealed class TradeBehaviour : UpgradableElement
             for (int i = 0; i < m_tradeList.Count; i++)
             {
                 Trade trade = m_tradeList[i];
-                ulong held = Held(trade.baseCurrencyType);
+                ulong held = GameServices.Balance(trade.baseCurrencyType);
                 if (m_currenciesToConsume[i] == 0 || held == 0) continue;
                 ulong amount = Math.Min(m_currenciesToConsume[i], held);
                 ulong price = IdleArcadeUtils.GetCurrencyValueFromDatas(trade.baseCurrencyType);

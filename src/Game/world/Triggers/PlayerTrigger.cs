@@ -18,12 +18,15 @@ public sealed class PlayerTrigger : MonoBehaviour
     public bool isTriggered => m_activeCharacter != null;
 
     /// <summary>The player character a collider belongs to, through its own object or its body's.</summary>
-    public static PlayerCharacter? PlayerOf(Collider? other)
+    public static PlayerCharacter? PlayerOf(Collider? other) => OwnerOf<PlayerCharacter>(other);
+
+    /// <summary>The <typeparamref name="T"/> a collider belongs to, through its own object or its body's.</summary>
+    public static T? OwnerOf<T>(Collider? other) where T : Component
     {
         if (other == null) return null;
-        if (other!.GetComponentInParent<PlayerCharacter>() is { } character && character != null) return character;
+        if (other!.GetComponentInParent<T>() is { } found && found != null) return found;
         Rigidbody? body = other.attachedRigidbody;
-        return body != null && body!.GetComponentInParent<PlayerCharacter>() is { } owner && owner != null ? owner : null;
+        return body != null && body!.GetComponentInParent<T>() is { } owner && owner != null ? owner : null;
     }
 
     protected override void OnTriggerEnter(Collider other)

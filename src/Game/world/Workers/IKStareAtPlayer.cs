@@ -28,13 +28,13 @@ public sealed class IKStareAtPlayer : AnimatorIKReceiver
 
     protected override void OnTriggerEnter(Collider other)
     {
-        Character? character = CharacterOf(other);
+        Character? character = PlayerTrigger.OwnerOf<Character>(other);
         if (character != null) m_charactersNearby.Add(character!);
     }
 
     protected override void OnTriggerExit(Collider? other)
     {
-        Character? character = CharacterOf(other);
+        Character? character = PlayerTrigger.OwnerOf<Character>(other);
         if (character != null) m_charactersNearby.Remove(character!);
         m_charactersNearby.RemoveAll(static c => c == null);
     }
@@ -60,13 +60,5 @@ public sealed class IKStareAtPlayer : AnimatorIKReceiver
     {
         m_IKTween?.Kill();
         m_IKTween = null;
-    }
-
-    private static Character? CharacterOf(Collider? other)
-    {
-        if (other == null) return null;
-        if (other!.GetComponentInParent<Character>() is { } character && character != null) return character;
-        Rigidbody? body = other.attachedRigidbody;
-        return body != null && body!.GetComponentInParent<Character>() is { } owner && owner != null ? owner : null;
     }
 }

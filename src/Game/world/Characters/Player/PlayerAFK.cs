@@ -64,7 +64,7 @@ public sealed class PlayerAFK : CharacterBehaviour
         if (m_listenedMovement != null) m_listenedMovement!.onCharacterMove += m_resetAFKTimer;
         m_stopIncrement = StopIncrement;
         m_restartIncrement = RestartIncrement;
-        TaskAndRewardNotices.onPlayerTaskProgress += m_resetAFKTimer;
+        TaskBehaviour.onPlayerTaskProgress += m_resetAFKTimer;
         ScreenNotices.onCollectionPanelOpened += m_stopIncrement;
         ScreenNotices.onCollectionPanelClosed += m_restartIncrement;
         m_popupOpened = StopIncrement;
@@ -77,7 +77,7 @@ public sealed class PlayerAFK : CharacterBehaviour
     {
         if (m_listenedMovement != null && m_resetAFKTimer is not null) m_listenedMovement!.onCharacterMove -= m_resetAFKTimer;
         m_listenedMovement = null;
-        TaskAndRewardNotices.onPlayerTaskProgress -= m_resetAFKTimer;
+        TaskBehaviour.onPlayerTaskProgress -= m_resetAFKTimer;
         ScreenNotices.onCollectionPanelOpened -= m_stopIncrement;
         ScreenNotices.onCollectionPanelClosed -= m_restartIncrement;
         AUIPopup.onPopupOpened -= m_popupOpened;
