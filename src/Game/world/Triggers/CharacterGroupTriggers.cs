@@ -32,8 +32,9 @@ public sealed class CharacterGroupTriggers : GroupTriggers
 
     public override void OnGroupTriggerExit(GroupTrigger groupTrigger, Collider? other)
     {
-        // A destroyed collider arrives as none: whoever was destroyed is dropped here.
-        if (PruneDestroyed()) return;
+        // A destroyed collider arrives as none: whoever was destroyed is dropped here. The exit itself still
+        // counts, so a live character leaving in the same pass is not lost.
+        PruneDestroyed();
         Character? character = CharacterOf(other);
         if (character == null || !character!.openDoorInBuildings) return;
         if (!m_characters.Remove(character) || m_characters.Contains(character)) return;
