@@ -60,11 +60,5 @@ public sealed class CharacterGroupTriggers : GroupTriggers
         return true;
     }
 
-    private Character? CharacterOf(Collider? other)
-    {
-        if (other == null) return null;
-        Character? found = playerOnly ? PlayerTrigger.PlayerOf(other) : other!.GetComponentInParent<Character>();
-        if (found == null && !playerOnly && other!.attachedRigidbody is { } body && body != null) found = body.GetComponentInParent<Character>();
-        return found != null ? found : null;
-    }
+    private Character? CharacterOf(Collider? other) => playerOnly ? Character.Of<PlayerCharacter>(other) : Character.Of<Character>(other);
 }

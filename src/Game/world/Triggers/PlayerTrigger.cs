@@ -18,13 +18,7 @@ public sealed class PlayerTrigger : MonoBehaviour
     public bool isTriggered => m_activeCharacter != null;
 
     /// <summary>The player character a collider belongs to, through its own object or its body's.</summary>
-    public static PlayerCharacter? PlayerOf(Collider? other)
-    {
-        if (other == null) return null;
-        if (other!.GetComponentInParent<PlayerCharacter>() is { } character && character != null) return character;
-        Rigidbody? body = other.attachedRigidbody;
-        return body != null && body!.GetComponentInParent<PlayerCharacter>() is { } owner && owner != null ? owner : null;
-    }
+    public static PlayerCharacter? PlayerOf(Collider? other) => Character.Of<PlayerCharacter>(other);
 
     protected override void OnTriggerEnter(Collider other)
     {
