@@ -27,7 +27,7 @@ public sealed class CharacterGroupTriggers : GroupTriggers
         m_characters.Add(character);
         if (wasInside) return;
         if (playerOnly || character is PlayerCharacter) m_hasPlayer = true;
-        SafeInvoke.Run(onGroupEnter);
+        RaiseGroupEnter();
     }
 
     public override void OnGroupTriggerExit(GroupTrigger groupTrigger, Collider? other)
@@ -39,7 +39,7 @@ public sealed class CharacterGroupTriggers : GroupTriggers
         if (character == null || !character!.openDoorInBuildings) return;
         if (!m_characters.Remove(character) || m_characters.Contains(character)) return;
         if (playerOnly || character is PlayerCharacter) m_hasPlayer = false;
-        SafeInvoke.Run(onGroupExit);
+        RaiseGroupExit();
     }
 
     protected override void FixedUpdate()
@@ -56,7 +56,7 @@ public sealed class CharacterGroupTriggers : GroupTriggers
         m_hasPlayer = false;
         foreach (Character c in m_characters)
             if (playerOnly || c is PlayerCharacter) m_hasPlayer = true;
-        SafeInvoke.Run(onGroupExit);
+        RaiseGroupExit();
         return true;
     }
 
