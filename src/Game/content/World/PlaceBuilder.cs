@@ -19,7 +19,7 @@ public static class PlaceBuilder
     public const float WallThickness = 0.2f;
 
     /// <summary>The place of a tile's feature under its model; world 0's dock leads to world 1, any other travel point to world 0.</summary>
-    public static void Build(TileFeature feature, Transform model, List<TileArt.Blocker> blockers, WorldAssets assets, BiomeInfos? biome)
+    public static void Build(TileFeature feature, Transform model, WorldAssets assets, BiomeInfos? biome)
     {
         switch (feature)
         {
@@ -154,14 +154,9 @@ public static class PlaceBuilder
 
     private static void Volume(Transform parent, string name, Vector3 at, Vector3 size, GroupTriggers group)
     {
-        var go = new GameObject(name) { layer = Layers.PlayerTrigger };
-        go.transform.SetParent(parent, false);
-        go.transform.localPosition = at;
-        BoxCollider box = go.AddComponent<BoxCollider>();
-        box.isTrigger = true;
-        box.size = size;
-        box.center = new Vector3(0f, size.y * 0.5f, 0f);
+        GameObject go = Place(name, parent, at, size);
         go.AddComponent<GroupTrigger>().groupTriggers = group;
+        go.SetActive(true);
     }
 
     /// <summary>The hut's walls as (foot centre, size): back, left, right, and the two sides of the door.</summary>

@@ -159,7 +159,7 @@ public static class WorldBuilder
         if (feature == TileFeature.HoverboardStand) HoverboardStandBuilder.Build(model.transform);
         if (special is { villagers: > 0 }) VillagerBuilder.Build(model.transform, special.villagers);
         TradeBehaviour? station = feature == TileFeature.TradeStation && special is not null ? TradeStationBuilder.Build(model.transform, special.trades) : null;
-        PlaceBuilder.Build(feature, model.transform, blockers, assets, worldBiome);
+        PlaceBuilder.Build(feature, model.transform, assets, worldBiome);
         GameObject colliders = Colliders(go.transform, blockers, size);
         GameObject cover = Cover(go.transform, assets, biome.tileColor, size);
 

@@ -65,14 +65,7 @@ public abstract class AWorldAdBehaviour : MonoBehaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (IsPlayer(other)) OnAdTriggered();
-    }
-
-    private static bool IsPlayer(Collider other)
-    {
-        if (other.GetComponentInParent<PlayerCharacter>() is { } character && character != null) return true;
-        Rigidbody? body = other.attachedRigidbody;
-        return body != null && body!.GetComponentInParent<PlayerCharacter>() is { } owner && owner != null;
+        if (Character.Of<PlayerCharacter>(other) != null) OnAdTriggered();
     }
 
     protected static void RaiseAdEventTriggered(IAdEvent adEvent) => SafeInvoke.Run(onAdEventTriggered, adEvent);

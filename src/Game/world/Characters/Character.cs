@@ -36,6 +36,15 @@ public class Character : MonoBehaviour
     // listens to: GameDatas.onDatasInitialized (only while waiting for the data)
     private Action? m_initWhenDataReady;
 
+    /// <summary>The character of type <typeparamref name="T"/> a collider belongs to, through its own object or its body's; none otherwise.</summary>
+    public static T? Of<T>(Collider? other) where T : Character
+    {
+        if (other == null) return null;
+        if (other!.GetComponentInParent<T>() is { } character && character != null) return character;
+        Rigidbody? body = other.attachedRigidbody;
+        return body != null && body!.GetComponentInParent<T>() is { } owner && owner != null ? owner : null;
+    }
+
     public AnimationEventCallback? animationEventCallback => m_animationEventCallback;
     public CharacterMovement? characterMovement => m_characterMovement;
     public Behaviour? inventory => m_characterInventory;

@@ -27,18 +27,19 @@ public sealed class CharacterGroupTriggers : GroupTriggers
         m_characters.Add(character);
         if (wasInside) return;
         if (playerOnly || character is PlayerCharacter) m_hasPlayer = true;
-        SafeInvoke.Run(onGroupEnter);
+        RaiseGroupEnter();
     }
 
     public override void OnGroupTriggerExit(GroupTrigger groupTrigger, Collider? other)
     {
-        // A destroyed collider arrives as none: whoever was destroyed is dropped here.
-        if (PruneDestroyed()) return;
+        // A destroyed collider arrives as none: whoever was destroyed is dropped here. The exit itself still
+        // counts, so a live character leaving in the same pass is not lost.
+        PruneDestroyed();
         Character? character = CharacterOf(other);
         if (character == null || !character!.openDoorInBuildings) return;
         if (!m_characters.Remove(character) || m_characters.Contains(character)) return;
         if (playerOnly || character is PlayerCharacter) m_hasPlayer = false;
-        SafeInvoke.Run(onGroupExit);
+        RaiseGroupExit();
     }
 
     protected override void FixedUpdate()
@@ -55,15 +56,9 @@ public sealed class CharacterGroupTriggers : GroupTriggers
         m_hasPlayer = false;
         foreach (Character c in m_characters)
             if (playerOnly || c is PlayerCharacter) m_hasPlayer = true;
-        SafeInvoke.Run(onGroupExit);
+        RaiseGroupExit();
         return true;
     }
 
-    private Character? CharacterOf(Collider? other)
-    {
-        if (other == null) return null;
-        Character? found = playerOnly ? PlayerTrigger.PlayerOf(other) : other!.GetComponentInParent<Character>();
-        if (found == null && !playerOnly && other!.attachedRigidbody is { } body && body != null) found = body.GetComponentInParent<Character>();
-        return found != null ? found : null;
-    }
+    private Character? CharacterOf(Collider? other) => playerOnly ? Character.Of<PlayerCharacter>(other) : Character.Of<Character>(other);
 }

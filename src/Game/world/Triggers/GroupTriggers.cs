@@ -7,15 +7,15 @@ namespace Tarvo;
 /// </summary>
 public class GroupTriggers : MonoBehaviour
 {
-    public Action? onGroupEnter;
-    public Action? onGroupExit;
+    public event Action? onGroupEnter;
+    public event Action? onGroupExit;
     [NonSerialized] private readonly HashSet<GroupTrigger> m_groupTriggers = new();
 
     public virtual void OnGroupTriggerEnter(GroupTrigger groupTrigger, Collider? other)
     {
         if (m_groupTriggers.Count == 0)
         {
-            SafeInvoke.Run(onGroupEnter);
+            RaiseGroupEnter();
             m_groupTriggers.Add(groupTrigger);
             return;
         }
@@ -25,6 +25,9 @@ public class GroupTriggers : MonoBehaviour
     public virtual void OnGroupTriggerExit(GroupTrigger groupTrigger, Collider? other)
     {
         if (!m_groupTriggers.Remove(groupTrigger)) return;
-        if (m_groupTriggers.Count == 0) SafeInvoke.Run(onGroupExit);
+        if (m_groupTriggers.Count == 0) RaiseGroupExit();
     }
+
+    protected void RaiseGroupEnter() => SafeInvoke.Run(onGroupEnter);
+    protected void RaiseGroupExit() => SafeInvoke.Run(onGroupExit);
 }

@@ -18,16 +18,7 @@ public sealed class PlayerTrigger : MonoBehaviour
     public bool isTriggered => m_activeCharacter != null;
 
     /// <summary>The player character a collider belongs to, through its own object or its body's.</summary>
-    public static PlayerCharacter? PlayerOf(Collider? other) => OwnerOf<PlayerCharacter>(other);
-
-    /// <summary>The <typeparamref name="T"/> a collider belongs to, through its own object or its body's.</summary>
-    public static T? OwnerOf<T>(Collider? other) where T : Component
-    {
-        if (other == null) return null;
-        if (other!.GetComponentInParent<T>() is { } found && found != null) return found;
-        Rigidbody? body = other.attachedRigidbody;
-        return body != null && body!.GetComponentInParent<T>() is { } owner && owner != null ? owner : null;
-    }
+    public static PlayerCharacter? PlayerOf(Collider? other) => Character.Of<PlayerCharacter>(other);
 
     protected override void OnTriggerEnter(Collider other)
     {

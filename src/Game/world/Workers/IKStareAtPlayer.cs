@@ -28,13 +28,13 @@ public sealed class IKStareAtPlayer : AnimatorIKReceiver
 
     protected override void OnTriggerEnter(Collider other)
     {
-        Character? character = PlayerTrigger.OwnerOf<Character>(other);
+        Character? character = Character.Of<Character>(other);
         if (character != null) m_charactersNearby.Add(character!);
     }
 
     protected override void OnTriggerExit(Collider? other)
     {
-        Character? character = PlayerTrigger.OwnerOf<Character>(other);
+        Character? character = Character.Of<Character>(other);
         if (character != null) m_charactersNearby.Remove(character!);
         m_charactersNearby.RemoveAll(static c => c == null);
     }

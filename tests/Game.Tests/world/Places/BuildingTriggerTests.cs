@@ -129,6 +129,25 @@ public sealed class BuildingTriggerTests : HeadlessTest
     }
 
     [Fact]
+    public void The_player_leaving_in_the_same_pass_that_drops_a_vanished_worker_still_leaves()
+    {
+        Build();
+        Character worker = Body<Character>("Worker");
+        PlayerCharacter player = Body<PlayerCharacter>("Player");
+        MoveTo(worker, InBoth);
+        MoveTo(player, InBoth);
+        Assert.True(m_building.wallsDown);
+        // The worker vanishes and the player's exits are handed in before the worker's own exit arrives.
+        worker.gameObject.SetActive(false);
+        Collider body = player.GetComponent<Collider>()!;
+        foreach (GroupTrigger volume in m_group.GetComponentsInChildren<GroupTrigger>())
+            m_group.OnGroupTriggerExit(volume, body);
+        Assert.False(m_group.hasCharacterInside);
+        Assert.False(m_group.hasPlayer);
+        Assert.False(m_building.wallsDown);
+    }
+
+    [Fact]
     public void Walls_sink_after_the_delay_only_for_the_player_and_rise_when_the_player_leaves_whoever_stays()
     {
         Build();

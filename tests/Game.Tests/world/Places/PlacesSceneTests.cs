@@ -84,4 +84,23 @@ public sealed class PlacesSceneTests : HeadlessTest
         Assert.Equal(0, Tween.Kill(egg.transform));
         Assert.True(File.ReadAllBytes(SavedDatas.path).Length > 0);
     }
+    [Fact]
+    public void The_outfit_hut_lowers_its_walls_while_the_player_is_inside()
+    {
+        Boot();
+        Tile tile = (Tile)Tilemap.current!.GetTile(new Vector2Int(2, 0))!;
+        tile.Unlock(true);
+        BuildingBehaviour? hut = null;
+        Steps.Until(host, "the hut's tile opens", () => (hut = Engine.Object.FindObjectOfType<BuildingBehaviour>()) != null, 120);
+        Transform walls = hut!.wallsTransform!;
+        Vector3 room = hut.transform.TransformPoint(Content.PlaceBuilder.HutCenter);
+
+        WalkInto(room);
+        Steps.Until(host, "the walls are down", () => walls.position.y <= hut.defaultWallY - hut.m_extraHeight + 0.01f, 120);
+        Assert.True(m_player.isInBuilding);
+
+        WalkInto(room + new Vector3(0f, 0f, -6f));
+        Steps.Until(host, "the walls are back up", () => Math.Abs(walls.position.y - hut.defaultWallY) < 0.01f, 120);
+        Assert.False(m_player.isInBuilding);
+    }
 }
