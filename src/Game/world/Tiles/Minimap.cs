@@ -49,17 +49,13 @@ public sealed class Minimap
         offset = new Vector2Int(map.minXTile - (side - bounds.x - 2) / 2 - 1, map.minYTile - (side - bounds.y - 2) / 2 - 1);
 
         var texels = new Color[side * side];
+        // Every tile starts locked; only a record that says unlocked shows the tile's own colour.
+        foreach (Vector2Int position in map.tiles.Keys) Paint(texels, side, position, LockedColor);
         GameDatas.TilesSaves? records = Records(index);
-        var painted = new HashSet<Vector2Int>();
         if (records is not null)
             foreach (KeyValuePair<Vector2Int, TileSave> record in records)
-            {
-                if (!map.tiles.TryGetValue(record.Key, out Tile? tile) || tile == null) continue;
-                Paint(texels, side, record.Key, record.Value.unlocked ? tile!.tileColor : LockedColor);
-                painted.Add(record.Key);
-            }
-        foreach (Vector2Int position in map.tiles.Keys)
-            if (!painted.Contains(position)) Paint(texels, side, position, LockedColor);
+                if (record.Value.unlocked && map.tiles.TryGetValue(record.Key, out Tile? tile) && tile != null)
+                    Paint(texels, side, record.Key, tile!.tileColor);
 
         texture.SetPixels(texels);
         texture.Apply();
