@@ -3,7 +3,8 @@ namespace Tarvo.BehaviorTree;
 /// <summary>
 /// A node of a behaviour tree: evaluated once per frame through its parent, it answers running, success or failure.
 /// Nodes share data through a string-keyed blackboard; a lookup walks from the node up to the root, so the
-/// tree's shared entries are set on the root.
+/// tree's shared entries are set on the root. Composites walk their child list in place, so a frame's evaluation
+/// allocates nothing; a node must not attach or detach its siblings while it is evaluated.
 /// </summary>
 public class Node
 {

@@ -10,9 +10,9 @@ public class Parallel : Node
     {
         int failed = 0;
         bool anyRunning = false;
-        foreach (Node child in m_children.ToArray())
+        for (int i = 0; i < m_children.Count; i++)
         {
-            switch (child.Evaluate())
+            switch (m_children[i].Evaluate())
             {
                 case NodeState.FAILURE: failed++; break;
                 case NodeState.RUNNING: anyRunning = true; break;

@@ -9,9 +9,9 @@ public class ParallelOneSuccess : Node
     public override NodeState Evaluate()
     {
         int failed = 0;
-        foreach (Node child in m_children.ToArray())
+        for (int i = 0; i < m_children.Count; i++)
         {
-            NodeState answer = child.Evaluate();
+            NodeState answer = m_children[i].Evaluate();
             if (answer == NodeState.SUCCESS) return Answer(NodeState.SUCCESS);
             if (answer == NodeState.FAILURE) failed++;
         }

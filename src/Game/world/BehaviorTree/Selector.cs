@@ -15,9 +15,9 @@ public class Selector : Node
     public override NodeState Evaluate()
     {
         if (m_isRandom) ShuffleChildren();
-        foreach (Node child in m_children.ToArray())
+        for (int i = 0; i < m_children.Count; i++)
         {
-            NodeState answer = child.Evaluate();
+            NodeState answer = m_children[i].Evaluate();
             if (answer != NodeState.FAILURE) return Answer(answer);
         }
         return Answer(NodeState.FAILURE);

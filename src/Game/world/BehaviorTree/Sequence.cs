@@ -16,9 +16,9 @@ public class Sequence : Node
     {
         if (m_isRandom) ShuffleChildren();
         bool anyRunning = false;
-        foreach (Node child in m_children.ToArray())
+        for (int i = 0; i < m_children.Count; i++)
         {
-            switch (child.Evaluate())
+            switch (m_children[i].Evaluate())
             {
                 case NodeState.FAILURE: return Answer(NodeState.FAILURE);
                 case NodeState.RUNNING: anyRunning = true; break;

@@ -49,6 +49,7 @@ public sealed class Minimap
         offset = new Vector2Int(map.minXTile - (side - bounds.x - 2) / 2 - 1, map.minYTile - (side - bounds.y - 2) / 2 - 1);
 
         var texels = new Color[side * side];
+        // Every tile starts locked; only a record that says unlocked shows the tile's own colour.
         foreach (Vector2Int position in map.tiles.Keys) Paint(texels, side, position, LockedColor);
         GameDatas.TilesSaves? records = Records(index);
         if (records is not null)
