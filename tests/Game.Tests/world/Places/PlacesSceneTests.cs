@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Testing;
 using Tarvo.Tests.core;
+using Tarvo.UI;
 
 namespace Tarvo.Tests.world.Places;
 
@@ -55,6 +56,31 @@ public sealed class PlacesSceneTests : HeadlessTest
         member.Health = member.maxHealth * 0.5f;
         host.StepFrames(60, Frame);
         Assert.Equal(member.maxHealth * 0.5f, member.Health, 3);
+    }
+
+    [Fact]
+    public void A_player_starting_on_the_camp_tile_stands_clear_of_the_incubator_until_walking_up_to_it()
+    {
+        SavedDatas record = StartScene.ReturningSave();
+        // Level 2 starts on the camp's spawn tile, the incubator's, rather than the first-time beach.
+        record.currencyDictionary[Currency.Type.PlayerXP] = 150;
+        StartScene.WriteSave(record);
+        Boot();
+        Assert.Equal(Tilemap.current!.spawnPoint, datas.playerTilePosition);
+        AUIManager ui = ((MainSceneManager)ApplicationManager.currentSceneManager!).UI!;
+        EggPopup popup = ui.GetPopup<EggPopup>()!;
+        int entered = 0;
+        WorldActivityNotices.onEggHatcherEntered += () => entered++;
+
+        host.RunFor(3f, Frame);
+        Assert.Equal(0, entered);
+        Assert.False(popup.isActiveAndEnabled, "the egg popup stays shut for a player who only spawned");
+
+        input.KeyDown(KeyCode.W);
+        host.RunFor(0.8f, Frame);
+        input.KeyUp(KeyCode.W);
+        Steps.Until(host, "the incubator's popup opens for the player at its front", () => popup.isActiveAndEnabled, 180);
+        Assert.Equal(1, entered);
     }
 
     [Fact]
