@@ -84,6 +84,39 @@ public sealed class PlacesSceneTests : HeadlessTest
     }
 
     [Fact]
+    public void The_places_on_the_open_tiles_leave_a_body_width_between_their_areas()
+    {
+        SavedDatas record = StartScene.ReturningSave();
+        var tiles = new GameDatas.TilesSaves();
+        for (int x = -2; x <= 2; x++)
+            for (int y = -1; y <= 1; y++)
+                tiles[new Vector2Int(x, y)] = new TileSave { saveVersion = 1, unlocked = true, unlockConditions = new List<string>(), lastPrioIndex = -1 };
+        record.tileSaves.Add(tiles);
+        StartScene.WriteSave(record);
+        Boot();
+
+        // The areas a player walks into; the wide display and bubble volumes, the hut's room and the locked tiles' pay
+        // strips are meant to hold others.
+        List<BoxCollider> areas = Engine.Object.FindObjectsOfType<BoxCollider>()
+            .Where(b => b.isTrigger && b.gameObject.layer == Layers.PlayerTrigger && b.gameObject.activeInHierarchy
+                && b.GetComponent<GroupTrigger>() == null && b.GetComponent<CurrencyTileUnlocker>() == null
+                && b.name is not ("BubbleTrigger" or "DisplayTrigger"))
+            .ToList();
+        Assert.Contains(areas, b => b.GetComponent<HealingArea>() != null);
+        Assert.Contains(areas, b => b.GetComponentInParent<ChoiceInteractBehaviour>() != null);
+        float clearance = 2f * Content.PlayerTemplates.BodyRadius;
+        var touching = new List<string>();
+        for (int i = 0; i < areas.Count; i++)
+            for (int j = i + 1; j < areas.Count; j++)
+            {
+                Bounds a = areas[i].bounds, b = areas[j].bounds;
+                float gap = Math.Max(Math.Max(a.min.x - b.max.x, b.min.x - a.max.x), Math.Max(a.min.z - b.max.z, b.min.z - a.max.z));
+                if (gap < clearance) touching.Add($"{areas[i].transform.parent?.name}/{areas[i].name} and {areas[j].transform.parent?.name}/{areas[j].name} ({gap:0.00})");
+            }
+        Assert.True(touching.Count == 0, string.Join("\n", touching));
+    }
+
+    [Fact]
     public void The_nest_egg_flies_to_the_player_and_is_collected_once()
     {
         Boot();
