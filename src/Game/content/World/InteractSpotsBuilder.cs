@@ -19,8 +19,10 @@ public static class InteractSpotsBuilder
     public const int BubblesSortingOrder = MarkerTemplates.SortingOrder - 1;
 
     public static readonly Vector3 StandPosition = new(0f, 0f, -3f);
-    public static readonly Vector3 ChoicePosition = new(0f, 0f, -3.4f);
+    /// <summary>The cook stands by the spring tile's south edge; its shallower area in front keeps a body's width clear of the spring's.</summary>
+    public static readonly Vector3 ChoicePosition = new(0f, 0f, -4f);
     public static readonly Vector3 SpotTriggerSize = new(2.8f, 3f, 2.6f);
+    public static readonly Vector3 ChoiceTriggerSize = new(2.8f, 3f, 2.2f);
     public static readonly Vector3 BubbleTriggerSize = new(9f, 3f, 7f);
     /// <summary>Where the cook's bubble hangs: over the head.</summary>
     public static readonly Vector3 MouthOffset = new(0f, 2.5f, 0f);
@@ -143,7 +145,7 @@ public static class InteractSpotsBuilder
         var mouth = new GameObject("Mouth");
         mouth.transform.SetParent(go.transform, false);
         mouth.transform.localPosition = MouthOffset;
-        PlayerTrigger trigger = Trigger("Trigger", go.transform, SpotTriggerSize, new Vector3(0f, 0f, 1f));
+        PlayerTrigger trigger = Trigger("Trigger", go.transform, ChoiceTriggerSize, new Vector3(0f, 0f, 0.6f));
         PlayerTrigger bubbleTrigger = Trigger("BubbleTrigger", go.transform, BubbleTriggerSize, new Vector3(0f, 0f, 1.5f));
         return UIKit.AddConfigured<ChoiceInteractBehaviour>(go, spot =>
         {

@@ -111,9 +111,11 @@ public static class PlaceBuilder
 
     private static void Incubator(Transform model)
     {
-        GameObject go = Place("Incubator", model, new Vector3(0f, 0f, 0.9f), new Vector3(2f, 3f, 1.6f));
+        // The strip just before the incubator's front: the spawn point is the tile's middle, so a player who starts
+        // there stands clear of it and the egg popup opens only for one who walks up to the incubator.
+        GameObject go = Place("Incubator", model, new Vector3(0f, 0f, 1.25f), new Vector3(2f, 3f, 0.9f));
         InteractArea area = go.AddComponent<InteractArea>();
-        area.interactiveMarker = Marker(go.transform, new Vector3(0f, 3.2f, 1.6f), IconId.Star);
+        area.interactiveMarker = Marker(go.transform, new Vector3(0f, 3.2f, 1.25f), IconId.Star);
         go.AddComponent<EggHatchBehaviour>().interactArea = area;
         go.SetActive(true);
     }

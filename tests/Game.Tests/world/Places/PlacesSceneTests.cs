@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Testing;
 using Tarvo.Tests.core;
+using Tarvo.UI;
 
 namespace Tarvo.Tests.world.Places;
 
@@ -55,6 +56,64 @@ public sealed class PlacesSceneTests : HeadlessTest
         member.Health = member.maxHealth * 0.5f;
         host.StepFrames(60, Frame);
         Assert.Equal(member.maxHealth * 0.5f, member.Health, 3);
+    }
+
+    [Fact]
+    public void A_player_starting_on_the_camp_tile_stands_clear_of_the_incubator_until_walking_up_to_it()
+    {
+        SavedDatas record = StartScene.ReturningSave();
+        // Level 2 starts on the camp's spawn tile, the incubator's, rather than the first-time beach.
+        record.currencyDictionary[Currency.Type.PlayerXP] = 150;
+        StartScene.WriteSave(record);
+        Boot();
+        Assert.Equal(Tilemap.current!.spawnPoint, datas.playerTilePosition);
+        AUIManager ui = ((MainSceneManager)ApplicationManager.currentSceneManager!).UI!;
+        EggPopup popup = ui.GetPopup<EggPopup>()!;
+        int entered = 0;
+        WorldActivityNotices.onEggHatcherEntered += () => entered++;
+
+        host.RunFor(3f, Frame);
+        Assert.Equal(0, entered);
+        Assert.False(popup.isActiveAndEnabled, "the egg popup stays shut for a player who only spawned");
+
+        input.KeyDown(KeyCode.W);
+        host.RunFor(0.8f, Frame);
+        input.KeyUp(KeyCode.W);
+        Steps.Until(host, "the incubator's popup opens for the player at its front", () => popup.isActiveAndEnabled, 180);
+        Assert.Equal(1, entered);
+    }
+
+    [Fact]
+    public void The_places_on_the_open_tiles_leave_a_body_width_between_their_areas()
+    {
+        SavedDatas record = StartScene.ReturningSave();
+        var tiles = new GameDatas.TilesSaves();
+        for (int x = -2; x <= 2; x++)
+            for (int y = -1; y <= 1; y++)
+                tiles[new Vector2Int(x, y)] = new TileSave { saveVersion = 1, unlocked = true, unlockConditions = new List<string>(), lastPrioIndex = -1 };
+        record.tileSaves.Add(tiles);
+        StartScene.WriteSave(record);
+        Boot();
+
+        // The areas a player walks into; the wide display and bubble volumes, the hut's room and the locked tiles' pay
+        // strips are meant to hold others.
+        List<BoxCollider> areas = Engine.Object.FindObjectsOfType<BoxCollider>()
+            .Where(b => b.isTrigger && b.gameObject.layer == Layers.PlayerTrigger && b.gameObject.activeInHierarchy
+                && b.GetComponent<GroupTrigger>() == null && b.GetComponent<CurrencyTileUnlocker>() == null
+                && b.name is not ("BubbleTrigger" or "DisplayTrigger"))
+            .ToList();
+        Assert.Contains(areas, b => b.GetComponent<HealingArea>() != null);
+        Assert.Contains(areas, b => b.GetComponentInParent<ChoiceInteractBehaviour>() != null);
+        float clearance = 2f * Content.PlayerTemplates.BodyRadius;
+        var touching = new List<string>();
+        for (int i = 0; i < areas.Count; i++)
+            for (int j = i + 1; j < areas.Count; j++)
+            {
+                Bounds a = areas[i].bounds, b = areas[j].bounds;
+                float gap = Math.Max(Math.Max(a.min.x - b.max.x, b.min.x - a.max.x), Math.Max(a.min.z - b.max.z, b.min.z - a.max.z));
+                if (gap < clearance) touching.Add($"{areas[i].transform.parent?.name}/{areas[i].name} and {areas[j].transform.parent?.name}/{areas[j].name} ({gap:0.00})");
+            }
+        Assert.True(touching.Count == 0, string.Join("\n", touching));
     }
 
     [Fact]
