@@ -28,11 +28,11 @@ public interface IInteractEvent
     InteractUI? GetInteractCustomUI();
 }
 
-/// <summary>An interaction taken with a plain button: no video, closes on use.</summary>
-public abstract class ANormalInteractEvent : IInteractEvent
+/// <summary>The answers shared by every kind of event; the two families below differ only in the video.</summary>
+public abstract class AInteractEvent : IInteractEvent
 {
-    public virtual bool NeedsRewardedToInteract() => false;
-    public virtual bool AutoValidFreeRewarded() => false;
+    public abstract bool NeedsRewardedToInteract();
+    public abstract bool AutoValidFreeRewarded();
     public abstract string GetInteractBtnEventName();
     public abstract Sprite? GetSpriteIcon();
     public abstract Sprite? GetSpriteIconOutline();
@@ -45,19 +45,16 @@ public abstract class ANormalInteractEvent : IInteractEvent
     public virtual InteractUI? GetInteractCustomUI() => null;
 }
 
-/// <summary>An interaction paid for with a rewarded video, whose first use is free once.</summary>
-public abstract class ARewardedInteractEvent : IInteractEvent
+/// <summary>An interaction taken with a plain button: no video, closes on use.</summary>
+public abstract class ANormalInteractEvent : AInteractEvent
 {
-    public virtual bool NeedsRewardedToInteract() => true;
-    public virtual bool AutoValidFreeRewarded() => true;
-    public abstract string GetInteractBtnEventName();
-    public abstract Sprite? GetSpriteIcon();
-    public abstract Sprite? GetSpriteIconOutline();
-    public abstract void InteractBehaviour();
-    public virtual bool CloseOnInteract() => true;
-    public virtual bool IsClosable() => false;
-    public virtual bool UseCustomUI() => false;
-    public virtual bool UseInteractDefaultBtn() => true;
-    public virtual bool UseFreeRVSystem() => true;
-    public virtual InteractUI? GetInteractCustomUI() => null;
+    public override bool NeedsRewardedToInteract() => false;
+    public override bool AutoValidFreeRewarded() => false;
+}
+
+/// <summary>An interaction paid for with a rewarded video, whose first use is free once.</summary>
+public abstract class ARewardedInteractEvent : AInteractEvent
+{
+    public override bool NeedsRewardedToInteract() => true;
+    public override bool AutoValidFreeRewarded() => true;
 }

@@ -5,10 +5,8 @@ namespace Tarvo;
 /// popup for the stand's hoverboard with the free first use offered. The stand's collect behaviour ends the framing
 /// whatever the popup's outcome, and nothing is framed when no popup can open, so the player is never left frozen.
 /// </summary>
-public sealed class HoverboardInteractBehaviour : MonoBehaviour
+public sealed class HoverboardInteractBehaviour : AAreaInteraction
 {
-    [Tooltip("The dwell area that opens the popup; found on this object when none is set.")]
-    [SerializeField] private InteractArea? m_interactArea;
     [Tooltip("The stand's hoverboard boost, which the popup grants and ends.")]
     [SerializeField] private HoverboardStaticCollectBehaviour? m_hoverboardStaticBoost;
     [Tooltip("The point the camera frames; the stand itself when none.")]
@@ -17,22 +15,9 @@ public sealed class HoverboardInteractBehaviour : MonoBehaviour
     public HoverboardStaticCollectBehaviour? hoverboardStaticBoost { get => m_hoverboardStaticBoost; set => m_hoverboardStaticBoost = value; }
     public Transform? targetTransform { get => m_targetTransform; set => m_targetTransform = value; }
 
-    [NonSerialized] private Action? m_onInteract;
 
-    public InteractArea? interactArea { get => m_interactArea; set => m_interactArea = value; }
 
-    protected override void Awake()
-    {
-        if (m_interactArea == null) m_interactArea = GetComponent<InteractArea>();
-        if (m_interactArea == null) return;
-        m_onInteract = () => Interact();
-        m_interactArea!.onInteract += m_onInteract;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (m_interactArea != null && m_onInteract is not null) m_interactArea!.onInteract -= m_onInteract;
-    }
+    protected override void OnAreaInteract() => Interact();
 
     /// <summary>Opens the popup over the game panel; false, changing nothing, when another panel is in front.</summary>
     public bool Interact()
