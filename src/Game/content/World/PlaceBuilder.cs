@@ -15,6 +15,9 @@ public static class PlaceBuilder
     /// <summary>The outfit hut: its middle on the tile, its size, and the door's width in its front (south) wall.</summary>
     public static readonly Vector3 HutCenter = new(0f, 0f, 2f);
     public static readonly Vector3 HutSize = new(4.4f, 2f, 3.4f);
+    /// <summary>The hut's roof: its middle above the walls and its height; the hut's top is the roof's tip.</summary>
+    private const float RoofRise = 0.6f, RoofHeight = 1.4f;
+    public static float HutTop => HutSize.y + RoofRise + RoofHeight * 0.5f;
     public const float DoorWidth = 2f;
     public const float WallThickness = 0.2f;
 
@@ -130,7 +133,7 @@ public static class PlaceBuilder
         var parts = new List<(Mesh, N.Matrix4x4, Color)>();
         foreach ((Vector3 center, Vector3 size) in HutWalls())
             parts.Add((TileArt.RoundedBox, TileArt.Place(center + new Vector3(0f, size.y * 0.5f, 0f), size), Palette.Rgb(0xFFF1C2)));
-        parts.Add((TileArt.Cone, TileArt.Place(HutCenter + new Vector3(0f, HutSize.y + 0.6f, 0f), new Vector3(HutSize.x * 1.35f, 1.4f, HutSize.z * 1.35f), 45f), Palette.ButtonRed));
+        parts.Add((TileArt.Cone, TileArt.Place(HutCenter + new Vector3(0f, HutSize.y + RoofRise, 0f), new Vector3(HutSize.x * 1.35f, RoofHeight, HutSize.z * 1.35f), 45f), Palette.ButtonRed));
         var walls = new GameObject("Walls");
         walls.transform.SetParent(hut.transform, false);
         walls.AddComponent<MeshFilter>().sharedMesh = assets.Own(MeshFactory.Merge(parts));
@@ -143,6 +146,8 @@ public static class PlaceBuilder
         BuildingBehaviour building = hut.AddComponent<BuildingBehaviour>();
         building.groupTriggers = group;
         building.wallsTransform = walls.transform;
+        // Walls and roof are one object: it sinks by the whole hut, so the roof never closes over the player inside.
+        building.m_extraHeight = HutTop;
 
         GameObject counter = Place("OutfitCounter", hut.transform, HutCenter + new Vector3(0f, 0f, 0.4f), new Vector3(2f, 2.5f, 1.6f));
         InteractArea area = counter.AddComponent<InteractArea>();

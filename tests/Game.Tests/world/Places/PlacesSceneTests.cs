@@ -157,6 +157,8 @@ public sealed class PlacesSceneTests : HeadlessTest
         WalkInto(room);
         Steps.Until(host, "the walls are down", () => walls.position.y <= hut.defaultWallY - hut.m_extraHeight + 0.01f, 120);
         Assert.True(m_player.isInBuilding);
+        Assert.True(walls.position.y + Content.PlaceBuilder.HutTop <= m_player.transform.position.y + 0.05f,
+            "the roof sinks with the walls, so nothing of the hut closes over the player inside");
 
         WalkInto(room + new Vector3(0f, 0f, -6f));
         Steps.Until(host, "the walls are back up", () => Math.Abs(walls.position.y - hut.defaultWallY) < 0.01f, 120);
