@@ -118,6 +118,7 @@ public static class MainSceneBuilder
         GamePanel game = GamePanelBuilder.Build(panelLayer.transform);
         ChooseMimletPanel choice = ChooseMimletPanelBuilder.Build(panelLayer.transform);
         AUIPanel[] creaturePanels = CreatureScreensBuilder.BuildPanels(panelLayer.transform);
+        AUIPanel[] arenaPanels = ArenaScreensBuilder.BuildPanels(panelLayer.transform);
 
         CanvasGroup topLayer = Layer(TopUILayerName, root, TopUISortingOrder);
         TopBarLayout.Bars bars = TopBarLayout.Build(topLayer.transform);
@@ -135,7 +136,7 @@ public static class MainSceneBuilder
 
         MainSceneUIManager manager = canvas.gameObject.AddComponent<MainSceneUIManager>();
         manager.Author(panelLayer, topLayer, popupLayer, fps);
-        manager.SetScreens(new AUIPanel[] { game, choice }.Concat(creaturePanels).ToArray(),
+        manager.SetScreens(new AUIPanel[] { game, choice }.Concat(creaturePanels).Concat(arenaPanels).ToArray(),
             new AUIPopup[] { leave }.Concat(creaturePopups).Concat(rewardPopups).Append(interact).Append(consent).ToArray(),
             new AUITopCanvas[] { bars.money, bars.options }, processing);
         return manager;

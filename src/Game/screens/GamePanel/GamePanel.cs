@@ -172,6 +172,7 @@ public sealed partial class GamePanel : AUIPanel
         AWorldAdBehaviour.onAdEventTriggered += OpenAdPopup;
         GameManager.onLevelLoaded += FollowPlayerOwner;
         SubscribeTrades();
+        SubscribeArena();
         WorldSwapBehaviour.OnWorldSwapEntered += OpenWorldSwapPopup;
         SubscribeInteractions();
         m_subscribed = true;
@@ -201,6 +202,7 @@ public sealed partial class GamePanel : AUIPanel
         AWorldAdBehaviour.onAdEventTriggered -= OpenAdPopup;
         GameManager.onLevelLoaded -= FollowPlayerOwner;
         UnsubscribeTrades();
+        UnsubscribeArena();
         WorldSwapBehaviour.OnWorldSwapEntered -= OpenWorldSwapPopup;
         UnsubscribeInteractions();
         UnfollowPlayerOwner();
