@@ -31,7 +31,7 @@ public static class GameScenes
     /// <summary>
     /// The cameras with the screen shake and the sky, the joysticks with the input manager, the world and creature
     /// templates, the player, then the game manager, fades, effects, interface (with the top bars) and scene manager, the
-    /// creature markers, the row of buff and boost displays and the objective strip.
+    /// arena with its stage, the creature markers, the row of buff and boost displays and the objective strip.
     /// </summary>
     private static void BuildMainScene()
     {
@@ -46,6 +46,7 @@ public static class GameScenes
         MainSceneManager.screens = new MainSceneScreens();
         RideScreens.screens = new HoverboardRideScreens();
         MainSceneBuilder.Build(cameras.shake);
+        ArenaManagerBuilder.Build(ArenaStageBuilder.Build(cameras.views).AuthorOn);
         CurrencyPoolsBuilder.Build();
         MarkerTemplates.Build();
         WorldDisplayTemplates.Build();
