@@ -14,6 +14,7 @@ internal sealed class GameStaticResets : IStaticResetList
         AchievementStats.ResetStatics,
         AnalyticsManager.ResetStatics,
         ApplicationManager.ResetStatics,
+        ArenaAvatarSelector.ResetStatics,
         Boost.ResetStatics,
         EggNest.ResetStatics,
         HealingArea.ResetStatics,
