@@ -46,6 +46,7 @@ public static class GameScenes
         MainSceneManager.screens = new MainSceneScreens();
         RideScreens.screens = new HoverboardRideScreens();
         MainSceneBuilder.Build(cameras.shake);
+        ArenaManagerBuilder.Build();
         CurrencyPoolsBuilder.Build();
         MarkerTemplates.Build();
         WorldDisplayTemplates.Build();

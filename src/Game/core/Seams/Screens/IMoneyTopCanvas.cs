@@ -4,5 +4,5 @@ namespace Tarvo;
 public interface IMoneyTopCanvas
 {
     /// <summary>Sets the bar's opacity to 1 or 0.</summary>
-    bool Visible { set; }
+    bool Visible { get; set; }
 }
