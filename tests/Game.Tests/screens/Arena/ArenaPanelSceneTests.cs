@@ -139,6 +139,80 @@ public sealed class ArenaPanelSceneTests : HeadlessTest
         Assert.Equal(4, properties["total_victories_amount"]);
     }
 
+    [Fact]
+    public void A_match_from_the_lobby_search_to_the_end_screen_shows_the_fight_and_saves_the_rating_rank_money_and_fights_left()
+    {
+        Boot();
+        ApplicationManager.config.wendor.arenaTripleRewardChance = 0f;
+        ArenaManager arena = ArenaManager.Instance!;
+        int fightsBefore = datas.arenaMatchesAvailable;
+        float eloBefore = datas.playerElo;
+        OpenLobby();
+        ArenaPopup lobby = m_panel.arenaPopup!;
+
+        Steps.Until(host, "the lobby's play button can be pressed", () => m_driver.IsReachable(lobby.rewardsView!.playButton!.gameObject), 120);
+        Assert.True(m_driver.Click(lobby.rewardsView!.playButton!), "press play");
+        Steps.Until(host, "the search finds an opponent", () => lobby.ArenaPopupStatus == ArenaPopup.ArenaPopupState.OpponentFound, 400);
+        Assert.Equal(fightsBefore - 1, datas.arenaMatchesAvailable);
+        if (arena.opponentMimletTeam.Count == 0)
+        {
+            // A weak opponent the ally beats in a few hits.
+            arena.opponentMimletTeam.Add(datas.GetMimletInfos(creatures.CreatureFixture.Sproutle)!);
+            arena.opponentLevels.Add(1);
+        }
+        PushButton fight = lobby.opponentFoundView!.playButton!;
+        Steps.Until(host, "the found opponent can be fought", () => m_driver.IsReachable(fight.gameObject), 120);
+        Assert.True(m_driver.Click(fight), "fight the found opponent");
+
+        Steps.Until(host, "the intro flies in and the battle starts", () => arena.state == ArenaState.InBattle, 1200);
+        Assert.False(lobby.gameObject.activeSelf, "the lobby is gone during the fight");
+        Assert.True(m_panel.inBattle!.gameObject.activeInHierarchy, "the fight display shows");
+        host.RunFor(ArenaPanel.PanelSlideDelay + ArenaPanel.PanelSlideDuration + 0.1f, Frame);
+        Assert.Equal(0f, m_panel.ally.panel!.anchoredPosition.x, 3);
+        Assert.Equal(0f, m_panel.opponent.panel!.anchoredPosition.x, 3);
+        Assert.Equal(arena.GetAllyMimletName(), m_panel.ally.name!.text);
+        Assert.Equal(ArenaPanel.LevelPrefix + arena.GetAllyMimletLevel(), m_panel.ally.level!.text);
+        Assert.NotNull(m_panel.ally.element!.sprite);
+        Assert.Same(m_panel.ally.element.sprite, m_panel.specialAttackType!.sprite);
+        Assert.Equal(datas.playerName.ToUpperInvariant(), m_panel.allyNameplate!.nameText!.text);
+
+        PushButton special = m_panel.specialAttackButton!;
+        bool specialUsed = false;
+        Steps.Until(host, "tapping attack wins the match", () =>
+        {
+            if (arena.state == ArenaState.InBattle)
+            {
+                float energy = arena.GetAllyEnergy();
+                Assert.Equal(energy == 1f, special.isInteractable);
+                if (special.isInteractable && !specialUsed && m_driver.IsReachable(special.gameObject))
+                {
+                    specialUsed = m_driver.Click(special);
+                    Assert.False(special.isInteractable, "the spent special button stops accepting touches");
+                }
+                else if (m_driver.IsReachable(m_panel.attackButton!.gameObject)) m_driver.Click(m_panel.attackButton!);
+            }
+            return arena.state == ArenaState.InEndScreen;
+        }, 6000);
+        Steps.Until(host, "the result screen shows the continue row", () => m_panel.endGamePanel!.activeSelf
+            && m_panel.continueRow!.anchoredPosition == Vector2.zero, 300);
+        Assert.True(arena.victory, "the ally won");
+        Assert.True(m_panel.victoryView!.gameObject.activeSelf);
+        Assert.False(m_panel.inBattle.gameObject.activeSelf, "no fight display on the result screen");
+        ulong softAfterMatch = datas.currencyDictionary[Currency.Type.Soft];
+
+        Assert.True(m_driver.Click(m_panel.continueButtons[1]), "continue");
+        WaitGameMadeCurrent("continue goes back to the world");
+        Assert.Equal(ArenaState.OutOfArena, arena.state);
+        ApplicationManager.SaveGameDatas();
+        SavedDatas? saved = null;
+        Steps.Until(host, "the save records the match", () => SavedDatas.TryParse(File.ReadAllBytes(SavedDatas.path), out saved, out _) && saved!.arenaFights == 1, 600);
+        Assert.True(saved!.playerElo > eloBefore, "the won rating is saved");
+        Assert.Equal(fightsBefore - 1, saved.arenaMatchesAvailable);
+        Assert.Equal(1, saved.arenaVictories);
+        Assert.True(saved.currencyDictionary[Currency.Type.Soft] >= softAfterMatch, "the match's money is saved");
+        Assert.Equal(RankManager.GetRankFromElo(saved.playerElo), RankManager.playerRank);
+    }
+
     private sealed class RecordingSink(List<(string, IReadOnlyDictionary<string, object>?)> events) : IAnalyticsSink
     {
         public void Record(string eventName, IReadOnlyDictionary<string, object>? parameters) => events.Add((eventName, parameters));
