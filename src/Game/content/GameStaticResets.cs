@@ -60,6 +60,7 @@ internal sealed class GameStaticResets : IStaticResetList
         AInteractBehaviour.ResetStatics,
         ArenaManager.ResetStatics,
         RankManager.ResetStatics,
+        NicknameGenerator.ResetStatics,
         ArenaIntroCamera.ResetStatics,
         ArenaInteractBehaviour.ResetStatics,
         CollectibleInteractEvent.ResetStatics,
