@@ -154,12 +154,7 @@ public sealed class ArenaPanelSceneTests : HeadlessTest
         Assert.True(m_driver.Click(lobby.rewardsView!.playButton!), "press play");
         Steps.Until(host, "the search finds an opponent", () => lobby.ArenaPopupStatus == ArenaPopup.ArenaPopupState.OpponentFound, 400);
         Assert.Equal(fightsBefore - 1, datas.arenaMatchesAvailable);
-        if (arena.opponentMimletTeam.Count == 0)
-        {
-            // A weak opponent the ally beats in a few hits.
-            arena.opponentMimletTeam.Add(datas.GetMimletInfos(creatures.CreatureFixture.Sproutle)!);
-            arena.opponentLevels.Add(1);
-        }
+        Assert.NotEmpty(arena.opponentMimletTeam);
         PushButton fight = lobby.opponentFoundView!.playButton!;
         Steps.Until(host, "the found opponent can be fought", () => m_driver.IsReachable(fight.gameObject), 120);
         Assert.True(m_driver.Click(fight), "fight the found opponent");
@@ -178,10 +173,14 @@ public sealed class ArenaPanelSceneTests : HeadlessTest
 
         PushButton special = m_panel.specialAttackButton!;
         bool specialUsed = false;
+        // The screen's path to a victory whatever the generated opponent draws: the ally is kept at full life, and the
+        // opponent too until the special gauge has filled and been spent.
         Steps.Until(host, "tapping attack wins the match", () =>
         {
             if (arena.state == ArenaState.InBattle)
             {
+                if (arena.GetAllyLife() > 0f) arena.HealAllyPercent(1f);
+                if (!specialUsed && arena.GetOpponentLife() > 0f) arena.HealOpponentPercent(1f);
                 float energy = arena.GetAllyEnergy();
                 Assert.Equal(energy == 1f, special.isInteractable);
                 if (special.isInteractable && !specialUsed && m_driver.IsReachable(special.gameObject))
@@ -196,6 +195,7 @@ public sealed class ArenaPanelSceneTests : HeadlessTest
         Steps.Until(host, "the result screen shows the continue row", () => m_panel.endGamePanel!.activeSelf
             && m_panel.continueRow!.anchoredPosition == Vector2.zero, 300);
         Assert.True(arena.victory, "the ally won");
+        Assert.True(specialUsed, "the special attack became ready and was used");
         Assert.True(m_panel.victoryView!.gameObject.activeSelf);
         Assert.False(m_panel.inBattle.gameObject.activeSelf, "no fight display on the result screen");
         ulong softAfterMatch = datas.currencyDictionary[Currency.Type.Soft];
