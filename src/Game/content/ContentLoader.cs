@@ -17,6 +17,7 @@ public static class ContentLoader
     public const string CatalogueFile = "catalogue.json";
     public const string CreaturesFile = "creatures.json";
     public const string DailyRewardsFile = "daily_rewards.json";
+    public const string NicknamesFile = "nicknames.txt";
 
     private static readonly JsonDocumentOptions s_documentOptions = new() { AllowTrailingCommas = false, CommentHandling = JsonCommentHandling.Disallow };
     private static readonly JsonNodeOptions s_nodeOptions = new() { PropertyNameCaseInsensitive = false };
@@ -62,6 +63,8 @@ public static class ContentLoader
         if (worldErrors.Length > 0) return JsonResult<GameAssets>.Failure(worldErrors);
         string zoneErrors = CheckWildZones(assets);
         if (zoneErrors.Length > 0) return JsonResult<GameAssets>.Failure(zoneErrors);
+        string nicknameErrors = CheckNicknames(Resources.LoadText(NicknamesFile));
+        if (nicknameErrors.Length > 0) return JsonResult<GameAssets>.Failure(nicknameErrors);
         // Numbered now rather than at the catalogue's initialisation: the save's migration reads stage indexes first.
         assets.NumberCreatureCatalogue();
         return JsonResult<GameAssets>.Success(assets);
@@ -77,6 +80,24 @@ public static class ContentLoader
             int zones = assets.biomeInfosList[i].spawnZoneStructList.Count;
             if (world!.wildZones.Count > zones)
                 problems.Add($"biomeInfosList[{i}].spawnZoneStructList", $"has {zones} zones; world {i} ({assets.gameLevels[i]}) names {world.wildZones.Count} wild zones");
+        }
+        return problems.ToString();
+    }
+
+    /// <summary>
+    /// The arena's nickname list: present, one name a line. An empty line would become a nameless opponent, and a
+    /// line feed after the last name is one.
+    /// </summary>
+    public static string CheckNicknames(string? text)
+    {
+        var problems = new ContentProblems(NicknamesFile);
+        if (text is null) problems.Add("file", $"missing from {Application.dataPath}");
+        else
+        {
+            string[] lines = NicknameGenerator.Split(text);
+            if (lines.Length == 0) problems.Add("file", "needs at least one name");
+            for (int i = 0; i < lines.Length; i++)
+                if (lines[i].Trim().Length == 0) problems.Add($"line {i + 1}", "is empty");
         }
         return problems.ToString();
     }

@@ -59,6 +59,7 @@ internal sealed class GameStaticResets : IStaticResetList
         AInteractBehaviour.ResetStatics,
         ArenaManager.ResetStatics,
         RankManager.ResetStatics,
+        NicknameGenerator.ResetStatics,
         ArenaIntroCamera.ResetStatics,
         CollectibleInteractEvent.ResetStatics,
         CollectionInteractEvent.ResetStatics,

@@ -6,7 +6,7 @@ namespace Tarvo.Content;
 
 /// <summary>
 /// "MainScene": the game manager with the theme, the fade effect and its manager, the effects manager with its
-/// particles and the camera shake, the notification scheduler, the click sound, the buff manager, the reward spawner, the achievements,
+/// particles and the camera shake, the notification scheduler, the click sound, the buff manager, the arena rank, the reward spawner, the achievements,
 /// the launch cover, the interface manager with every screen of the scene, and the scene manager that opens the first
 /// screens. Cameras, joysticks and the world come from their own builders.
 /// </summary>
@@ -43,6 +43,7 @@ public static class MainSceneBuilder
         new GameObject(nameof(LocalNotificationManager)).AddComponent<LocalNotificationManager>();
         new GameObject(nameof(UISounds)).AddComponent<UISounds>();
         new GameObject(nameof(BuffManager)).AddComponent<BuffManager>();
+        new GameObject(nameof(RankManager)).AddComponent<RankManager>();
         RewardTemplates.BuildSpawner();
         BuildAchievements();
         BuildLaunchCover();

@@ -3,7 +3,8 @@ namespace Tarvo;
 /// <summary>
 /// Development keys for the developer operations, read only while the configuration's cheat mode is on:
 /// F1 catches and evolves every family, F2 refreshes the team's views, F3 skips the objectives, F4 opens every world,
-/// F5 grants coins, F6 claims the next daily reward, F7 claims the first achievement tier reached.
+/// F5 grants coins, F6 claims the next daily reward, F7 claims the first achievement tier reached,
+/// F10 switches the internet between reachable and not (the offline paths).
 /// </summary>
 public sealed class DeveloperCheatKeys : MonoBehaviour
 {
@@ -14,6 +15,7 @@ public sealed class DeveloperCheatKeys : MonoBehaviour
     public const KeyCode AddMoneyKey = KeyCode.F5;
     public const KeyCode ClaimDailyRewardKey = KeyCode.F6;
     public const KeyCode ClaimAchievementKey = KeyCode.F7;
+    public const KeyCode ToggleReachabilityKey = KeyCode.F10;
 
     protected override void Update()
     {
@@ -27,5 +29,6 @@ public sealed class DeveloperCheatKeys : MonoBehaviour
         if (Input.GetKeyDown(AddMoneyKey)) DeveloperOperations.AddMoney(datas!);
         if (Input.GetKeyDown(ClaimDailyRewardKey)) DeveloperOperations.ClaimDailyReward(datas!);
         if (Input.GetKeyDown(ClaimAchievementKey)) DeveloperOperations.ClaimAchievement(datas!);
+        if (Input.GetKeyDown(ToggleReachabilityKey)) Debug.Log($"Reachability - internet {(ReachabilityService.Toggle() ? "reachable" : "not reachable")}");
     }
 }

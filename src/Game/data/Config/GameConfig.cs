@@ -67,6 +67,15 @@ public sealed class GameConfig : ScriptableObject
             problems.Add("wendor.countToUnlockTeamSlot", $"needs one entry for each of the {slots.y - slots.x} slots above minMaxMimletEquiped.x");
         if (wendor.enemyHealthMultplierByTeamMembers.Length == 0)
             problems.Add("wendor.enemyHealthMultplierByTeamMembers", "needs at least one entry");
+        // The rank line runs from maxElo at rank 1 to 0 at maxRank: both ends must exist and differ.
+        if (wendor.maxRank < 2) problems.Add("wendor.maxRank", "must be at least 2");
+        if (!(wendor.maxElo > 0f) || !float.IsFinite(wendor.maxElo)) problems.Add("wendor.maxElo", "must be a number above 0");
+        for (int i = 0; i < wendor.mimletLvByRanks.Count; i++)
+        {
+            string ease = wendor.mimletLvByRanks[i].levelProgressionEase ?? "";
+            if (!Enum.TryParse(ease, ignoreCase: false, out Ease parsed) || !Enum.IsDefined(parsed) || char.IsDigit(ease.FirstOrDefault()))
+                problems.Add($"wendor.mimletLvByRanks[{i}].levelProgressionEase", $"'{ease}' is not an easing name");
+        }
         if (theme.levelCountBeforeNewTheme < 0) problems.Add("theme.levelCountBeforeNewTheme", "cannot be negative");
         if (theme.selectedTheme < -1) problems.Add("theme.selectedTheme", "must be -1 (by progress) or a theme index");
     }
