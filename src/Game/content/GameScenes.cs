@@ -46,7 +46,7 @@ public static class GameScenes
         MainSceneManager.screens = new MainSceneScreens();
         RideScreens.screens = new HoverboardRideScreens();
         MainSceneBuilder.Build(cameras.shake);
-        ArenaManagerBuilder.Build();
+        ArenaManagerBuilder.Build(ArenaStageBuilder.Build(cameras.views).AuthorOn);
         CurrencyPoolsBuilder.Build();
         MarkerTemplates.Build();
         WorldDisplayTemplates.Build();

@@ -61,6 +61,7 @@ internal sealed class GameStaticResets : IStaticResetList
         RankManager.ResetStatics,
         NicknameGenerator.ResetStatics,
         ArenaIntroCamera.ResetStatics,
+        ArenaInteractBehaviour.ResetStatics,
         CollectibleInteractEvent.ResetStatics,
         CollectionInteractEvent.ResetStatics,
         WorldSwapInteractEvent.ResetStatics,

@@ -11,13 +11,14 @@ public static class ArenaManagerBuilder
     /// The manager, authored before it wakes: waking hides the stage and reads the close-up holder's scale, so the
     /// stage's objects are handed to it (AuthorStage, AuthorParticles, AuthorTrainers, AuthorCinematic) while asleep.
     /// </summary>
-    public static ArenaManager Build()
+    public static ArenaManager Build(Action<ArenaManager>? authorStage = null)
     {
         var go = new GameObject(nameof(ArenaManager));
         go.SetActive(false);
         ArenaManager manager = go.AddComponent<ArenaManager>();
         manager.AuthorSpecialAttacks(ArenaSpecialAttacks.Build());
         manager.AuthorOpponentTiming(OpponentAttackMinInterval, OpponentAttackIntervalVariant);
+        authorStage?.Invoke(manager);
         go.SetActive(true);
         return manager;
     }

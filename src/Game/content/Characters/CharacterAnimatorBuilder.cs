@@ -19,6 +19,7 @@ public static class CharacterAnimatorBuilder
         controller.AddTrigger(PlayerCharacter.CaptureTrigger);
         controller.AddTrigger(PlayerCharacter.DeadTrigger);
         controller.AddTrigger(PlayerCharacter.WakeUpTrigger);
+        foreach (string stance in Stances) controller.AddTrigger(stance);
 
         AnimatorControllerLayer layer = controller.baseLayer;
         layer.iKPass = true;
@@ -33,10 +34,20 @@ public static class CharacterAnimatorBuilder
         AnimatorStateTransition toDead = layer.AddAnyStateTransition(dead).If(PlayerCharacter.DeadTrigger);
         toDead.canTransitionToSelf = false;
         dead.AddTransition(wakeUp).If(PlayerCharacter.WakeUpTrigger);
+        // The arena trainers hold a stance until told another one.
+        foreach (string stance in Stances)
+        {
+            AnimatorState held = layer.AddState(stance, Clip(stance, 1f, WrapMode.Loop));
+            layer.AddAnyStateTransition(held).If(stance).canTransitionToSelf = false;
+        }
         capture.AddTransition(locomotion).WithExitTime(1f);
         wakeUp.AddTransition(locomotion).WithExitTime(1f);
         return controller;
     }
+
+    [SurvivesReset("fixed names")]
+    private static readonly string[] Stances =
+        { ProceduralCharacterPose.FightPoseState, ProceduralCharacterPose.VictoryState, ProceduralCharacterPose.DefeatState };
 
     private static AnimationClip Clip(string name, float length, WrapMode wrap) => new(name) { length = length, wrapMode = wrap };
 }

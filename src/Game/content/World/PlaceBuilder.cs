@@ -30,6 +30,7 @@ public static class PlaceBuilder
             case TileFeature.EggNest: Nest(model, biome); break;
             case TileFeature.Incubator: Incubator(model); break;
             case TileFeature.OutfitShop: Hut(model, assets); break;
+            case TileFeature.ArenaEntrance: ArenaDoor(model); break;
             case TileFeature.Dock: Travel(model, 1, new Vector3(0f, 0.2f, 3.5f)); break;
             case TileFeature.TravelPoint: Travel(model, 0, Vector3.zero); break;
         }
@@ -177,6 +178,19 @@ public static class PlaceBuilder
         yield return (HutCenter + new Vector3(-hx + side * 0.5f, 0f, -hz + t * 0.5f), new Vector3(side, h, t));
         yield return (HutCenter + new Vector3(hx - side * 0.5f, 0f, -hz + t * 0.5f), new Vector3(side, h, t));
     }
+
+    /// <summary>The dwell area under the arena's arch, drawn by the tile art between its two pillars.</summary>
+    private static void ArenaDoor(Transform model)
+    {
+        GameObject go = Place("ArenaEntrance", model, Vector3.zero, ArenaDoorSize);
+        InteractArea area = go.AddComponent<InteractArea>();
+        area.interactiveMarker = Marker(go.transform, new Vector3(0f, 4.8f, 0f), IconId.Star);
+        go.AddComponent<ArenaInteractBehaviour>().interactArea = area;
+        go.SetActive(true);
+    }
+
+    /// <summary>The arena door's area: the gap between the arch's pillars (2 units either side), a body deep.</summary>
+    public static readonly Vector3 ArenaDoorSize = new(3f, 3f, 2f);
 
     private static void Travel(Transform model, int target, Vector3 at)
     {

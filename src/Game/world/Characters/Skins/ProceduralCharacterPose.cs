@@ -3,7 +3,8 @@ namespace Tarvo;
 /// <summary>
 /// Poses a primitive-built body from its animator, with no clips: a stride whose pace and swing follow
 /// "MovementSpeed", breathing at rest, a look-around while "AFK", a crouched stance while "Riding", and the
-/// "Capture" throw, the "Dead" fall and the "WakeUp" rise from the animator's current state. Runs in the animator's
+/// "Capture" throw, the "Dead" fall, the "WakeUp" rise and the arena trainers' "FightPose", "Victory" and "Defeat"
+/// from the animator's current state. Runs in the animator's
 /// IK pass, after sampling and before the IK goals, so the goals of a ride still apply on top.
 /// </summary>
 public sealed class ProceduralCharacterPose : MonoBehaviour
@@ -12,6 +13,10 @@ public sealed class ProceduralCharacterPose : MonoBehaviour
     public const string CaptureState = "Capture";
     public const string DeadState = "Dead";
     public const string WakeUpState = "WakeUp";
+    /// <summary>The arena trainers' stances; each is also the trigger that enters it.</summary>
+    public const string FightPoseState = "FightPose";
+    public const string VictoryState = "Victory";
+    public const string DefeatState = "Defeat";
 
     private static readonly int s_speedHash = Animator.StringToHash(CharacterMovement.MovementSpeedParameter);
     private static readonly int s_afkHash = Animator.StringToHash(PlayerAFK.AFKBool);
@@ -46,6 +51,9 @@ public sealed class ProceduralCharacterPose : MonoBehaviour
     [NonSerialized] private float m_ride;
     [NonSerialized] private float m_capture;
     [NonSerialized] private float m_down;
+    [NonSerialized] private float m_fight;
+    [NonSerialized] private float m_victory;
+    [NonSerialized] private float m_defeat;
 
     private const int Hips = 0, Spine = 1, Head = 2, LUA = 3, LLA = 4, RUA = 5, RLA = 6, LUL = 7, LLL = 8, RUL = 9, RLL = 10, BoneCount = 11;
 
@@ -80,6 +88,9 @@ public sealed class ProceduralCharacterPose : MonoBehaviour
         m_capture += ((capturing ? 1f : 0f) - m_capture) * blend;
         float downTarget = dead ? 1f : wakingUp ? 1f - Mathf.SmoothStep(0f, 1f, t01) : 0f;
         m_down += (downTarget - m_down) * blend;
+        m_fight += ((state.IsName(FightPoseState) ? 1f : 0f) - m_fight) * blend;
+        m_victory += ((state.IsName(VictoryState) ? 1f : 0f) - m_victory) * blend;
+        m_defeat += ((state.IsName(DefeatState) ? 1f : 0f) - m_defeat) * blend;
 
         if (speed > 0.01f) m_phase = (m_phase + dt * Mathf.Lerp(SlowCadence, FastCadence, speed) * MathF.PI) % (MathF.PI * 4f);
         float time = Time.time;
@@ -133,6 +144,38 @@ public sealed class ProceduralCharacterPose : MonoBehaviour
         Blend(LLL, new Vector3(10f, 0f, 0f), m_down);
         Blend(RLL, new Vector3(10f, 0f, 0f), m_down);
 
+        // Fight pose: knees bent, leaning in, the right arm sends the Mimlet forward.
+        Blend(Spine, new Vector3(12f, -15f, 0f), m_fight);
+        Blend(LUL, new Vector3(-25f, 0f, -10f), m_fight);
+        Blend(RUL, new Vector3(-10f, 0f, 10f), m_fight);
+        Blend(LLL, new Vector3(35f, 0f, 0f), m_fight);
+        Blend(RLL, new Vector3(20f, 0f, 0f), m_fight);
+        Blend(RUA, new Vector3(-85f + MathF.Sin(time * 3f) * 6f, 0f, 10f), m_fight);
+        Blend(RLA, new Vector3(-5f, 0f, 0f), m_fight);
+        Blend(LUA, new Vector3(-35f, 0f, -20f), m_fight);
+        Blend(LLA, new Vector3(-95f, 0f, 0f), m_fight);
+        float crouch = 0.08f * m_fight;
+
+        // Victory: both arms up, hopping.
+        Blend(LUA, new Vector3(-165f, 0f, -25f + MathF.Sin(time * 8f) * 8f), m_victory);
+        Blend(RUA, new Vector3(-165f, 0f, 25f - MathF.Sin(time * 8f) * 8f), m_victory);
+        Blend(LLA, new Vector3(-10f, 0f, 0f), m_victory);
+        Blend(RLA, new Vector3(-10f, 0f, 0f), m_victory);
+        Blend(Head, new Vector3(-12f, 0f, 0f), m_victory);
+        float hop = MathF.Abs(MathF.Sin(time * 5f)) * 0.12f * m_victory;
+
+        // Defeat: head hung, shoulders slumped, arms loose.
+        Blend(Spine, new Vector3(24f, 0f, 0f), m_defeat);
+        Blend(Head, new Vector3(30f, MathF.Sin(time * 1.3f) * 10f, 0f), m_defeat);
+        Blend(LUA, new Vector3(8f, 0f, -3f), m_defeat);
+        Blend(RUA, new Vector3(8f, 0f, 3f), m_defeat);
+        Blend(LLA, new Vector3(-5f, 0f, 0f), m_defeat);
+        Blend(RLA, new Vector3(-5f, 0f, 0f), m_defeat);
+        Blend(LUL, new Vector3(-8f, 0f, 0f), m_defeat);
+        Blend(RUL, new Vector3(-8f, 0f, 0f), m_defeat);
+        Blend(LLL, new Vector3(14f, 0f, 0f), m_defeat);
+        Blend(RLL, new Vector3(14f, 0f, 0f), m_defeat);
+
         for (int i = 0; i < BoneCount; i++)
         {
             Transform? bone = m_bones[i];
@@ -141,7 +184,7 @@ public sealed class ProceduralCharacterPose : MonoBehaviour
         if (hips != null)
         {
             float lying = m_down * (m_hipsBindPosition.y - 0.3f);
-            hips!.localPosition = m_hipsBindPosition + new Vector3(0f, bob - dip - lying, 0f);
+            hips!.localPosition = m_hipsBindPosition + new Vector3(0f, bob + hop - dip - crouch - lying, 0f);
         }
     }
 

@@ -1,0 +1,4 @@
+namespace Tarvo;
+
+/// <summary>Marks the root of the arena stage; the arena shows and hides it.</summary>
+public sealed class ArenaMainView : MonoBehaviour { }
