@@ -74,8 +74,10 @@ public sealed class ArenaMatchSceneTests : HeadlessTest
     public void A_won_match_pays_its_money_reaches_the_end_screen_returns_to_the_world_and_is_saved()
     {
         Boot(25);
-        SetOpponent(1);
+        m_arena.GenerateOpponent();
+        Assert.NotEmpty(m_arena.opponentMimletTeam);
         ulong before = soft;
+        float eloBefore = datas.playerElo;
         bool? ended = null;
         ArenaManager.onGameEnded += won => ended = won;
         EnterBattle();
@@ -87,7 +89,10 @@ public sealed class ArenaMatchSceneTests : HeadlessTest
         Assert.True(m_arena.moneyDrop > 0, "beaten opponents drop money");
         Assert.Equal(before + m_arena.moneyDrop, soft);
         Assert.Equal((1, 1, 1), (datas.arenaFights, datas.arenaVictories, datas.arenaVictoriesInARow));
+        Assert.True(m_arena.eloDiff > 0f, "a win raises the rating");
+        Assert.Equal(eloBefore + m_arena.eloDiff, datas.playerElo);
         ulong won = soft;
+        float elo = datas.playerElo;
 
         ArenaManager.GoToGame();
         Steps.Until(host, "the world is back and the arena is left", () => m_arena.state == ArenaState.OutOfArena && GameManager.levelLoaded, 600);
@@ -96,6 +101,7 @@ public sealed class ArenaMatchSceneTests : HeadlessTest
         SavedDatas saved = QuitAndReadSave();
         Assert.Equal((1, 1, 1), (saved.arenaFights, saved.arenaVictories, saved.arenaVictoriesInARow));
         Assert.Equal(won, saved.currencyDictionary[Currency.Type.Soft]);
+        Assert.Equal(elo, saved.playerElo);
     }
 
     [Fact]
@@ -103,6 +109,8 @@ public sealed class ArenaMatchSceneTests : HeadlessTest
     {
         Boot(25);
         datas.arenaVictoriesInARow = 2;
+        datas.playerElo = RankManager.GetEloAtRank(500);
+        float eloBefore = datas.playerElo;
         SetOpponent(1);
         EnterBattle();
 
@@ -110,6 +118,7 @@ public sealed class ArenaMatchSceneTests : HeadlessTest
         Assert.Equal(1, saved.arenaFights);
         Assert.Equal(0, saved.arenaVictoriesInARow);
         Assert.Equal(0, saved.arenaVictories);
+        Assert.True(saved.playerElo < eloBefore, "the lost match lowers the rating");
     }
 
     [Theory]
