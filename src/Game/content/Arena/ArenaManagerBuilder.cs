@@ -4,8 +4,8 @@ namespace Tarvo.Content;
 public static class ArenaManagerBuilder
 {
     /// <summary>Seconds between the opponent's basic attacks, plus a random extra of up to the variant.</summary>
-    public const float OpponentAttackMinInterval = 0.8f;
-    public const float OpponentAttackIntervalVariant = 0.6f;
+    public const float OpponentAttackMinInterval = 0.9f;
+    public const float OpponentAttackIntervalVariant = 0.7f;
 
     /// <summary>
     /// The manager, authored before it wakes: waking hides the stage and reads the close-up holder's scale, so the
