@@ -50,15 +50,8 @@ public sealed class ArenaAvatarDisplay : MonoBehaviour
     /// <summary>The avatar index of the first filled team slot (empty slots are -1), or -1 without one.</summary>
     public static int FirstTeamMemberAvatar(GameDatas datas)
     {
-        List<MimletFamilyInfos> families = datas.assets.mimletFamilyInfosList;
         foreach (int familyIndex in datas.currentMimletTeam)
-        {
-            if (familyIndex < 0 || familyIndex >= families.Count) continue;
-            MimletFamilyInfos family = families[familyIndex];
-            if (family.familyMemberList.Count == 0) continue;
-            int stage = datas.mimletFamilyDictionary.TryGetValue(familyIndex, out MimletFamilyData? data) ? data.currentEvolutionLevel : 0;
-            return family.familyMemberList[Math.Clamp(stage, 0, family.familyMemberList.Count - 1)].index - 1;
-        }
+            if (familyIndex >= 0 && datas.GetMimletInfos(familyIndex) is { } stage) return stage.index - 1;
         return -1;
     }
 
