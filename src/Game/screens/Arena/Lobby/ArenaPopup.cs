@@ -111,12 +111,11 @@ public sealed class ArenaPopup : MonoBehaviour
 
     protected override void OnEnable() => Init();
 
-    /// <summary>Back to the main page with the saved fights left and card.</summary>
+    /// <summary>Back to the main page (or the offline notice, which shows the card too) with the saved fights left.</summary>
     public void Init()
     {
         ArenaPopupStatus = ArenaPopupState.MainPage;
         DailyFightsLeftAmount = Math.Max(0, GameServices.datas?.arenaMatchesAvailable ?? 0);
-        if (m_arenaPlayerInfosView != null) m_arenaPlayerInfosView!.Init();
     }
 
     /// <summary>The lobby's page; writing it leaves the current one and enters the new one, or the notice while offline.</summary>
