@@ -1,4 +1,3 @@
-using System.Globalization;
 using Tarvo.UI;
 using Engine.UI;
 
@@ -44,7 +43,7 @@ public sealed class ArenaOpponentFoundView : MonoBehaviour
     {
         if (m_opponentAvatarDisplay != null) m_opponentAvatarDisplay!.AvatarIndex = avatarIndex;
         if (m_opponentRankTMP != null)
-            m_opponentRankTMP!.text = LocalizationManager.GetTranslation("Rank") + "#" + opponentRank.ToString(CultureInfo.InvariantCulture);
+            m_opponentRankTMP!.text = ArenaPlayerNameplate.RankText("#", opponentRank);
         if (m_opponentNameTMP != null) m_opponentNameTMP!.text = (opponentName ?? "").ToUpperInvariant();
         if (m_opponentPellorbs != null)
         {
