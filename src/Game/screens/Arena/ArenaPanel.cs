@@ -239,9 +239,9 @@ public sealed partial class ArenaPanel : AUIPanel
         GameDatas datas = gameData;
         ArenaManager? manager = arena;
         if (m_allyNameplate != null)
-            m_allyNameplate!.Init(datas.arenaPlayerIconID, datas.playerName.ToUpperInvariant(), RankManager.playerRank, manager?.allyMimletTeam.Count ?? 0);
+            m_allyNameplate!.Init(datas.arenaPlayerIconID, datas.playerName, RankManager.playerRank, manager?.allyMimletTeam.Count ?? 0);
         if (m_opponentNameplate != null && manager != null)
-            m_opponentNameplate!.Init(manager.opponentIconID, manager.opponentNickname.ToUpperInvariant(), manager.opponentRank, manager.opponentMimletTeam.Count);
+            m_opponentNameplate!.Init(manager.opponentIconID, manager.opponentNickname, manager.opponentRank, manager.opponentMimletTeam.Count);
     }
 
     /// <summary>A second after the intro state begins, the intro camera starts its flight.</summary>

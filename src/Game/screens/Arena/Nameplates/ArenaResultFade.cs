@@ -25,6 +25,6 @@ internal static class ArenaResultFade
     public static void ShowPlayer(ArenaPlayerNameplate? nameplate)
     {
         if (nameplate == null || GameServices.datas is not { } datas) return;
-        nameplate!.Init(datas.arenaPlayerIconID, datas.playerName.ToUpperInvariant(), RankManager.GetRankFromElo(datas.playerElo), -1);
+        nameplate!.Init(datas.arenaPlayerIconID, datas.playerName, RankManager.GetRankFromElo(datas.playerElo), -1);
     }
 }
