@@ -36,7 +36,6 @@ public sealed class ArenaNameplateTests : HeadlessTest
         plate.Init(-1, "neo", 11, -1);
         Assert.Equal(3, plate.pellorbsDisplay!.MaxPellorbAmount);
         Assert.Equal(2, plate.pellorbsDisplay.pellorbs.Count(p => p.IsAvailable));
-        Assert.Equal(2, ArenaPlayerNameplate.CountTeamMembers(new[] { 0, -1, 4, -1 }));
     }
 
     [Theory]

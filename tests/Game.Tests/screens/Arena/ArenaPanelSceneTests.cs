@@ -142,6 +142,10 @@ public sealed class ArenaPanelSceneTests : HeadlessTest
     [Fact]
     public void A_match_from_the_lobby_search_to_the_end_screen_shows_the_fight_and_saves_the_rating_rank_money_and_fights_left()
     {
+        // An empty slot ahead of Sproutle: the nameplate's balls count the filled slots only.
+        SavedDatas record = StartScene.ReturningSave();
+        record.currentMimletTeam.Insert(0, -1);
+        StartScene.WriteSave(record);
         Boot();
         ApplicationManager.config.wendor.arenaTripleRewardChance = 0f;
         ArenaManager arena = ArenaManager.Instance!;
@@ -170,6 +174,8 @@ public sealed class ArenaPanelSceneTests : HeadlessTest
         Assert.NotNull(m_panel.ally.element!.sprite);
         Assert.Same(m_panel.ally.element.sprite, m_panel.specialAttackType!.sprite);
         Assert.Equal(datas.playerName.ToUpperInvariant(), m_panel.allyNameplate!.nameText!.text);
+        Assert.Equal(1, m_panel.allyNameplate.pellorbsDisplay!.MaxPellorbAmount);
+        Assert.Equal(1, m_panel.allyNameplate.pellorbsDisplay.pellorbs.Count(p => p.gameObject.activeSelf && p.IsAvailable));
 
         PushButton special = m_panel.specialAttackButton!;
         bool specialUsed = false;

@@ -43,14 +43,6 @@ public sealed class ArenaPlayerNameplate : MonoBehaviour
         if (m_arenaPellorbsDisplay != null) m_arenaPellorbsDisplay!.ArenaPellorbAmount = amount;
     }
 
-    /// <summary>The team count a nameplate shows: the filled slots only (an empty slot is -1).</summary>
-    public static int CountTeamMembers(IEnumerable<int> team)
-    {
-        int count = 0;
-        foreach (int slot in team) if (slot >= 0) count++;
-        return count;
-    }
-
     /// <summary>The translated "Rank", <paramref name="separator"/>, then the rank in decimal.</summary>
     public static string RankText(string separator, int rank) =>
         LocalizationManager.GetTranslation("Rank") + separator + rank.ToString(CultureInfo.InvariantCulture);
