@@ -63,10 +63,13 @@ public static class ContentLoader
         if (worldErrors.Length > 0) return JsonResult<GameAssets>.Failure(worldErrors);
         string zoneErrors = CheckWildZones(assets);
         if (zoneErrors.Length > 0) return JsonResult<GameAssets>.Failure(zoneErrors);
-        string nicknameErrors = CheckNicknames(Resources.LoadText(NicknamesFile));
+        string? nicknames = Resources.LoadText(NicknamesFile);
+        string nicknameErrors = CheckNicknames(nicknames);
         if (nicknameErrors.Length > 0) return JsonResult<GameAssets>.Failure(nicknameErrors);
         // Numbered now rather than at the catalogue's initialisation: the save's migration reads stage indexes first.
         assets.NumberCreatureCatalogue();
+        // The arena draws from the list just checked rather than reading the file a second time.
+        NicknameGenerator.Use(nicknames!);
         return JsonResult<GameAssets>.Success(assets);
     }
 

@@ -50,6 +50,7 @@ public sealed class ContentLoaderTests : HeadlessTest
     [InlineData("{\"wendor\":{\"maxElo\":0}}", "config.json: wendor.maxElo: must be a number above 0")]
     [InlineData("{\"wendor\":{\"mimletLvByRanks\":[{\"levelProgressionEase\":\"Wobbly\"}]}}", "config.json: wendor.mimletLvByRanks[0].levelProgressionEase: 'Wobbly' is not an easing name")]
     [InlineData("{\"wendor\":{\"mimletLvByRanks\":[{\"levelProgressionEase\":\"3\"}]}}", "config.json: wendor.mimletLvByRanks[0].levelProgressionEase: '3' is not an easing name")]
+    [InlineData("{\"wendor\":{\"mimletLvByRanks\":[{\"levelProgressionEase\":\" 3\"}]}}", "config.json: wendor.mimletLvByRanks[0].levelProgressionEase: ' 3' is not an easing name")]
     [InlineData("{\"idleArcade\":{\"xpToLevelUp\":0}}", "config.json: idleArcade.xpToLevelUp: must be a number above 0")]
     [InlineData("{\"wendor\":{\"minMaxMimletEquiped\":{\"x\":2,\"y\":5},\"countToUnlockTeamSlot\":[4]}}", "config.json: wendor.countToUnlockTeamSlot: needs one entry")]
     [InlineData("{\"ads\":{},}", "config.json: not valid JSON")]

@@ -29,6 +29,13 @@ public sealed class DeveloperCheatKeys : MonoBehaviour
         if (Input.GetKeyDown(AddMoneyKey)) DeveloperOperations.AddMoney(datas!);
         if (Input.GetKeyDown(ClaimDailyRewardKey)) DeveloperOperations.ClaimDailyReward(datas!);
         if (Input.GetKeyDown(ClaimAchievementKey)) DeveloperOperations.ClaimAchievement(datas!);
-        if (Input.GetKeyDown(ToggleReachabilityKey)) Debug.Log($"Reachability - internet {(ReachabilityService.Toggle() ? "reachable" : "not reachable")}");
+        if (Input.GetKeyDown(ToggleReachabilityKey)) ToggleReachability();
+    }
+
+    /// <summary>The desktop has nothing to reach, so the engine's stand-in answer is switched instead.</summary>
+    private static void ToggleReachability()
+    {
+        Application.internetReachability = ApplicationManager.networkReachable ? NetworkReachability.NotReachable : NetworkReachability.ReachableViaLocalAreaNetwork;
+        Debug.Log($"Reachability - internet {(ApplicationManager.networkReachable ? "reachable" : "not reachable")}");
     }
 }

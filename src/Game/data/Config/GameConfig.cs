@@ -73,7 +73,7 @@ public sealed class GameConfig : ScriptableObject
         for (int i = 0; i < wendor.mimletLvByRanks.Count; i++)
         {
             string ease = wendor.mimletLvByRanks[i].levelProgressionEase ?? "";
-            if (!Enum.TryParse(ease, ignoreCase: false, out Ease parsed) || !Enum.IsDefined(parsed) || char.IsDigit(ease.FirstOrDefault()))
+            if (!MimletLvByRank.IsEaseName(ease))
                 problems.Add($"wendor.mimletLvByRanks[{i}].levelProgressionEase", $"'{ease}' is not an easing name");
         }
         if (theme.levelCountBeforeNewTheme < 0) problems.Add("theme.levelCountBeforeNewTheme", "cannot be negative");

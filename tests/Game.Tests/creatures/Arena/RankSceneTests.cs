@@ -39,15 +39,14 @@ public sealed class RankSceneTests : HeadlessTest
         StartScene.UseEditedConfig(dataPath, c => ((System.Text.Json.Nodes.JsonObject)c["application"]!)["cheatMode"] = cheatMode);
         StartScene.StartReturningPlayer(host);
         Steps.Until(host, "the main scene is built", () => ApplicationManager.currentScene == GameScenes.MainScene, 600);
-        Assert.True(ReachabilityService.isReachable);
+        Assert.True(ApplicationManager.networkReachable);
 
         input.PressKey(DeveloperCheatKeys.ToggleReachabilityKey);
         host.StepFrames(2, Steps.Frame);
-        Assert.Equal(!cheatMode, ReachabilityService.isReachable);
         Assert.Equal(!cheatMode, ApplicationManager.networkReachable);
 
         input.PressKey(DeveloperCheatKeys.ToggleReachabilityKey);
         host.StepFrames(2, Steps.Frame);
-        Assert.True(ReachabilityService.isReachable);
+        Assert.True(ApplicationManager.networkReachable);
     }
 }
