@@ -404,11 +404,13 @@ public sealed partial class ArenaManager : Singleton<ArenaManager>
         if (skin != null && skin!.animator != null) skin.animator!.SetTrigger(trigger);
     }
 
+    /// <summary>Only from the intro, once: a second start (the flight's almost-ended call after an earlier start) would send the first fighters in again mid-match.</summary>
     private void BeginBattle()
     {
+        if (m_arenaState != ArenaState.IntroAnimation) return;
         CinematicFadeIn(FadeTime, () =>
         {
-            if (this == null) return;
+            if (this == null || m_arenaState != ArenaState.IntroAnimation) return;
             if (m_allySkinArena != null) m_allySkinArena!.gameObject.SetActive(false);
             if (m_opponentSkinArena != null) m_opponentSkinArena!.gameObject.SetActive(false);
             CameraManager.ShowArenaCamera();
