@@ -46,7 +46,7 @@ public static class ArenaStageBuilder
     /// </summary>
     public static IReadOnlyList<Vector3> IntroPath => new Vector3[]
     {
-        new(14f, 8f, 17f), new(-6f, 2.5f, 15f), new(-21f, 6f, -1f), new(-9f, 15f, -17f), Offset(CameraType.Arena),
+        new(14f, 8f, 17f), new(-6f, 2.5f, 15f), new(-21f, 6f, -1f), new(-9f, 15f, -17f), ArenaAim + Offset(CameraType.Arena),
     };
 
     /// <summary>The intro camera's aim: the opponent trainer, the ring's middle, the ally trainer, then the arena view's aim.</summary>
@@ -147,7 +147,7 @@ public static class ArenaStageBuilder
     private static Vector3 Offset(CameraType type)
     {
         foreach (CameraView view in CameraViews.All)
-            if (view.type == type) return view.offset + (type == CameraType.Arena ? ArenaAim : Vector3.zero);
+            if (view.type == type) return view.offset;
         return Vector3.zero;
     }
 
@@ -173,7 +173,7 @@ public static class ArenaStageBuilder
     private static void Aim(IReadOnlyDictionary<CameraType, VirtualCamera> views, CameraType type, Vector3 aim)
     {
         if (!views.TryGetValue(type, out VirtualCamera? view) || view == null) return;
-        Vector3 offset = type == CameraType.Arena ? Offset(type) - ArenaAim : Offset(type);
+        Vector3 offset = Offset(type);
         view.transform.SetPositionAndRotation(Origin + aim + offset, Quaternion.LookRotation(-offset, Vector3.up));
     }
 

@@ -59,8 +59,7 @@ public sealed class ArenaIntroCamera : Singleton<ArenaIntroCamera>
     {
         if (Instance is not { } intro || intro == null)
         {
-            SafeInvoke.Run(onIntroAnimationAlmostEnded);
-            SafeInvoke.Run(onIntroAnimationEnded);
+            SkipFlight();
             return;
         }
         intro.InitializeAnimation();
@@ -82,8 +81,7 @@ public sealed class ArenaIntroCamera : Singleton<ArenaIntroCamera>
         m_moveTween = null;
         if (m_pathPoints.Count == 0)
         {
-            SafeInvoke.Run(onIntroAnimationAlmostEnded);
-            SafeInvoke.Run(onIntroAnimationEnded);
+            SkipFlight();
             return;
         }
         float duration = Math.Max(0f, m_duration);
@@ -91,6 +89,13 @@ public sealed class ArenaIntroCamera : Singleton<ArenaIntroCamera>
         float t = 0f;
         m_moveTween = Tween.To(() => t, value => { t = value; Place(value); }, 1f, duration)
             .SetEase(m_ease).SetLink(gameObject).OnComplete(OnEnded);
+    }
+
+    /// <summary>Nothing to fly: the battle is told to start at once.</summary>
+    private static void SkipFlight()
+    {
+        SafeInvoke.Run(onIntroAnimationAlmostEnded);
+        SafeInvoke.Run(onIntroAnimationEnded);
     }
 
     private void OnAlmostEnded()

@@ -156,14 +156,12 @@ public sealed partial class ArenaManager
         if (this == null || !m_inAttackCinematic) return;
         ArenaSpecialAttack attack = GetMimletSpecialAttack(isAlly ? currentAlly : currentOpponent);
         if (cinematicTween is { } pending) pending.Kill();
-        float end = 0f;
         foreach (ArenaSpecialAttack.EffectDescriptor step in attack.effects)
         {
             ArenaSpecialAttack.EffectDescriptor descriptor = step;
             cinematicTweens.Add(Tween.DelayedCall(descriptor.delayBeforeStarting, () => StartStep(descriptor, isAlly)).SetLink(gameObject));
-            end = MathF.Max(end, descriptor.GetTotalDuration());
         }
-        cinematicTween = Tween.DelayedCall(end + CinematicEndMargin, StopCinematic).SetLink(gameObject);
+        cinematicTween = Tween.DelayedCall(attack.GetEndTime() + CinematicEndMargin, StopCinematic).SetLink(gameObject);
     }
 
     private void StartStep(ArenaSpecialAttack.EffectDescriptor descriptor, bool isAlly)

@@ -211,12 +211,13 @@ public sealed partial class ArenaManager
     internal static Ease ParseEase(string? name) =>
         Enum.TryParse(name, ignoreCase: false, out Ease ease) && ease != Ease.Unset && Enum.IsDefined(ease) ? ease : Ease.Linear;
 
-    /// <summary>The catalogue's skin preset the opponent's figure wears: fixed by its rank; −1 without presets.</summary>
+    /// <summary>
+    /// The catalogue's skin preset the opponent's figure wears: fixed by its rank, in [0, count) for any rank (ranks
+    /// may be negative before a search); −1 without presets.
+    /// </summary>
     public int GetOpponentSkinPresetIndex()
     {
         int count = GameServices.assets?.characterSkinPresets.Count ?? 0;
-        if (count <= 0) return -1;
-        int index = opponentRank % count;
-        return index < 0 ? index + count : index;
+        return count > 0 ? GameManager.Modulo(opponentRank, count) : -1;
     }
 }

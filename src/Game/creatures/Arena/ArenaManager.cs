@@ -395,25 +395,22 @@ public sealed partial class ArenaManager : Singleton<ArenaManager>
     /// <summary>The catalogue's outfit for the opponent's rank; none when the catalogue has no outfit.</summary>
     private SkinPreset? OpponentPreset()
     {
-        if (!ApplicationManager.exist) return null;
-        List<CharacterSkinPreset> presets = ApplicationManager.assets.characterSkinPresets;
-        if (presets.Count == 0) return null;
-        return SkinPreset.Create(presets[OpponentPresetIndex(opponentRank, presets.Count)]);
+        int index = GetOpponentSkinPresetIndex();
+        return index >= 0 && GameServices.assets is { } assets ? SkinPreset.Create(assets.characterSkinPresets[index]) : null;
     }
-
-    /// <summary>The rank's outfit index in [0, count), for any rank (ranks may be negative before a search); 0 without outfits.</summary>
-    public static int OpponentPresetIndex(int rank, int presetCount) => GameManager.Modulo(rank, presetCount);
 
     private static void SetTrigger(CharacterSkin? skin, string trigger)
     {
         if (skin != null && skin!.animator != null) skin.animator!.SetTrigger(trigger);
     }
 
+    /// <summary>Only from the intro, once: a second start (the flight's almost-ended call after an earlier start) would send the first fighters in again mid-match.</summary>
     private void BeginBattle()
     {
+        if (m_arenaState != ArenaState.IntroAnimation) return;
         CinematicFadeIn(FadeTime, () =>
         {
-            if (this == null) return;
+            if (this == null || m_arenaState != ArenaState.IntroAnimation) return;
             if (m_allySkinArena != null) m_allySkinArena!.gameObject.SetActive(false);
             if (m_opponentSkinArena != null) m_opponentSkinArena!.gameObject.SetActive(false);
             CameraManager.ShowArenaCamera();

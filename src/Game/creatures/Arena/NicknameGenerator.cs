@@ -62,10 +62,8 @@ public static class NicknameGenerator
     public static string GetPersistantNickname(int seed)
     {
         string[] names = NickNames;
-        if (names.Length == 0) return "";
-        int index = seed % names.Length;
         // Callers pass ranks (at least 1); a negative seed still picks a name rather than failing.
-        return names[index < 0 ? index + names.Length : index];
+        return names.Length == 0 ? "" : names[GameManager.Modulo(seed, names.Length)];
     }
 
     [StaticReset]

@@ -202,6 +202,20 @@ public sealed class ArenaCombatTests : HeadlessTest
         Assert.Equal(0f, m_arena.opponentLife);
     }
 
+    [Fact]
+    public void A_second_battle_start_during_the_match_sends_no_fighter_in_again()
+    {
+        Fight(30, 30);
+        m_arena.DamageOpponent(10f, false, false);
+        float life = m_arena.opponentLife;
+
+        ArenaManager.StartBattle();
+        host.RunFor(2f, Frame);
+
+        Assert.Equal(ArenaState.InBattle, m_arena.state);
+        Assert.Equal(life, m_arena.opponentLife);
+    }
+
     [Theory]
     [InlineData(false, 0)]
     [InlineData(true, 1)]
