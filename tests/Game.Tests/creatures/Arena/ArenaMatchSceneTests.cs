@@ -93,6 +93,11 @@ public sealed class ArenaMatchSceneTests : HeadlessTest
         Assert.Equal(eloBefore + m_arena.eloDiff, datas.playerElo);
         ulong won = soft;
         float elo = datas.playerElo;
+        // The intro flight's own end (or any late start) sends no fighters in over the end screen.
+        ArenaManager.StartBattle();
+        host.RunFor(ArenaManager.NextMimletDelay + 1f, Frame);
+        Assert.Equal(ArenaState.InEndScreen, m_arena.state);
+        Assert.Equal(ArenaManager.MimletState.Dead, m_arena.opponentState);
 
         ArenaManager.GoToGame();
         Steps.Until(host, "the world is back and the arena is left", () => m_arena.state == ArenaState.OutOfArena && GameManager.levelLoaded, 600);
