@@ -87,8 +87,8 @@ public sealed partial class ApplicationManager : MonoBehaviour
     /// <summary>The advertising agent, or none when the start scene has no agent.</summary>
     public static AAdsAgent? adsAgent => singleton != null && singleton.m_adsAgent != null ? singleton.m_adsAgent : null;
 
-    /// <summary>True unless the engine reports the internet as not reachable.</summary>
-    public static bool networkReachable => Application.internetReachability != NetworkReachability.NotReachable;
+    /// <summary>The reachability stand-in's answer, so its cheat key reaches every screen that asks here.</summary>
+    public static bool networkReachable => ReachabilityService.isReachable;
 
     /// <summary>The name of the active scene.</summary>
     public static string currentScene => SceneManager.GetActiveScene().name;

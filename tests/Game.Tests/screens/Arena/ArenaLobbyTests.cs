@@ -146,7 +146,7 @@ public sealed class ArenaLobbyTests : HeadlessTest
     {
         ArenaPopup lobby = OpenLobby();
         Click(lobby.rewardsView!.playButton!, "press the free play");
-        Application.internetReachability = NetworkReachability.NotReachable;
+        ReachabilityService.SetReachable(false);
         host.StepFrames(2, Frame);
         Assert.Equal(ArenaPopup.ArenaPopupState.NoInternet, lobby.ArenaPopupStatus);
         Assert.True(lobby.noInternetContainer!.activeInHierarchy);
@@ -155,7 +155,7 @@ public sealed class ArenaLobbyTests : HeadlessTest
         Assert.False(lobby.playerInfosView!.leaderboardButton!.isInteractable);
         Assert.True(lobby.closeButton!.gameObject.activeSelf);
 
-        Application.internetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
+        ReachabilityService.SetReachable(true);
         host.StepFrames(2, Frame);
         Assert.Equal(ArenaPopup.ArenaPopupState.MainPage, lobby.ArenaPopupStatus);
         Assert.False(lobby.noInternetContainer.activeInHierarchy);
@@ -164,7 +164,7 @@ public sealed class ArenaLobbyTests : HeadlessTest
 
         // Losing the internet with an opponent shown drops it; its fight stays consumed.
         SearchUntilFound(lobby);
-        Application.internetReachability = NetworkReachability.NotReachable;
+        ReachabilityService.SetReachable(false);
         host.StepFrames(2, Frame);
         Assert.Equal(ArenaPopup.ArenaPopupState.NoInternet, lobby.ArenaPopupStatus);
         Assert.False(lobby.opponentFoundView!.gameObject.activeInHierarchy);

@@ -149,7 +149,7 @@ public sealed class ArenaPopup : MonoBehaviour
         foreach (Image image in m_editImages) if (image != null) image.enabled = enabled;
     }
 
-    private static bool InternetReachable() => ApplicationManager.networkReachable;
+    private static bool InternetReachable() => ReachabilityService.isReachable;
 
     private void ChangeState(ArenaPopupState value)
     {
