@@ -12,7 +12,11 @@ public static class ArenaSpecialAttacks
     public const string HexMist = "Hex Mist";
     public const string StaticShock = "Static Shock";
     public const float TimeBeforeHit = 0.15f;
-    public const int HitsBeforeReady = 5;
+    /// <summary>
+    /// Both sides fight with the player's statistics, so at similar levels a fighter falls after about four blows:
+    /// three fill the gauge in time for a close-up in most matches.
+    /// </summary>
+    public const int HitsBeforeReady = 3;
     /// <summary>Opacity of the flash: bright enough to read as a hit, never a white-out.</summary>
     public const float FlashAlpha = 0.6f;
 

@@ -146,6 +146,8 @@ public sealed partial class ArenaManager : Singleton<ArenaManager>
     /// <summary>The running match's result has been counted, so a quit before the end screen adds nothing.</summary>
     [NonSerialized] private bool m_resultApplied;
     [NonSerialized] private bool m_matchStarted;
+    /// <summary>The intro has handed over to the battle: a later call (the flight's end after a skip) must not restart it.</summary>
+    [NonSerialized] private bool m_battleBegun;
     [NonSerialized] private GameObject? m_hiddenPlayer;
     [NonSerialized] private GameDatas? m_savingDatas;
     [NonSerialized] private Action? m_onSaving;
@@ -404,10 +406,11 @@ public sealed partial class ArenaManager : Singleton<ArenaManager>
         if (skin != null && skin!.animator != null) skin.animator!.SetTrigger(trigger);
     }
 
-    /// <summary>Only from the intro, once: a second start (the flight's almost-ended call after an earlier start) would send the first fighters in again mid-match.</summary>
+    /// <summary>Once per intro: a second start would send the first fighters in again over a running match or its end screen.</summary>
     private void BeginBattle()
     {
-        if (m_arenaState != ArenaState.IntroAnimation) return;
+        if (m_battleBegun || m_arenaState != ArenaState.IntroAnimation) return;
+        m_battleBegun = true;
         CinematicFadeIn(FadeTime, () =>
         {
             if (this == null || m_arenaState != ArenaState.IntroAnimation) return;
@@ -746,6 +749,7 @@ public sealed partial class ArenaManager : Singleton<ArenaManager>
         rankDiff = 0;
         m_resultApplied = false;
         m_matchStarted = false;
+        m_battleBegun = false;
         StopCinematic();
         SetMaskColor(new Color(0f, 0f, 0f, 0f));
         currentAlly = null;

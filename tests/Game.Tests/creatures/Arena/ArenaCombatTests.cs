@@ -120,11 +120,12 @@ public sealed class ArenaCombatTests : HeadlessTest
     }
 
     [Fact]
-    public void Five_landed_blows_fill_the_gauge_and_the_plant_special_attack_hits_and_slows_the_opponent()
+    public void The_authored_landed_blows_fill_the_gauge_and_the_plant_special_attack_hits_and_slows_the_opponent()
     {
         Fight(5, 40);
-        for (int i = 0; i < 4; i++) m_arena.OnAllyAttackLanded();
-        Assert.False(m_arena.AllyCanAttack(true), "four blows do not fill the gauge");
+        int hits = Tarvo.Content.ArenaSpecialAttacks.HitsBeforeReady;
+        for (int i = 0; i < hits - 1; i++) m_arena.OnAllyAttackLanded();
+        Assert.False(m_arena.AllyCanAttack(true), "one blow short the gauge is not full");
         m_arena.OnAllyAttackLanded();
         Assert.Equal(1f, m_arena.GetAllyEnergy());
         Assert.True(m_arena.AllyCanAttack(true));

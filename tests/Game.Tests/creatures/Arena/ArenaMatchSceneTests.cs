@@ -93,6 +93,11 @@ public sealed class ArenaMatchSceneTests : HeadlessTest
         Assert.Equal(eloBefore + m_arena.eloDiff, datas.playerElo);
         ulong won = soft;
         float elo = datas.playerElo;
+        // The intro flight's own end (or any late start) sends no fighters in over the end screen.
+        ArenaManager.StartBattle();
+        host.RunFor(ArenaManager.NextMimletDelay + 1f, Frame);
+        Assert.Equal(ArenaState.InEndScreen, m_arena.state);
+        Assert.Equal(ArenaManager.MimletState.Dead, m_arena.opponentState);
 
         ArenaManager.GoToGame();
         Steps.Until(host, "the world is back and the arena is left", () => m_arena.state == ArenaState.OutOfArena && GameManager.levelLoaded, 600);
@@ -102,6 +107,31 @@ public sealed class ArenaMatchSceneTests : HeadlessTest
         Assert.Equal((1, 1, 1), (saved.arenaFights, saved.arenaVictories, saved.arenaVictoriesInARow));
         Assert.Equal(won, saved.currencyDictionary[Currency.Type.Soft]);
         Assert.Equal(elo, saved.playerElo);
+    }
+
+    [Fact]
+    public void A_rematch_from_the_end_screen_plays_again_and_the_way_back_shows_the_money_as_before()
+    {
+        Boot(25);
+        IMoneyTopCanvas money = ScreenNotices.moneyTopCanvas!;
+        Assert.True(money.Visible, "the world shows the money");
+        SetOpponent(1);
+        EnterBattle();
+        AttackUntil("the first match is won", () => m_arena.state == ArenaState.InEndScreen, 3600);
+        Assert.False(money.Visible, "the stage hides the money");
+
+        SetOpponent(1);
+        ArenaManager.StartIntro();
+        Steps.Until(host, "the rematch's intro starts on the stage", () => m_arena.state == ArenaState.IntroAnimation, 240);
+        ArenaManager.StartBattle();
+        Steps.Until(host, "the rematch's fighters come in", () => m_arena.state == ArenaState.InBattle, 300);
+        AttackUntil("the rematch is won", () => m_arena.state == ArenaState.InEndScreen, 3600);
+        Assert.Equal(2, datas.arenaFights);
+
+        ArenaManager.GoToGame();
+        Steps.Until(host, "the world is back", () => m_arena.state == ArenaState.OutOfArena && GameManager.levelLoaded, 600);
+        Assert.True(money.Visible, "the money shows again in the world");
+        Assert.True(Engine.Object.FindObjectOfType<PlayerCharacter>() != null, "the player is back in the world");
     }
 
     [Fact]

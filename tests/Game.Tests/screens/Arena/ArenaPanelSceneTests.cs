@@ -85,6 +85,26 @@ public sealed class ArenaPanelSceneTests : HeadlessTest
         Assert.True(stickFree, "the stick is back");
     }
 
+    [Fact]
+    public void In_cheat_mode_the_reachability_key_sends_the_lobby_to_its_offline_notice_and_back()
+    {
+        StartScene.UseEditedConfig(dataPath, c => ((System.Text.Json.Nodes.JsonObject)c["application"]!)["cheatMode"] = true);
+        Boot();
+        OpenLobby();
+        ArenaPopup lobby = m_panel.arenaPopup!;
+        Steps.Until(host, "the lobby shows its main page", () => lobby.ArenaPopupStatus == ArenaPopup.ArenaPopupState.MainPage, 120);
+
+        input.PressKey(DeveloperCheatKeys.ToggleReachabilityKey);
+        Steps.Until(host, "the lobby shows the offline notice", () => lobby.ArenaPopupStatus == ArenaPopup.ArenaPopupState.NoInternet, 120);
+        Assert.True(lobby.noInternetContainer!.activeInHierarchy);
+        Assert.False(lobby.rewardsView!.gameObject.activeInHierarchy, "no fight can start offline");
+        host.StepFrames(2, Frame);
+
+        input.PressKey(DeveloperCheatKeys.ToggleReachabilityKey);
+        Steps.Until(host, "back online the lobby returns to its main page", () => lobby.ArenaPopupStatus == ArenaPopup.ArenaPopupState.MainPage, 120);
+        Assert.False(lobby.noInternetContainer.activeInHierarchy);
+    }
+
     [Theory]
     [InlineData(true, 1f, nameof(ArenaPanel.tripleRow))]
     [InlineData(true, 0f, nameof(ArenaPanel.continueRow))]
