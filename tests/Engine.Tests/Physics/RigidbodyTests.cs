@@ -283,9 +283,14 @@ public sealed class RigidbodyTests : HeadlessTest
         volume.GetComponent<BoxCollider>()!.isTrigger = true;
         host.StepFrames(30, k_frame);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 30; i++) PhysicsWorld.Simulate(k_frame);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // A per-step allocation shows in every round; a one-off in the runtime (a tier-up of a hot method) in one.
+        long allocated = long.MaxValue;
+        for (int round = 0; round < 3 && allocated != 0; round++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 30; i++) PhysicsWorld.Simulate(k_frame);
+            allocated = Math.Min(allocated, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
 
         Assert.Equal(0, allocated);
     }
