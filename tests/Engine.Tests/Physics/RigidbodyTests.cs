@@ -289,7 +289,7 @@ public sealed class RigidbodyTests : HeadlessTest
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
             for (int i = 0; i < 30; i++) PhysicsWorld.Simulate(k_frame);
-            allocated = Math.Min(allocated, GC.GetAllocatedBytesForCurrentThread() - before);
+            allocated = System.Math.Min(allocated, GC.GetAllocatedBytesForCurrentThread() - before);
         }
 
         Assert.Equal(0, allocated);
