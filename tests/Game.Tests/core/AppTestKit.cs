@@ -210,6 +210,20 @@ internal static class StartScene
         return movement!.GetComponent<PlayerCharacter>()!;
     }
 
+    /// <summary>
+    /// A returning player's game (<see cref="StartReturningPlayer"/>) run until the player stands placed and the game
+    /// panel takes clicks with the cover open: the common start of the main scene's screen tests.
+    /// </summary>
+    public static (PlayerCharacter player, MainSceneUIManager ui) StartReturningPlayerToGamePanel(EngineHost host)
+    {
+        StartReturningPlayer(host);
+        PlayerCharacterMovement? movement = null;
+        Steps.Until(host, "the main scene places the player", () => (movement = Engine.Object.FindObjectOfType<PlayerCharacterMovement>()) != null && movement!.isReady, 600);
+        MainSceneUIManager ui = MainSceneUIManager.Instance!;
+        Steps.Until(host, "the game panel is shown and its cover open", () => ui.currentPanel is GamePanel && ui.GetPanel<GamePanel>()!.CanClick && CoverOpen(), 300);
+        return (movement!.GetComponent<PlayerCharacter>()!, ui);
+    }
+
     /// <summary>Whether the scene's full-screen cover is open (or there is none).</summary>
     public static bool CoverOpen()
     {

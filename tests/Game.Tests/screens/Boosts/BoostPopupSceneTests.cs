@@ -27,14 +27,9 @@ public sealed class BoostPopupSceneTests : HeadlessTest
 
     private void Boot()
     {
-        StartScene.StartReturningPlayer(host);
-        PlayerCharacterMovement? movement = null;
-        Steps.Until(host, "the main scene places the player", () => (movement = Engine.Object.FindObjectOfType<PlayerCharacterMovement>()) != null && movement!.isReady, 600);
-        m_player = movement!.GetComponent<PlayerCharacter>()!;
-        m_ui = MainSceneUIManager.Instance!;
+        (m_player, m_ui) = StartScene.StartReturningPlayerToGamePanel(host);
         m_driver = new UITestDriver(host);
         m_popup = m_ui.GetPopup<BoostPopup>()!;
-        Steps.Until(host, "the game panel is shown and its cover open", () => m_ui.currentPanel is GamePanel && m_ui.GetPanel<GamePanel>()!.CanClick && StartScene.CoverOpen(), 300);
         Assert.Same(m_popup, BoostScreens.screens);
     }
 
