@@ -12,7 +12,7 @@ public static class CameraViews
     public static IReadOnlyList<CameraView> All => new CameraView[]
     {
         new(CameraType.Game, "CM_Game", true, new Vector3(0f, 16f, -12f), 35f, 0.3f),
-        new(CameraType.Arena, "CM_Arena", false, new Vector3(0f, 11f, -11f), 40f, 0.4f),
+        new(CameraType.Arena, "CM_Arena", false, new Vector3(0f, 15f, -15f), 40f, 0.4f),
         new(CameraType.ArenaCinematic, "CM_ArenaCinematic", false, new Vector3(6f, 4f, -8f), 30f, 0.6f),
         new(CameraType.ArenaEndgame, "CM_ArenaEndgame", false, new Vector3(0f, 5f, -7f), 32f, 0.5f),
         new(CameraType.Shop, "CM_Shop", true, new Vector3(0f, 4.5f, -7.5f), 30f, 0.3f),
