@@ -12,6 +12,10 @@ internal sealed class GameStaticResets : IStaticResetList
     private static readonly Action[] s_resets =
     {
         AchievementStats.ResetStatics,
+        AchievementPanel.ResetStatics,
+        AchievementDisplayUI.ResetStatics,
+        CollectionPanel.ResetStatics,
+        MapPanel.ResetStatics,
         AnalyticsManager.ResetStatics,
         ApplicationManager.ResetStatics,
         ArenaAvatarSelector.ResetStatics,

@@ -48,10 +48,10 @@ public sealed class MainSceneScreens : IMainSceneScreens
         StartStarterManager(choice);
     }
 
-    // The daily-reward panel is not in this scene yet, so none is ever due.
+    // Off until the calendar is laid out.
     public bool CanOpenDailyReward() => false;
 
-    public void OpenDailyReward(AUIManager ui) { }
+    public void OpenDailyReward(AUIManager ui) => Open<DailyRewardPanel>(ui)?.Init();
 
     private static T? Open<T>(AUIManager ui) where T : AUIPanel =>
         ui.OpenPanel<T>(showDelay: 0f, showInstant: false, pushHistory: true, additive: false, closePreviousInstant: false, closeAndOpenSimultaneous: true);

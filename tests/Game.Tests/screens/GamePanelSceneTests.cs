@@ -88,9 +88,13 @@ public sealed class GamePanelSceneTests : HeadlessTest
         Steps.Until(host, "the world's fade uncovers the buttons", () => driver.IsReachable(panel.settingsButton!.gameObject), 300);
         Assert.True(driver.Click(panel.settingsButton!), "click the settings button");
         host.RunFor(0.3f, Frame);
+        SettingsPopup? settings = panel.UIManager!.GetPopup<SettingsPopup>();
+        Assert.True(settings != null && settings!.gameObject.activeSelf, "the settings popup opened");
+        settings!.Close(0f, true);
+        Steps.Until(host, "the settings popup closes", () => !settings.gameObject.activeSelf, 120);
+        Steps.Until(host, "the collection button is uncovered", () => driver.IsReachable(panel.collectionButton!.gameObject), 600);
         Assert.True(driver.Click(panel.collectionButton!), "click the collection button");
         host.RunFor(0.3f, Frame);
-        Assert.Contains(GamePanel.LaterScreens.SettingsPopup, panel.missingScreens);
         Assert.True(panel.UIManager!.GetPanel<MonsterCollectionPanel>()!.gameObject.activeSelf, "the collection panel opened");
     }
 

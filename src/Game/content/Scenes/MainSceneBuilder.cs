@@ -120,6 +120,7 @@ public static class MainSceneBuilder
         ChooseMimletPanel choice = ChooseMimletPanelBuilder.Build(panelLayer.transform);
         AUIPanel[] creaturePanels = CreatureScreensBuilder.BuildPanels(panelLayer.transform);
         AUIPanel[] arenaPanels = ArenaScreensBuilder.BuildPanels(panelLayer.transform);
+        AUIPanel[] menuPanels = MenuScreensBuilder.BuildPanels(panelLayer.transform);
 
         CanvasGroup topLayer = Layer(TopUILayerName, root, TopUISortingOrder);
         TopBarLayout.Bars bars = TopBarLayout.Build(topLayer.transform);
@@ -130,6 +131,7 @@ public static class MainSceneBuilder
         AUIPopup[] rewardPopups = RewardScreensBuilder.BuildPopups(popupLayer.transform);
         InteractPopup interact = InteractPopupBuilder.Build(popupLayer.transform);
         AUIGDPRPopup consent = BuildConsentPopup(popupLayer.transform);
+        AUIPopup[] menuPopups = MenuScreensBuilder.BuildPopups(popupLayer.transform);
 
         ProcessingPopup processing = ProcessingPopup.Build(root);
         Text fps = BuildFpsCounter(root);
@@ -137,8 +139,8 @@ public static class MainSceneBuilder
 
         MainSceneUIManager manager = canvas.gameObject.AddComponent<MainSceneUIManager>();
         manager.Author(panelLayer, topLayer, popupLayer, fps);
-        manager.SetScreens(new AUIPanel[] { game, choice }.Concat(creaturePanels).Concat(arenaPanels).ToArray(),
-            new AUIPopup[] { leave }.Concat(creaturePopups).Concat(rewardPopups).Append(interact).Append(consent).ToArray(),
+        manager.SetScreens(new AUIPanel[] { game, choice }.Concat(creaturePanels).Concat(arenaPanels).Concat(menuPanels).ToArray(),
+            new AUIPopup[] { leave }.Concat(creaturePopups).Concat(rewardPopups).Append(interact).Append(consent).Concat(menuPopups).ToArray(),
             new AUITopCanvas[] { bars.money, bars.options }, processing);
         return manager;
     }

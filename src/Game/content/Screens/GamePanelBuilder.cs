@@ -40,7 +40,8 @@ public static class GamePanelBuilder
 
         PushButton settings = SideButton("SettingsButton", right.transform, IconId.Eye, Palette.ButtonGrey, 0);
         PushButton map = SideButton("MapButton", right.transform, IconId.Tile, Palette.ButtonBlue, 1);
-        PushButton achievements = SideButton("AchievementButton", right.transform, IconId.Star, Palette.ButtonOrange, 2);
+        PushButton mapPanel = SideButton("MapPanelButton", right.transform, IconId.Eye, Palette.ButtonGreen, 2);
+        PushButton achievements = SideButton("AchievementButton", right.transform, IconId.Star, Palette.ButtonOrange, 3);
         Badge(map);
 
         TeamContainer team = TeamRowBuilder.Build(bottom.transform);
@@ -69,7 +70,7 @@ public static class GamePanelBuilder
             {
                 gamePanelGroup = panelGroup, poolCanvasGroup = poolGroup, captureFillGroup = captureGroup,
                 tapToAttackTuto = tapHint, moveTuto = moveHint, adsContainer = adsContainer.gameObject,
-                healBtn = heal, achievementBtn = achievements, mapBtn = map, settingsBtn = settings, collectionBtn = collection,
+                healBtn = heal, achievementBtn = achievements, mapBtn = map, mapPanelBtn = mapPanel, settingsBtn = settings, collectionBtn = collection,
                 buffRow = buffRow, teamContainer = team, captureFollower = follower, captureFill = captureFill,
                 swapTutoTemplate = () => SwapHand(),
             });

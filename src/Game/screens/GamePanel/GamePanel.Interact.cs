@@ -68,5 +68,4 @@ public sealed partial class GamePanel
         }
     }
 
-    private void OpenCollection(UnlockableContentInfo[] _) => OpenCollection();
 }

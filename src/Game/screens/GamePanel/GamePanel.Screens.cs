@@ -13,56 +13,12 @@ public sealed partial class GamePanel
     public const string TileOpeningPlacement = "TileOpening";
     public const string EggCollectedEvent = "egg_collected";
 
-    /// <summary>
-    /// Screens the panel opens that other parts of the main scene add: each is looked up among the manager's screens
-    /// by its type name, so adding one only takes registering it. When its type arrives, the call that opens it becomes
-    /// a typed open with its arguments.
-    /// </summary>
-    public static class LaterScreens
-    {
-        public const string SettingsPopup = "SettingsPopup";
-        public const string WorldMapPopup = "WorldMapPopup";
-        public const string MapPanel = "MapPanel";
-        public const string CollectionPanel = "CollectionPanel";
-        public const string RateMePopup = "RateMePopup";
-    }
-
-    [NonSerialized] private readonly HashSet<string> m_missingScreensLogged = new();
-
-    /// <summary>The later screens asked for that the manager does not hold yet, each logged once.</summary>
-    public IReadOnlyCollection<string> missingScreens => m_missingScreensLogged;
-
-    /// <summary>Opens the registered popup whose type has the name; without one it logs once per name and opens nothing.</summary>
-    public AUIPopup? OpenLaterPopup(string typeName, bool instant = false)
-    {
-        if (UIManager is not { } ui) return null;
-        foreach (KeyValuePair<Type, AUIPopup> entry in ui.popups)
-            if (entry.Key.Name == typeName) return ui.OpenPopup(entry.Key, 0f, instant);
-        LogMissing(typeName);
-        return null;
-    }
-
-    /// <summary>As <see cref="OpenLaterPopup"/>, for a panel opened over this one with history.</summary>
-    public AUIPanel? OpenLaterPanel(string typeName)
-    {
-        if (UIManager is not { } ui) return null;
-        foreach (KeyValuePair<Type, AUIPanel> entry in ui.panels)
-            if (entry.Key.Name == typeName) return ui.OpenPanel(entry.Key, 0f, false, true, false, false, true);
-        LogMissing(typeName);
-        return null;
-    }
-
-    private void LogMissing(string typeName)
-    {
-        if (m_missingScreensLogged.Add(typeName)) Debug.LogWarning($"GamePanel - no {typeName} in the interface manager yet.");
-    }
-
     // ----- buttons -----
 
     public void OnClickSettingsBtn()
     {
         UIManager?.CloseActivePopup();
-        OpenLaterPopup(LaterScreens.SettingsPopup);
+        UIManager?.OpenPopup<SettingsPopup>()?.Init();
     }
 
     public void OpenMimletCollection()
@@ -92,14 +48,25 @@ public sealed partial class GamePanel
         UIManager?.OpenPopup<EvolvePopup>()?.Init(mimlet, saved.currentEvolutionLevel, saved.currentLevel);
     }
 
-    public void OpenWorldMapWithCurrentWorld() => OpenLaterPopup(LaterScreens.WorldMapPopup);
+    public void OpenWorldMapWithCurrentWorld() =>
+        UIManager?.OpenPopup<WorldMapPopup>()?.Init(GameManager.Instance != null ? GameManager.Instance!.currentLevelIndex : 0);
 
-    public void OpenWorldSwapPopup(int targetWorldIndex) => OpenLaterPopup(LaterScreens.WorldMapPopup);
+    public void OpenWorldSwapPopup(int targetWorldIndex) => UIManager?.OpenPopup<WorldMapPopup>()?.Init(targetWorldIndex);
 
     public void OnClickMapBtn()
     {
-        UIManager?.CloseActivePopup();
-        OpenLaterPanel(LaterScreens.MapPanel);
+        if (UIManager is not { } ui) return;
+        ui.CloseActivePopup();
+        ui.OpenPanel<MapPanel>(showDelay: 0f, showInstant: false, pushHistory: true, additive: false, closePreviousInstant: false, closeAndOpenSimultaneous: true)?.Init();
+    }
+
+    /// <summary>The achievements of the current world, over this panel with history.</summary>
+    public void OpenAchievementPanel()
+    {
+        if (UIManager is not { } ui) return;
+        ui.CloseActivePopup();
+        ui.OpenPanel<AchievementPanel>(showDelay: 0f, showInstant: false, pushHistory: true, additive: false, closePreviousInstant: false, closeAndOpenSimultaneous: true)
+            ?.Init(GameServices.currentWorldIndex);
     }
 
     /// <summary>The map button shows once a second world has been reached.</summary>
@@ -216,11 +183,17 @@ public sealed partial class GamePanel
 
     public void OpenEggHatchPopup() => UIManager?.OpenPopup<EggPopup>()?.Init();
 
-    public void OpenCollection()
+    /// <summary>The skin collection with the shop's tabs, any popup closed first.</summary>
+    public void OpenCollection(UnlockableContentInfo[] contents)
     {
         UIManager?.CloseActivePopup(true);
-        OpenLaterPanel(LaterScreens.CollectionPanel);
+        OpenCollectionPanel(contents);
     }
+
+    /// <summary>The skin collection with the shop's tabs, over this panel with history.</summary>
+    public void OpenCollectionPanel(UnlockableContentInfo[] contents) =>
+        UIManager?.OpenPanel<CollectionPanel>(showDelay: 0f, showInstant: false, pushHistory: true, additive: false, closePreviousInstant: false, closeAndOpenSimultaneous: true)
+            ?.Init(contents);
 
     // ----- interstitials: the scene manager decides whether one may play -----
 
@@ -259,7 +232,7 @@ public sealed partial class GamePanel
         {
             if (d.currentPlayTime > c.ratePrompt.delayAfterFirstLaunch)
             {
-                OpenLaterPopup(LaterScreens.RateMePopup);
+                UIManager?.OpenPopup<RateMePopup>();
                 d.lastRatingPopupUtcTime = now;
             }
             return;
@@ -268,7 +241,7 @@ public sealed partial class GamePanel
         // Unsigned on purpose: a stored time ahead of the clock wraps to a huge gap and prompts.
         if (unchecked(now - d.lastRatingPopupUtcTime) > c.ratePrompt.delayBetweenLaterRating)
         {
-            OpenLaterPopup(LaterScreens.RateMePopup);
+            UIManager?.OpenPopup<RateMePopup>();
             d.lastRatingPopupUtcTime = now;
         }
     }

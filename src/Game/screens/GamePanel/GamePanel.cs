@@ -13,7 +13,7 @@ namespace Tarvo;
 /// <remarks>
 /// Listens to (for its whole life): GameDatas.onDatasInitialized (until ready), onNewMimletAdded;
 /// PlayerCharacter.onMimletCaught, onTeamDied; PlayerCharacterAttack.onAttackInputed; Tilemap.onTileUnlock;
-/// PlayerAFK.onPlayerStartAFK; WorldActivityNotices.onEggCollected, onEggHatcherEntered, onCollectionInteractEntered;
+/// PlayerAFK.onPlayerStartAFK; WorldActivityNotices.onEggCollected, onEggHatcherEntered; CollectionInteractBehaviour.OnCollectionOpen;
 /// LevelUpMimletObjectiveInfo.onHintLevelUpAsk; GameManager.onLevelLoaded (to follow the player's Mimlet owner, whose
 /// onFightStarted and onFightEnded it then listens to); the interaction spots' notices (GamePanel.Interact). Raises: ScreenNotices.onMimletCaughtComplete.
 /// </remarks>
@@ -29,6 +29,8 @@ public sealed partial class GamePanel : AUIPanel
     [SerializeField] private PushButton? m_achievementBtn;
     [Tooltip("Opens the world map on the current world; hidden until a second world is reached.")]
     [SerializeField] private PushButton? m_mapBtn;
+    [Tooltip("Opens the map panel of the worlds.")]
+    [SerializeField] private PushButton? m_mapPanelBtn;
     [Tooltip("Opens the settings.")]
     [SerializeField] private PushButton? m_settingsBtn;
     [Tooltip("Opens the Mimlet collection; carries the unlockable-slot badge and parents the swap-tutorial hand.")]
@@ -67,6 +69,8 @@ public sealed partial class GamePanel : AUIPanel
     public PushButton? settingsButton => m_settingsBtn;
     public PushButton? collectionButton => m_monsterCollectionBtn;
     public PushButton? mapButton => m_mapBtn;
+    public PushButton? mapPanelButton => m_mapPanelBtn;
+    public PushButton? achievementButton => m_achievementBtn;
     public PushButton? healButton => m_healBtn;
 
     /// <summary>The authored references, set by the layout before the panel wakes.</summary>
@@ -74,7 +78,7 @@ public sealed partial class GamePanel : AUIPanel
     {
         public CanvasGroup? gamePanelGroup, poolCanvasGroup, captureFillGroup, tapToAttackTuto, moveTuto;
         public GameObject? adsContainer;
-        public PushButton? healBtn, achievementBtn, mapBtn, settingsBtn, collectionBtn, notificationTesterBtn;
+        public PushButton? healBtn, achievementBtn, mapBtn, mapPanelBtn, settingsBtn, collectionBtn, notificationTesterBtn;
         public PushButton? moneyCheatBtn, skipTutoBtn, unlockWorldsBtn, unlockMimletsBtn;
         public BuffDisplayRow? buffRow;
         public TeamContainer? teamContainer;
@@ -93,6 +97,7 @@ public sealed partial class GamePanel : AUIPanel
         m_adsContainerGO = p.adsContainer;
         m_healBtn = p.healBtn;
         m_achievementBtn = p.achievementBtn;
+        m_mapPanelBtn = p.mapPanelBtn;
         m_mapBtn = p.mapBtn;
         m_settingsBtn = p.settingsBtn;
         m_monsterCollectionBtn = p.collectionBtn;
@@ -139,6 +144,8 @@ public sealed partial class GamePanel : AUIPanel
         }
         Subscribe();
         Wire(m_mapBtn, OpenWorldMapWithCurrentWorld);
+        Wire(m_mapPanelBtn, OnClickMapBtn);
+        Wire(m_achievementBtn, OpenAchievementPanel);
         Wire(m_healBtn, OnHealButtonClick);
     }
 
@@ -164,7 +171,7 @@ public sealed partial class GamePanel : AUIPanel
         GameDatas.onNewMimletAdded += SetTeamNotification;
         WorldActivityNotices.onEggCollected += OnEggCollected;
         WorldActivityNotices.onEggHatcherEntered += OpenEggHatchPopup;
-        WorldActivityNotices.onCollectionInteractEntered += OpenCollection;
+        CollectionInteractBehaviour.OnCollectionOpen += OpenCollectionPanel;
         LevelUpMimletObjectiveInfo.onHintLevelUpAsk += LevelUpHint;
         TeamContainer.onTeamButtonPushed += OpenUpgradePopup;
         TeamContainer.onEvolveMimlet += OpenEvolvePopup;
@@ -194,7 +201,7 @@ public sealed partial class GamePanel : AUIPanel
         GameDatas.onNewMimletAdded -= SetTeamNotification;
         WorldActivityNotices.onEggCollected -= OnEggCollected;
         WorldActivityNotices.onEggHatcherEntered -= OpenEggHatchPopup;
-        WorldActivityNotices.onCollectionInteractEntered -= OpenCollection;
+        CollectionInteractBehaviour.OnCollectionOpen -= OpenCollectionPanel;
         LevelUpMimletObjectiveInfo.onHintLevelUpAsk -= LevelUpHint;
         TeamContainer.onTeamButtonPushed -= OpenUpgradePopup;
         TeamContainer.onEvolveMimlet -= OpenEvolvePopup;
