@@ -18,6 +18,7 @@ internal sealed class GameStaticResets : IStaticResetList
         MapPanel.ResetStatics,
         AnalyticsManager.ResetStatics,
         ApplicationManager.ResetStatics,
+        RatePrompt.ResetStatics,
         ArenaAvatarSelector.ResetStatics,
         Boost.ResetStatics,
         EggNest.ResetStatics,

@@ -3,8 +3,8 @@ namespace Tarvo.UI;
 /// <summary>
 /// The consent view hosted as a popup of a scene's manager (the settings screen opens it). It registers for the view's
 /// answer each time it is shown, since the view forgets its listeners after every answer, and closes at once when the
-/// player answers or presses its close button. An answer given here is stored like the start-up answer
-/// (<see cref="ApplicationManager.GDPRAnsweredKey"/>); the money bar is hidden while it shows.
+/// player answers or presses its close button. An answer given here is stored and applied like the start-up answer
+/// (<see cref="ApplicationManager.ApplyConsentAnswer"/>); the money bar is hidden while it shows.
 /// </summary>
 public class AUIGDPRPopup : AUIPopup
 {
@@ -48,13 +48,15 @@ public class AUIGDPRPopup : AUIPopup
 
     protected virtual void OnGDPRAnswered(bool answer)
     {
-        PlayerPrefs.SetInt(ApplicationManager.GDPRAnsweredKey, answer ? 1 : 0);
-        PlayerPrefs.Save();
+        ApplicationManager.ApplyConsentAnswer(answer);
         SafeInvoke.Run(onAnswered, answer);
         Close(0f, true);
     }
 
     public void OnClickClose() => Close(0f, true);
+
+    /// <summary>Back closes it like its close button, leaving the stored answer as it was.</summary>
+    public override bool IsClosable() => true;
 
     private static void SetMoneyBarVisible(bool visible)
     {

@@ -28,6 +28,7 @@ public static class MainSceneBuilder
     public const string TopUILayerName = "TopUI";
     public const string PopupsLayerName = "Popups";
     public const string FpsCounterName = "FpsCounter";
+    public const string ConsentCloseButtonName = "ConsentCloseButton";
 
     /// <summary>The scene; <paramref name="shake"/> is the camera rig's shake, which the effects manager drives.</summary>
     public static void Build(ScreenShakeHelper? shake = null)
@@ -160,7 +161,15 @@ public static class MainSceneBuilder
         root.gameObject.SetActive(false);
         CanvasGroup group = root.gameObject.AddComponent<CanvasGroup>();
         GDPRPopup view = GDPRPopup.Build(root);
-        return UIKit.AddPopup<AUIGDPRPopup>(root, group, p => p.gdprPopup = view);
+        // On the view's own panel: the view's canvas sorts above the popup's root.
+        var closeSize = new Vector2(110f, 110f);
+        PushButton close = UIKit.Button(ConsentCloseButtonName, view.transform.Find("Panel")!, "X", Palette.ButtonRed, closeSize);
+        UIBuilder.Place(close.rectTransform, new Vector2(1f, 1f), new Vector2(-40f, -40f), closeSize);
+        return UIKit.AddPopup<AUIGDPRPopup>(root, group, p =>
+        {
+            p.gdprPopup = view;
+            p.closeBtn = close;
+        });
     }
 
     /// <summary>The counter's text at the bottom right, hidden until the saved setting shows it.</summary>

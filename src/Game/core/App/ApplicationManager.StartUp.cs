@@ -74,14 +74,27 @@ public sealed partial class ApplicationManager
 
     private void OnGDPRAnswered(bool answer)
     {
-        int value = answer ? 1 : 0;
-        if (!PlayerPrefs.HasKey(GDPRAnsweredKey) || PlayerPrefs.GetInt(GDPRAnsweredKey) != value)
-        {
-            PlayerPrefs.SetInt(GDPRAnsweredKey, value);
-            PlayerPrefs.Save();
-        }
+        StoreConsentAnswer(answer);
         if (IsAlive(m_GDPRPopup)) m_GDPRPopup!.Hide();
         SettleConsent(PlayerPrefs.GetInt(GDPRAnsweredKey) > 0);
+    }
+
+    /// <summary>
+    /// A consent answer given later, in a scene's own consent popup: stored and applied like the start-up answer.
+    /// Before the start-up has settled consent it is only stored, and the start-up reads it.
+    /// </summary>
+    public static void ApplyConsentAnswer(bool answer)
+    {
+        StoreConsentAnswer(answer);
+        if (singleton != null && singleton.m_agentAnswered) singleton.SettleConsent(PlayerPrefs.GetInt(GDPRAnsweredKey) > 0);
+    }
+
+    private static void StoreConsentAnswer(bool answer)
+    {
+        int value = answer ? 1 : 0;
+        if (PlayerPrefs.HasKey(GDPRAnsweredKey) && PlayerPrefs.GetInt(GDPRAnsweredKey) == value) return;
+        PlayerPrefs.SetInt(GDPRAnsweredKey, value);
+        PlayerPrefs.Save();
     }
 
     /// <summary>

@@ -133,10 +133,13 @@ public sealed partial class ApplicationManager : MonoBehaviour
 
     public static void Quit() => Application.Quit();
 
-    /// <summary>The store-rating prompt: this build has none. The tile map calls it when a tile first opens.</summary>
-    public static void ShowRatePrompt() { }
+    /// <summary>
+    /// The store-rating prompt, through our stand-in: the tile map calls it when a tile first opens, and the rating
+    /// question shows once the run has opened enough tiles.
+    /// </summary>
+    public static void ShowRatePrompt() => RatePrompt.TryRequest();
 
-    /// <summary>The same empty prompt, under the name the world and screens use.</summary>
+    /// <summary>The same prompt, under the name the world and screens use.</summary>
     public static void ShowRatebox() => ShowRatePrompt();
 
     /// <summary>Always true: scenes are built in code, so every object the resizers see belongs to the current scene.</summary>

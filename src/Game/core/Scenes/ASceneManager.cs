@@ -26,6 +26,9 @@ public abstract class ASceneManager : MonoBehaviour
     /// <summary>Raised after every interstitial has ended.</summary>
     public static event Action? onAfterInter;
 
+    /// <summary>Raised when a rewarded video is refused because the internet is not reachable.</summary>
+    public static event Action? onRewardedVideoOffline;
+
     private float m_savedTimeScale = 1f;
     private int m_freezeCount;
     private AdTicket? m_rewardedTicket;
@@ -103,6 +106,12 @@ public abstract class ASceneManager : MonoBehaviour
                 SafeInvoke.Run(callback, RewardedVideoEvent.Rewarded);
                 return true;
             }
+        }
+        if (!ApplicationManager.networkReachable)
+        {
+            // No video can load offline: the request is refused and the scene tells the player why.
+            SafeInvoke.Run(onRewardedVideoOffline);
+            return false;
         }
         AAdsAgent? agent = ApplicationManager.adsAgent;
         if (agent == null || !ApplicationManager.CanWatchRewardedVideo(placement)) return false;
@@ -227,5 +236,6 @@ public abstract class ASceneManager : MonoBehaviour
     {
         onSceneReady = null;
         onAfterInter = null;
+        onRewardedVideoOffline = null;
     }
 }

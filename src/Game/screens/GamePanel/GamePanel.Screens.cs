@@ -246,6 +246,28 @@ public sealed partial class GamePanel
         }
     }
 
+    private void SubscribeRatingAndAlerts()
+    {
+        RatePrompt.onPromptRequested += OpenRatingPopup;
+        ASceneManager.onRewardedVideoOffline += OpenNetworkAlert;
+    }
+
+    private void UnsubscribeRatingAndAlerts()
+    {
+        RatePrompt.onPromptRequested -= OpenRatingPopup;
+        ASceneManager.onRewardedVideoOffline -= OpenNetworkAlert;
+    }
+
+    /// <summary>The rating prompt's question, once enough tiles were opened in the run.</summary>
+    public void OpenRatingPopup() => UIManager?.OpenPopup<RatingPopup>();
+
+    /// <summary>A video asked for offline: the alert says why nothing plays; one alert at a time.</summary>
+    public void OpenNetworkAlert()
+    {
+        if (UIManager is not { } ui || ui.activePopup is NetworkAlertPopup || ui.queuedPopups.OfType<NetworkAlertPopup>().Any()) return;
+        ui.OpenPopup<NetworkAlertPopup>();
+    }
+
     // ----- swap tutorial -----
 
     public void SpawnSwapTutorialFingerTuto()

@@ -182,6 +182,7 @@ public sealed partial class GamePanel : AUIPanel
         SubscribeArena();
         WorldSwapBehaviour.OnWorldSwapEntered += OpenWorldSwapPopup;
         SubscribeInteractions();
+        SubscribeRatingAndAlerts();
         m_subscribed = true;
         FollowPlayerOwner();
     }
@@ -212,6 +213,7 @@ public sealed partial class GamePanel : AUIPanel
         UnsubscribeArena();
         WorldSwapBehaviour.OnWorldSwapEntered -= OpenWorldSwapPopup;
         UnsubscribeInteractions();
+        UnsubscribeRatingAndAlerts();
         UnfollowPlayerOwner();
         KillCaptureTweens();
     }

@@ -442,13 +442,18 @@ public abstract partial class AUIManager : MonoBehaviour
     // ----- back -----
 
     /// <summary>
-    /// The back action, first match wins: close the processing popup; else close the active popup (unless it refuses);
+    /// The back action, first match wins: close the processing popup; else let the active popup take it, or close it
+    /// (unless it refuses);
     /// else, when the current panel accepts (or when forced), go back through the history, or leave the root panel.
     /// </summary>
     public void Back(bool force = false)
     {
         if (isProcessingPopupOpen) { CloseProcessingPopup(); return; }
-        if (activePopup != null) { CloseActivePopup(false); return; }
+        if (activePopup != null)
+        {
+            if (!activePopup!.OnBackAction()) CloseActivePopup(false);
+            return;
+        }
         if ((currentPanel != null && currentPanel!.OnBackAction()) || force)
         {
             if (previousPanels.Count > 0) OnBackPreviousPanel();

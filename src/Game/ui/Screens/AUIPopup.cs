@@ -47,6 +47,9 @@ public abstract class AUIPopup : AUIScreen
     /// <summary>False in the base: the back action and <see cref="AUIManager.CloseActivePopup"/> leave it open unless forced.</summary>
     public virtual bool IsClosable() => false;
 
+    /// <summary>A popup's own answer to the back action; true when it took the action, so the manager closes nothing.</summary>
+    public virtual bool OnBackAction() => false;
+
     /// <summary>Puts the popup in its hidden look; with a fade group, alpha 0 and not interactable.</summary>
     public override void ResetToHiddenValue()
     {

@@ -215,6 +215,7 @@ public sealed partial class Tile : MonoBehaviour, ITile
     /// <summary>Scales the scenery in from nothing, then ends in <see cref="OnAppeared"/>.</summary>
     public void AppearAnimation()
     {
+        RatePrompt.IncrementCustomCounter();
         if (SoundKeys.UI.TileUnlock is { } sound && SoundManager.Instance is { } sounds && sounds != null)
             sounds.PlaySfxQueue(sound, 0, 0.15f, 0.15f);
         if (m_model == null)
