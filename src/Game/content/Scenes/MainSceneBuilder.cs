@@ -154,7 +154,7 @@ public static class MainSceneBuilder
     }
 
     /// <summary>The consent question as a popup of the scene, for the settings to open.</summary>
-    private static AUIGDPRPopup BuildConsentPopup(Transform parent)
+    internal static AUIGDPRPopup BuildConsentPopup(Transform parent)
     {
         RectTransform root = UIKit.Stretched(nameof(AUIGDPRPopup), parent);
         // Built asleep: waking shows the consent view, which only an opening should do.
