@@ -41,11 +41,11 @@ public static class RatingScreensBuilder
         UIBuilder.Place(title.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -260f), new Vector2(840f, 100f));
         Text question = UIKit.Label("Question", panel.transform, LocalizationManager.GetTranslation(RateMeQuestionTerm), UIKit.BodySize,
             Palette.TextMuted, bold: false);
-        UIBuilder.Place(question.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -360f), new Vector2(820f, 100f));
+        UIBuilder.Place(question.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -345f), new Vector2(820f, 90f));
 
         var stars = new RateMeStar[StarCount];
         for (int i = 0; i < StarCount; i++)
-            stars[i] = Star(panel.transform, new Vector2((i - (StarCount - 1) * 0.5f) * StarSpacing, 40f));
+            stars[i] = Star(panel.transform, new Vector2((i - (StarCount - 1) * 0.5f) * StarSpacing, -60f));
 
         var size = new Vector2(380f, 140f);
         PushButton later = UIKit.Button(LaterButtonName, panel.transform, LocalizationManager.GetTranslation(LaterTerm), Palette.ButtonGrey, size);

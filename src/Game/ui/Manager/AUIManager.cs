@@ -443,8 +443,8 @@ public abstract partial class AUIManager : MonoBehaviour
 
     /// <summary>
     /// The back action, first match wins: close the processing popup; else let the active popup take it, or close it
-    /// (unless it refuses);
-    /// else, when the current panel accepts (or when forced), go back through the history, or leave the root panel.
+    /// (unless it refuses); else, when the current panel accepts (or when forced), go back through the history, or
+    /// leave the root panel.
     /// </summary>
     public void Back(bool force = false)
     {
