@@ -215,4 +215,28 @@ public sealed class MapPanelTests : HeadlessTest
         Tilemap.RaiseTileUnlock(locked);
         Assert.Equal((Color32)locked.tileColor, minimap.mapTexture.GetPixel32(texel.x, texel.y));
     }
+
+    [Fact]
+    public void A_pay_pad_icon_blinks_green_in_real_time_only_while_the_soft_balance_covers_what_it_still_needs()
+    {
+        MapPanel panel = OpenMap();
+        void Reload(ulong soft)
+        {
+            ApplicationManager.datas.currencyDictionary[Currency.Type.Soft] = soft;
+            panel.LoadMinimap(0);
+            // Half a blink: the change to green ends after its 0.6 s, on the real clock while the world is stopped.
+            host.RunFor(MapPanel.BlinkDuration, Frame);
+        }
+
+        Reload(0UL);
+        List<MapIcon> pads = panel.icons.Where(i => i.name == MapPanel.PayPadIconName).ToList();
+        Assert.NotEmpty(pads);
+        Assert.All(pads, pad => Assert.Equal(Color.white, pad.icon!.color));
+        Assert.All(pads, pad => Assert.False(pad.outline!.enabled));
+
+        Reload(ulong.MaxValue / 2);
+        pads = panel.icons.Where(i => i.name == MapPanel.PayPadIconName).ToList();
+        Assert.All(pads, pad => Assert.Equal((Color32)MapPanel.BlinkColor, (Color32)pad.icon!.color));
+        Assert.Equal(0f, Time.timeScale);
+    }
 }

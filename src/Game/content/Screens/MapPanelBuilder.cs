@@ -36,7 +36,8 @@ public static class MapPanelBuilder
         RectTransform marker = PlayerMarker(map.rectTransform);
 
         TarvoImage top = UIKit.Panel("TopBar", root, new Vector2(1000f, 220f), outlined: true);
-        UIBuilder.Place(top.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(1000f, 220f));
+        // Below the currency bar, which stays up so a blinking pay pad can be read against the balance.
+        UIBuilder.Place(top.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -320f), new Vector2(1000f, 220f));
         Text name = UIKit.Label("WorldName", top.transform, "", UIKit.TitleSize);
         UIBuilder.Place(name.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, 8f), new Vector2(620f, 180f));
         PushButton previous = UIKit.IconButton(PreviousButtonName, top.transform, Icons.Get(IconId.ArrowLeft), Palette.ButtonBlue, 150f);
