@@ -228,6 +228,8 @@ public sealed class MapPanel : AUIPanel
     protected override IEnumerator ShowPanelCR(float delay, bool instant)
     {
         CanClick = false;
+        // Also on a return from the achievements panel, whatever that panel did with the clock.
+        Time.timeScale = 0f;
         SoundManager.PlayUI(SoundKeys.UI.SwooshOpen);
         if (delay != 0f) yield return new WaitForSeconds(delay);
         Fade(1f, instant, true);
@@ -492,7 +494,8 @@ public sealed class MapPanel : AUIPanel
 
     protected override void Update()
     {
-        if (!m_opened || m_mapImage == null) return;
+        // Under the achievements panel (opened over the map) the touches are that panel's.
+        if (!m_opened || m_mapImage == null || UIManager?.currentPanel != this) return;
         MoveMapBehavior();
         ZoomMapBehavior();
     }
