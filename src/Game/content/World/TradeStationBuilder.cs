@@ -45,6 +45,9 @@ public static class TradeStationBuilder
         TradeBehaviour station = go.AddComponent<TradeBehaviour>();
         station.Author(trades, displayTrigger, displayPoint, trader);
         station.displayName = "Shard Trader";
+        // The map shows the station by its goods.
+        station.sprite = "icon_shard";
+        station.outline = "icon_shard_outline";
         go.SetActive(true);
         return station;
     }
