@@ -325,8 +325,8 @@ internal static class IconPainter
         c.Fill(Capsule(0.05f, 0.58f, -0.05f, 0.2f, 0.05f), lava);
         c.Fill(Capsule(-0.05f, 0.2f, -0.2f, -0.24f, 0.06f), lava);
         c.Fill(Capsule(0.02f, 0.56f, -0.04f, 0.3f, 0.02f), glow);
-        c.Fill(Circle(0.14f, 0.78f, 0.1f), Palette.WithAlpha(Palette.Stone, 0.9f));
-        c.Fill(Circle(0.28f, 0.88f, 0.08f), Palette.WithAlpha(Palette.Stone, 0.75f));
+        c.FillSoft(Circle(0.16f, 0.8f, 0.12f), Palette.WithAlpha(Palette.Stone, 0.9f), 0.06f);
+        c.FillSoft(Circle(0.32f, 0.9f, 0.09f), Palette.WithAlpha(Palette.Stone, 0.7f), 0.05f);
         c.Fill(Ellipse(0.5f, -0.34f, 0.12f, 0.07f), rockDark);
         c.Fill(Ellipse(-0.55f, -0.3f, 0.09f, 0.05f), rockDark);
         c.Fill(Capsule(-0.7f, -0.3f, -0.5f, -0.2f, 0.035f), Palette.WithAlpha(White, 0.7f));

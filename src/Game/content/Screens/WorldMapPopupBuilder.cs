@@ -224,7 +224,7 @@ public static class WorldMapPopupBuilder
         return badges;
     }
 
-    /// <summary>A Mimlet badge: a white rim, the caught look (element disc and white initial), the outline look (dark disc, pale initial) and the mark.</summary>
+    /// <summary>A Mimlet badge: a dark rim, the caught look (element disc, white initial), the uncaught look (grey disc, faint initial) and the mark.</summary>
     private static MimletSmallDisplay Badge(Transform parent, Vector2 at)
     {
         RectTransform badge = UIKit.Rect("MimletBadge", parent, new Vector2(0.5f, 0.5f), at, new Vector2(BadgeSize, BadgeSize));
@@ -233,11 +233,11 @@ public static class WorldMapPopupBuilder
         UIBuilder.Stretch(rim.rectTransform);
         var inner = new Vector2(BadgeSize - 12f, BadgeSize - 12f);
 
-        TarvoImage outline = UIKit.Image("OutlineMimlet", badge, Palette.PanelDark, Icons.Get(IconId.Circle));
+        TarvoImage outline = UIKit.Image("OutlineMimlet", badge, Palette.ButtonGreyShadow, Icons.Get(IconId.Circle));
         outline.raycastTarget = false;
         outline.preserveAspect = true;
         UIBuilder.Place(outline.rectTransform, new Vector2(0.5f, 0.5f), Vector2.zero, inner);
-        Text outlineInitial = UIKit.Label("Initial", outline.transform, "", 50, Palette.TextMuted);
+        Text outlineInitial = UIKit.Label("Initial", outline.transform, "", 50, Palette.WithAlpha(Palette.TextLight, 0.55f));
         UIBuilder.Stretch(outlineInitial.rectTransform);
 
         TarvoImage full = UIKit.Image("Mimlet", badge, Color.gray, Icons.Get(IconId.Circle));

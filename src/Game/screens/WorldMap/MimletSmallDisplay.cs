@@ -4,8 +4,8 @@ namespace Tarvo;
 
 /// <summary>
 /// One Mimlet badge of a world map island: the family's first form in full once caught, as an outline while only its
-/// island is reached, and a mark while the island is undiscovered. Forms without a drawn icon keep the badge's disc,
-/// tinted with the element's colour, and show the form's initial on it.
+/// island is reached, and a mark while the island is undiscovered. Forms without a drawn icon keep the badge's discs:
+/// the full one tinted with the element's colour, the outline one left in its authored grey, both with the initial.
 /// </summary>
 public sealed class MimletSmallDisplay : MonoBehaviour
 {
@@ -39,25 +39,20 @@ public sealed class MimletSmallDisplay : MonoBehaviour
         Sprite? outline = UISprites.Get(mimletInfos.iconOutline);
         MimletElementInfo? element = MimletCellLook.ElementOf(mimletInfos);
         Color main = element?.GetColor(ColorIndex.MainColor) ?? Color.gray;
-        Color dark = element?.GetColor(ColorIndex.DarkShadow) ?? Color.black;
-        Color light = element?.GetColor(ColorIndex.Light) ?? Color.white;
         string initial = MimletCellLook.Initial(mimletInfos);
         if (m_mimletImage != null)
         {
             if (icon != null) m_mimletImage!.sprite = icon;
             m_mimletImage!.color = icon != null ? Color.white : main;
         }
-        if (m_outlineMimletImage != null)
+        // An uncaught form must not give its element away: without a drawn outline the grey disc stays.
+        if (m_outlineMimletImage != null && outline != null)
         {
-            if (outline != null) m_outlineMimletImage!.sprite = outline;
-            m_outlineMimletImage!.color = outline != null ? Color.white : dark;
+            m_outlineMimletImage!.sprite = outline;
+            m_outlineMimletImage.color = Color.white;
         }
         if (m_initialText != null) m_initialText!.text = icon != null ? "" : initial;
-        if (m_outlineInitialText != null)
-        {
-            m_outlineInitialText!.text = outline != null ? "" : initial;
-            m_outlineInitialText.color = light;
-        }
+        if (m_outlineInitialText != null) m_outlineInitialText!.text = outline != null ? "" : initial;
 
         bool caught = GameDatas.isInitialized && mimletInfos.mimletFamilyInfos is { } family && ApplicationManager.datas.IsMimletFamilyAlreadyCaught(family);
         if (m_undiscoveredMark != null) m_undiscoveredMark!.SetActive(!biomeDiscovered);
