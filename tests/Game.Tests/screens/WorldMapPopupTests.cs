@@ -84,6 +84,9 @@ public sealed class WorldMapPopupTests : HeadlessTest
 
         Assert.True(m_driver.Click(Island(1).pushButton!), "tap Ember Coast");
         Assert.False(m_popup.CanClick, "a travel refuses further taps");
+        m_driver.PressKey(KeyCode.Escape);
+        host.StepFrames(2, Frame);
+        Assert.True(m_popup.gameObject.activeSelf && !m_popup.isHiding && Time.timeScale == 0f, "Escape cannot close the map during a travel");
         WaitArrivedIn(1, "the player arrives in world 1 and the map has closed");
         Assert.Equal(1f, Time.timeScale);
         Assert.Equal(1, datas.currentWorldIndex);

@@ -11,7 +11,8 @@ namespace Tarvo;
 /// the travel finger while the player stands in the world before it, and a tap on another reached island travels there
 /// behind the game manager's fade; the popup closes as the fade clears. The world stands still while it is open.
 /// </summary>
-/// <remarks>Listens to: each island's button, from creation; the fade manager's next fade-out, during a travel.</remarks>
+/// <remarks>Listens to: each island's button, from creation; during a travel, the fade manager's next fade-out and,
+/// should no cover open, the game manager's world change.</remarks>
 public sealed class WorldMapPopup : AClosablePopup
 {
     public const string LevelType = "normal";
@@ -32,6 +33,7 @@ public sealed class WorldMapPopup : AClosablePopup
     [NonSerialized] private GameObject? m_playerCursor;
     [NonSerialized] private bool m_opened;
     [NonSerialized] private Action? m_closeOnFadeOut;
+    [NonSerialized] private bool m_travelling;
 
     public VerticalLayoutGroup? verticalLGrp { get => m_verticalLGrp; set => m_verticalLGrp = value; }
     public string[] biomeDisplayPrefabList { get => m_biomeDisplayPrefabList; set => m_biomeDisplayPrefabList = value ?? Array.Empty<string>(); }
@@ -50,6 +52,12 @@ public sealed class WorldMapPopup : AClosablePopup
 
     public override bool stopsWorld => true;
 
+    /// <summary>Not while a travel runs: the world must stay still and the stick off until the popup closes at the fade.</summary>
+    public override bool IsClosable() => !m_travelling;
+
+    /// <summary>True from a tap on an island until the popup closes.</summary>
+    public bool isTravelling => m_travelling;
+
     protected override void Awake()
     {
         base.Awake();
@@ -59,7 +67,7 @@ public sealed class WorldMapPopup : AClosablePopup
 
     protected override void OnDestroy()
     {
-        FadeManager.OnFadeOutStart -= m_closeOnFadeOut;
+        StopListeningForArrival();
         foreach (BiomeDisplay island in m_biomeDisplayList)
             if (island != null && island.pushButton != null) island.pushButton!.ResetOnClick();
         base.OnDestroy();
@@ -179,8 +187,10 @@ public sealed class WorldMapPopup : AClosablePopup
             datas.currentLevelTimer = 0f;
             datas.currentLevelReviveCount = 0;
         }
-        FadeManager.OnFadeOutStart -= m_closeOnFadeOut;
+        m_travelling = true;
+        StopListeningForArrival();
         FadeManager.OnFadeOutStart += m_closeOnFadeOut;
+        GameManager.onWorldChange += m_closeOnFadeOut;
         manager.GoToWorld(idWorld, false);
     }
 
@@ -188,9 +198,16 @@ public sealed class WorldMapPopup : AClosablePopup
     public string EventName(int world) =>
         (gameAssets.GetBiomeInfos(world)?.biomeName ?? "").ToLowerInvariant().Replace(' ', '_');
 
+    private void StopListeningForArrival()
+    {
+        FadeManager.OnFadeOutStart -= m_closeOnFadeOut;
+        GameManager.onWorldChange -= m_closeOnFadeOut;
+    }
+
     private void CloseOnFadeOut()
     {
-        if (this == null || !isActiveAndEnabled) return;
+        StopListeningForArrival();
+        if (this == null || !isActiveAndEnabled || isHiding) return;
         if (base.UIManager is { } ui) ui.ClosePopup(GetType(), 0f, false);
         else Close(0f, false);
     }
@@ -208,7 +225,8 @@ public sealed class WorldMapPopup : AClosablePopup
     protected override void OnDisable()
     {
         base.OnDisable();
-        FadeManager.OnFadeOutStart -= m_closeOnFadeOut;
+        StopListeningForArrival();
+        m_travelling = false;
         if (!m_opened) return;
         m_opened = false;
         MoneyTopCanvas? money = MoneyTopCanvas.Instance;
