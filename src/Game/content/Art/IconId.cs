@@ -43,4 +43,8 @@ public enum IconId
     PanelOutlined,
     /// <summary>Nine-sliced: a white button face over a darker lip, with a dark outline; tint it.</summary>
     Button,
+
+    /// <summary>World map: the biome pictures, each a whole island seen from above the sea.</summary>
+    BiomeMeadowIsle,
+    BiomeEmberCoast,
 }

@@ -46,6 +46,8 @@ internal static class IconPainter
             case IconId.Button:
                 PanelShape(c, icon);
                 break;
+            case IconId.BiomeMeadowIsle: DrawMeadowIsle(c, ow); break;
+            case IconId.BiomeEmberCoast: DrawEmberCoast(c, ow); break;
         }
     }
 
@@ -270,5 +272,63 @@ internal static class IconPainter
         // The face sits on the lip: its bottom edge is raised by the lip height.
         float faceHalf = (2f - 2f * o - l) / 2f;
         c.Fill(Box(0f, 1f - o - faceHalf, half - o, faceHalf, r - o), face);
+    }
+
+    // ---- biomes ----
+
+    // Both islands share a rounded ground with a cliff below it; the top tells them apart.
+    private static void DrawMeadowIsle(IconCanvas c, float ow)
+    {
+        Color edge = Palette.PanelOutline;
+        var ground = SmoothUnion(Ellipse(-0.12f, -0.22f, 0.8f, 0.5f), Ellipse(0.38f, -0.3f, 0.52f, 0.38f), 0.2f);
+        var cliff = Place(ground, 0f, 0f, -0.16f);
+        c.Fill(Ellipse(0f, -0.5f, 0.98f, 0.34f), Palette.WithAlpha(Palette.Foam, 0.8f));
+        c.FillOutlined(Union(ground, cliff), Palette.SandDark, edge, ow);
+        c.Fill(Subtract(cliff, ground), Palette.Shade(Palette.SandDark, 0.8f));
+        c.Fill(ground, Palette.Sand);
+        var grass = SmoothUnion(Ellipse(-0.16f, -0.14f, 0.66f, 0.38f), Ellipse(0.34f, -0.22f, 0.4f, 0.26f), 0.18f);
+        c.Fill(grass, Palette.Grass);
+        c.Fill(Subtract(grass, Place(grass, 0f, 0f, 0.06f)), Palette.GrassDark);
+        // A hill, three round trees and a little pond.
+        c.Fill(Ellipse(-0.3f, -0.02f, 0.34f, 0.2f), Palette.Shade(Palette.Grass, 1.12f));
+        c.Fill(Ellipse(0.3f, -0.3f, 0.16f, 0.08f), Palette.Water);
+        Tree(c, ow, -0.5f, 0.06f, 0.2f);
+        Tree(c, ow, -0.16f, 0.18f, 0.25f);
+        Tree(c, ow, 0.24f, 0.0f, 0.18f);
+        c.Fill(Capsule(-0.62f, -0.26f, -0.38f, -0.16f, 0.035f), Palette.WithAlpha(White, 0.8f));
+    }
+
+    private static void Tree(IconCanvas c, float ow, float x, float y, float r)
+    {
+        c.FillOutlined(Box(x, y - r * 0.6f, r * 0.22f, r * 0.5f, r * 0.1f), Palette.Wood, Palette.WoodDark, ow * 0.7f);
+        c.FillOutlined(Circle(x, y + r * 0.35f, r), Palette.Leaf, Palette.Shade(Palette.Leaf, 0.5f), ow * 0.7f);
+        c.Fill(Circle(x - r * 0.3f, y + r * 0.6f, r * 0.35f), Palette.Shade(Palette.Leaf, 1.3f));
+    }
+
+    private static void DrawEmberCoast(IconCanvas c, float ow)
+    {
+        Color edge = Palette.PanelOutline;
+        Color rock = Palette.Rgb(0x7A5A52), rockDark = Palette.Rgb(0x553C38);
+        Color ash = Palette.Rgb(0xE8A864), lava = Palette.ElementFire.MainColor, glow = Palette.ElementFire.Light;
+        var ground = SmoothUnion(Ellipse(0.1f, -0.24f, 0.82f, 0.48f), Ellipse(-0.42f, -0.32f, 0.46f, 0.34f), 0.2f);
+        var cliff = Place(ground, 0f, 0f, -0.16f);
+        c.Fill(Ellipse(0f, -0.5f, 0.98f, 0.34f), Palette.WithAlpha(Palette.Foam, 0.8f));
+        c.FillOutlined(Union(ground, cliff), rockDark, edge, ow);
+        c.Fill(Subtract(cliff, ground), Palette.Shade(rockDark, 0.8f));
+        c.Fill(ground, ash);
+        c.Fill(Subtract(ground, Place(ground, 0f, 0f, 0.06f)), Palette.Shade(ash, 0.82f));
+        // The volcano, its crater's glow and a stream of lava down to the shore.
+        var cone = SmoothUnion(Polygon(-0.5f, -0.2f, 0.6f, -0.2f, 0.2f, 0.6f, -0.06f, 0.6f), Ellipse(0.05f, -0.2f, 0.55f, 0.14f), 0.1f);
+        c.FillOutlined(cone, rock, edge, ow);
+        c.Fill(Intersect(cone, Box(0.36f, 0.1f, 0.3f, 0.6f)), Palette.Shade(rock, 0.8f));
+        c.Fill(Ellipse(0.07f, 0.6f, 0.16f, 0.05f), lava);
+        c.Fill(Capsule(0.05f, 0.58f, -0.05f, 0.2f, 0.05f), lava);
+        c.Fill(Capsule(-0.05f, 0.2f, -0.2f, -0.24f, 0.06f), lava);
+        c.Fill(Capsule(0.02f, 0.56f, -0.04f, 0.3f, 0.02f), glow);
+        c.FillSoft(Circle(0.16f, 0.8f, 0.12f), Palette.WithAlpha(Palette.Stone, 0.9f), 0.06f);
+        c.FillSoft(Circle(0.32f, 0.9f, 0.09f), Palette.WithAlpha(Palette.Stone, 0.7f), 0.05f);
+        c.Fill(Ellipse(0.5f, -0.34f, 0.12f, 0.07f), rockDark);
+        c.Fill(Ellipse(-0.55f, -0.3f, 0.09f, 0.05f), rockDark);
+        c.Fill(Capsule(-0.7f, -0.3f, -0.5f, -0.2f, 0.035f), Palette.WithAlpha(White, 0.7f));
     }
 }

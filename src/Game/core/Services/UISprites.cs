@@ -26,6 +26,8 @@ public static class UISprites
         ["icon_heart"] = IconId.Heart,
         ["icon_lock"] = IconId.Lock,
         ["icon_star"] = IconId.Star,
+        ["icon_biome_meadow_isle"] = IconId.BiomeMeadowIsle,
+        ["icon_biome_ember_coast"] = IconId.BiomeEmberCoast,
     };
 
     private static readonly HashSet<string> s_missing = new(StringComparer.Ordinal);

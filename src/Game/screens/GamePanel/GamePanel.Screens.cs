@@ -51,7 +51,12 @@ public sealed partial class GamePanel
     public void OpenWorldMapWithCurrentWorld() =>
         UIManager?.OpenPopup<WorldMapPopup>()?.Init(GameManager.Instance != null ? GameManager.Instance!.currentLevelIndex : 0);
 
-    public void OpenWorldSwapPopup(int targetWorldIndex) => UIManager?.OpenPopup<WorldMapPopup>()?.Init(targetWorldIndex);
+    /// <summary>A travel point was walked into; it may have just reached a new world, which the map button then shows.</summary>
+    public void OpenWorldSwapPopup(int targetWorldIndex)
+    {
+        OnMapBtnSetVisible();
+        UIManager?.OpenPopup<WorldMapPopup>()?.Init(targetWorldIndex);
+    }
 
     public void OnClickMapBtn()
     {
@@ -133,7 +138,11 @@ public sealed partial class GamePanel
 
     public void OnSkipTutoBtn() { if (datas is { } d) DeveloperOperations.SkipTutorial(d); }
 
-    public void OnUnlockWorldsBtn() { if (datas is { } d) DeveloperOperations.UnlockAllWorlds(d); }
+    public void OnUnlockWorldsBtn()
+    {
+        if (datas is { } d) DeveloperOperations.UnlockAllWorlds(d);
+        OnMapBtnSetVisible();
+    }
 
     public void OnUnlockAllMimletsBtn() { if (datas is { } d) DeveloperOperations.UnlockAllMimlets(d); }
 
