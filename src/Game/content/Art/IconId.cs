@@ -43,4 +43,8 @@ public enum IconId
     PanelOutlined,
     /// <summary>Nine-sliced: a white button face over a darker lip, with a dark outline; tint it.</summary>
     Button,
+
+    /// <summary>Daily rewards: the claimed day's tick (white, for tinting) and the wrapped outfit item.</summary>
+    Check,
+    Gift,
 }
