@@ -17,11 +17,13 @@ public static class DailyRewardPanelBuilder
     public const string CloseName = "DailyRewardCloseButton";
     public const int WeekCount = 2;
 
-    public static readonly Vector2 CardSize = new(1010f, 1640f);
-    public static readonly Vector2 CellSize = new(214f, 246f);
+    public static readonly Vector2 CardSize = new(1010f, 1500f);
+    /// <summary>The card hangs under the currency bar and ends above the banner.</summary>
+    public const float CardTop = -250f;
+    public static readonly Vector2 CellSize = new(214f, 224f);
     public const float CellSpacing = 20f;
-    public const float WeekHeaderHeight = 64f;
-    public const float RowSpacing = 22f;
+    public const float WeekHeaderHeight = 56f;
+    public const float RowSpacing = 16f;
 
     private static readonly Color CellBase = Palette.Shade(Palette.PanelDark, 1.1f);
 
@@ -31,11 +33,10 @@ public static class DailyRewardPanelBuilder
         CanvasGroup group = root.gameObject.AddComponent<CanvasGroup>();
 
         TarvoImage card = UIKit.Panel("Card", content.transform, CardSize);
-        var cardRect = (RectTransform)card.transform;
-        cardRect.anchoredPosition = new Vector2(0f, 40f);
+        UIBuilder.Place(card.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, CardTop - CardSize.y * 0.5f), CardSize);
 
         Text title = UIKit.OutlinedLabel("Title", card.transform, Title, UIKit.TitleSize);
-        UIBuilder.Place(title.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -86f), new Vector2(720f, 110f));
+        UIBuilder.Place(title.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(720f, 100f));
 
         PushButton close = UIKit.Button(CloseName, card.transform, "X", Palette.ButtonRed, new Vector2(120f, 120f), 60);
         UIBuilder.Place((RectTransform)close.transform, new Vector2(1f, 1f), new Vector2(-40f, -40f), new Vector2(120f, 120f));
@@ -44,13 +45,13 @@ public static class DailyRewardPanelBuilder
 
         var weeks = new WeekDailyRewardsDisplay[WeekCount];
         float weekHeight = WeekHeaderHeight + 2f * CellSize.y + RowSpacing;
-        float top = -330f;
+        float top = -245f;
         for (int w = 0; w < WeekCount; w++)
-            weeks[w] = BuildWeek(card.transform, w, top - w * (weekHeight + 34f));
+            weeks[w] = BuildWeek(card.transform, w, top - w * (weekHeight + 20f));
 
         var claimSize = new Vector2(480f, 150f);
         PushButton claim = UIKit.Button(ClaimName, card.transform, ClaimLabel, Palette.ButtonGreen, claimSize);
-        UIBuilder.Place((RectTransform)claim.transform, new Vector2(0.5f, 0f), new Vector2(0f, 110f), claimSize);
+        UIBuilder.Place((RectTransform)claim.transform, new Vector2(0.5f, 0f), new Vector2(0f, 100f), claimSize);
 
         DailyRewardPanel panel = MenuScreensBuilder.AddPanel<DailyRewardPanel>(root, content,
             p => p.Author(available, claimed, weeks, claim, close, group));
@@ -59,14 +60,14 @@ public static class DailyRewardPanelBuilder
 
     private static (Text claimed, Text available) BuildTotals(Transform card)
     {
-        var size = new Vector2(900f, 120f);
+        var size = new Vector2(900f, 104f);
         TarvoImage strip = UIKit.Panel("Totals", card, size, false, Palette.Shade(Palette.PanelDark, 0.9f));
         strip.raycastTarget = false;
-        UIBuilder.Place(strip.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -220f), size);
+        UIBuilder.Place(strip.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -175f), size);
         Text claimed = UIKit.OutlinedLabel("TotalDays", strip.transform, "", 38);
-        UIBuilder.Place(claimed.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, 26f), new Vector2(860f, 50f));
+        UIBuilder.Place(claimed.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, 23f), new Vector2(860f, 46f));
         Text available = UIKit.OutlinedLabel("RewardsAvailable", strip.transform, "", 38);
-        UIBuilder.Place(available.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, -26f), new Vector2(860f, 50f));
+        UIBuilder.Place(available.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, -23f), new Vector2(860f, 46f));
         return (claimed, available);
     }
 
@@ -114,31 +115,31 @@ public static class DailyRewardPanelBuilder
         {
             RarityColors colors = Palette.RarityAt(r);
             TarvoImage back = Sliced("Back" + (Rarity)r, cell, CellSize, CellBase);
-            TarvoImage band = Sliced("Band", back.transform, new Vector2(CellSize.x - 16f, 58f), colors.primaryColor);
-            UIBuilder.Place(band.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -37f), new Vector2(CellSize.x - 16f, 58f));
-            TarvoImage inner = Sliced("Inner", back.transform, new Vector2(CellSize.x - 16f, CellSize.y - 82f), Palette.Shade(colors.primaryColor, 0.55f));
-            UIBuilder.Place(inner.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, (CellSize.y - 82f) * 0.5f + 8f), new Vector2(CellSize.x - 16f, CellSize.y - 82f));
+            TarvoImage band = Sliced("Band", back.transform, new Vector2(CellSize.x - 16f, 50f), colors.primaryColor);
+            UIBuilder.Place(band.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -33f), new Vector2(CellSize.x - 16f, 50f));
+            TarvoImage inner = Sliced("Inner", back.transform, new Vector2(CellSize.x - 16f, CellSize.y - 74f), Palette.Shade(colors.primaryColor, 0.55f));
+            UIBuilder.Place(inner.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, (CellSize.y - 74f) * 0.5f + 8f), new Vector2(CellSize.x - 16f, CellSize.y - 74f));
             backs[r] = back.gameObject;
         }
 
         TarvoImage legendaryGlow = UIKit.Image("LegendaryFX", cell, Palette.WithAlpha(Palette.RarityLegendary.lightColor, 0.55f), Icons.Get(IconId.Circle));
         legendaryGlow.raycastTarget = false;
-        UIBuilder.Place(legendaryGlow.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, -4f), new Vector2(170f, 170f));
+        UIBuilder.Place(legendaryGlow.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, -6f), new Vector2(150f, 150f));
 
         Text day = UIKit.OutlinedLabel("Day", cell, "", 36);
-        UIBuilder.Place(day.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -37f), new Vector2(CellSize.x - 20f, 50f));
+        UIBuilder.Place(day.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -33f), new Vector2(CellSize.x - 20f, 46f));
 
         TarvoImage reward = UIKit.Image("Reward", cell, Color.white);
         reward.raycastTarget = false;
         reward.preserveAspect = true;
-        UIBuilder.Place(reward.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, -2f), new Vector2(112f, 112f));
+        UIBuilder.Place(reward.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, -4f), new Vector2(100f, 100f));
         Text initial = UIKit.OutlinedLabel("Initial", reward.transform, "", 64);
         UIBuilder.Stretch(initial.rectTransform);
 
         Text value = UIKit.OutlinedLabel("Value", cell, "", 42);
-        UIBuilder.Place(value.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 36f), new Vector2(CellSize.x - 16f, 50f));
+        UIBuilder.Place(value.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 32f), new Vector2(CellSize.x - 16f, 46f));
         Text caption = UIKit.OutlinedLabel("Caption", cell, "", 26);
-        UIBuilder.Place(caption.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 34f), new Vector2(CellSize.x - 16f, 44f));
+        UIBuilder.Place(caption.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(CellSize.x - 16f, 40f));
 
         RectTransform locked = UIKit.Stretched("LockedContainer", cell);
         TarvoImage veil = Sliced("Veil", locked, CellSize, Palette.WithAlpha(Palette.PanelDark, 0.62f));
@@ -151,7 +152,7 @@ public static class DailyRewardPanelBuilder
         TarvoImage tick = UIKit.Image("Tick", cell, Color.white, Icons.Get(IconId.Check));
         tick.raycastTarget = false;
         tick.preserveAspect = true;
-        UIBuilder.Place(tick.rectTransform, new Vector2(1f, 0f), new Vector2(-46f, 50f), new Vector2(96f, 96f));
+        UIBuilder.Place(tick.rectTransform, new Vector2(1f, 1f), new Vector2(-44f, -92f), new Vector2(84f, 84f));
 
         TarvoImage flash = Sliced("UnlockFX", cell, CellSize + new Vector2(12f, 12f), Palette.WithAlpha(Color.white, 0.55f));
         flash.gameObject.SetActive(false);
