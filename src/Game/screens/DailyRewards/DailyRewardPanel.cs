@@ -107,10 +107,13 @@ public sealed class DailyRewardPanel : AUIPanel
 
     private void OnClickClose() => Close();
 
-    /// <summary>Back to the game panel, animated, through the manager's history.</summary>
-    public override void Close(float delay = 0f, bool instant = false)
+    /// <summary>
+    /// The close button: back to the game panel, animated, through the manager's history. The manager hides this
+    /// panel through the base <see cref="AUIPanel.Close(float, bool)"/> as it opens the next one.
+    /// </summary>
+    public void Close()
     {
-        if (UIManager == null) { base.Close(delay, instant); return; }
+        if (UIManager == null) { HidePanel(0f, false); return; }
         UIManager!.OpenPanel<GamePanel>(showDelay: 0f, showInstant: false, pushHistory: true, additive: false, closePreviousInstant: false, closeAndOpenSimultaneous: true);
     }
 
