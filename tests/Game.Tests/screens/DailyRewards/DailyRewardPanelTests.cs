@@ -193,6 +193,25 @@ public sealed class DailyRewardPanelTests : HeadlessTest
     }
 
     [Fact]
+    public void A_coin_day_shows_more_coins_once_the_best_Mimlet_has_levelled_up()
+    {
+        StartWith(3, 0);
+        DailyRewardPanel panel = UntilDailyPanel();
+        DailyRewardDisplay day = Days(panel).First();
+        DailyReward reward = day.dailyReward!;
+        string before = day.valueText!.text;
+        Assert.Equal(MathHelper.ConvertToEngineeringNotation(reward.moneyGain, 3, 2), before);
+        ulong gainBefore = reward.moneyGain;
+
+        datas.highestMimletLevel += 10;
+        panel.Init();
+        Assert.True(reward.moneyGain > gainBefore, "the amount follows the best level");
+        Assert.Equal(MathHelper.ConvertToEngineeringNotation(reward.moneyGain, 3, 2), day.valueText.text);
+        Assert.NotEqual(before, day.valueText.text);
+        Assert.Equal("", Days(panel).ElementAt(2).valueText!.text);
+    }
+
+    [Fact]
     public void With_every_day_claimed_the_calendar_no_longer_opens_even_with_days_earned()
     {
         StartWith(17, 14);
