@@ -135,6 +135,10 @@ public sealed class DailyRewardPanelTests : HeadlessTest
 
         Click(panel.claimButton!.gameObject);
         Assert.Equal(new[] { 0 }, claimed);
+        DailyRewardDisplay day1 = Days(panel).First();
+        Assert.True(day1.unlocking && day1.unlockFx!.activeSelf, "the claimed day plays its effect");
+        Steps.Until(host, "the claim effect ends", () => !day1.unlocking, 90);
+        Assert.False(day1.unlockFx.activeSelf);
         Assert.Equal(coins + first.moneyGain, Soft());
         Assert.Equal("C" + new string('L', 13), States(panel));
         Assert.False(panel.claimButton.isInteractable, "one day earned, one claimed");
