@@ -16,6 +16,7 @@ internal sealed class GameStaticResets : IStaticResetList
         AchievementDisplayUI.ResetStatics,
         CollectionPanel.ResetStatics,
         MapPanel.ResetStatics,
+        DailyRewardPanel.ResetStatics,
         AnalyticsManager.ResetStatics,
         ApplicationManager.ResetStatics,
         RatePrompt.ResetStatics,

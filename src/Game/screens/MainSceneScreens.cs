@@ -48,8 +48,9 @@ public sealed class MainSceneScreens : IMainSceneScreens
         StartStarterManager(choice);
     }
 
-    // Off until the calendar is laid out.
-    public bool CanOpenDailyReward() => false;
+    /// <summary>Whether the main scene's daily-reward panel still has a day to show; false without the panel.</summary>
+    public bool CanOpenDailyReward() =>
+        MainSceneUIManager.Instance is { } ui && ui.GetPanel<DailyRewardPanel>() is { } panel && panel.CanOpen();
 
     public void OpenDailyReward(AUIManager ui) => Open<DailyRewardPanel>(ui)?.Init();
 

@@ -169,17 +169,38 @@ internal static class StartScene
         Steps.Until(host, "start-up records the launch", () => ApplicationManager.utcInitialized, 30);
     }
 
-    /// <summary>A returning player's record: Sproutle (level 1) collected and in the team, so the game skips the starter choice.</summary>
+    /// <summary>
+    /// A returning player's record: Sproutle (level 1) collected and in the team, so the game skips the starter choice;
+    /// the first daily reward claimed and none waiting, so a start on the same day opens no daily-reward panel.
+    /// </summary>
     public static SavedDatas ReturningSave()
     {
-        var record = new SavedDatas { sessionCount = 1, appVersion = "1.0.0" };
+        var record = NothingDueToday(new SavedDatas { sessionCount = 1, appVersion = "1.0.0" });
         record.mimletFamilyDictionary[creatures.CreatureFixture.Sproutle] = new MimletFamilyData(creatures.CreatureFixture.Sproutle, 1, 0);
         record.currentMimletTeam.Add(creatures.CreatureFixture.Sproutle);
         return record;
     }
 
-    /// <summary>Writes <paramref name="record"/> (a returning player's by default) as the save of the test's data folder.</summary>
-    public static void WriteSave(SavedDatas? record = null) => File.WriteAllBytes(SavedDatas.path, SavedDatas.ToFileBytes(record ?? ReturningSave())!);
+    /// <summary>
+    /// Writes <paramref name="record"/> (a returning player's by default) as the save of the test's data folder. A record
+    /// that never launched is written as a returning player's that claimed the first daily reward with none waiting,
+    /// so the start on the same day goes straight to the game panel; <paramref name="dailyRewardDue"/> keeps it as built.
+    /// </summary>
+    public static void WriteSave(SavedDatas? record = null, bool dailyRewardDue = false)
+    {
+        record ??= ReturningSave();
+        if (!dailyRewardDue && record.dailyRewardFirstLaunch) NothingDueToday(record);
+        File.WriteAllBytes(SavedDatas.path, SavedDatas.ToFileBytes(record)!);
+    }
+
+    /// <summary>The first daily reward claimed and none waiting: a start on the same day opens no daily-reward panel.</summary>
+    public static SavedDatas NothingDueToday(SavedDatas record)
+    {
+        record.dailyRewardFirstLaunch = false;
+        record.dailyRewardAvailable = Math.Max(record.dailyRewardAvailable, 1);
+        record.nextDailyReward = record.dailyRewardAvailable;
+        return record;
+    }
 
     /// <summary>
     /// The real game for a returning player (preferences in memory, consent answered), started to its launch. With

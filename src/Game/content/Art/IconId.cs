@@ -47,4 +47,8 @@ public enum IconId
     /// <summary>World map: the biome pictures, each a whole island seen from above the sea.</summary>
     BiomeMeadowIsle,
     BiomeEmberCoast,
+
+    /// <summary>Daily rewards: the claimed day's tick (white, for tinting) and the wrapped outfit item.</summary>
+    Check,
+    Gift,
 }

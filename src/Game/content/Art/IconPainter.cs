@@ -41,6 +41,8 @@ internal static class IconPainter
             case IconId.ShadowBlob: c.FillSoft(Circle(0f, 0f, 0.96f), new Color(0.06f, 0.08f, 0.18f, 0.55f), 0.75f); break;
             case IconId.JoystickBase: DrawJoystickBase(c); break;
             case IconId.JoystickKnob: DrawJoystickKnob(c); break;
+            case IconId.Check: DrawCheck(c, ow); break;
+            case IconId.Gift: DrawGift(c, ow); break;
             case IconId.Panel:
             case IconId.PanelOutlined:
             case IconId.Button:
@@ -172,6 +174,23 @@ internal static class IconPainter
         c.FillOutlined(star, color, Palette.Shade(color, 0.5f), ow);
         c.Fill(Subtract(star, Grow(Star(5, 0f, 0.04f, 0.86f, 0.4f), 0.06f)), Palette.Shade(color, 0.8f));
         c.Fill(Capsule(-0.16f, 0.38f, -0.04f, 0.6f, 0.045f), Palette.WithAlpha(White, 0.85f));
+    }
+
+    private static void DrawCheck(IconCanvas c, float ow)
+    {
+        var tick = Union(Capsule(-0.62f, 0.02f, -0.2f, -0.46f, 0.16f), Capsule(-0.2f, -0.46f, 0.66f, 0.56f, 0.16f));
+        c.FillOutlined(tick, White, Palette.TextOutline, ow);
+    }
+
+    private static void DrawGift(IconCanvas c, float ow)
+    {
+        var box = Box(0f, -0.3f, 0.66f, 0.5f, 0.1f);
+        var lid = Box(0f, 0.3f, 0.78f, 0.16f, 0.08f);
+        var bow = Union(Circle(-0.24f, 0.6f, 0.2f), Circle(0.24f, 0.6f, 0.2f));
+        c.FillOutlined(bow, Palette.ButtonRed, Palette.ButtonRedShadow, ow);
+        c.FillOutlined(box, Palette.ButtonBlue, Palette.ButtonBlueShadow, ow);
+        c.FillOutlined(lid, Palette.Shade(Palette.ButtonBlue, 1.15f), Palette.ButtonBlueShadow, ow);
+        c.Fill(Union(Box(0f, -0.3f, 0.13f, 0.5f), Box(0f, 0.3f, 0.13f, 0.16f)), Palette.StarGold);
     }
 
     private static void DrawStarOutline(IconCanvas c, float ow)
