@@ -182,6 +182,7 @@ public sealed partial class GamePanel : AUIPanel
         SubscribeArena();
         WorldSwapBehaviour.OnWorldSwapEntered += OpenWorldSwapPopup;
         SubscribeInteractions();
+        SubscribeAchievements();
         m_subscribed = true;
         FollowPlayerOwner();
     }
@@ -212,6 +213,7 @@ public sealed partial class GamePanel : AUIPanel
         UnsubscribeArena();
         WorldSwapBehaviour.OnWorldSwapEntered -= OpenWorldSwapPopup;
         UnsubscribeInteractions();
+        UnsubscribeAchievements();
         UnfollowPlayerOwner();
         KillCaptureTweens();
     }
@@ -228,6 +230,7 @@ public sealed partial class GamePanel : AUIPanel
         if (m_adsContainerGO != null) m_adsContainerGO!.SetActive(!(config?.idleArcade.useCaptureSettings ?? false));
         OnMapBtnSetVisible();
         SetTeamNotification();
+        SetAchievementNotification();
         // The buff manager re-announces every held buff at the end of the frame, so the displays come back.
         if (BuffManager.Instance != null && BuffManager.Instance!.isActiveAndEnabled) BuffManager.Instance.StartCoroutine(BuffManager.Instance.RefreshAllBuffAvailability());
         if (m_catureFillUiFollower != null && player != null) m_catureFillUiFollower!.transformToFollow = player!.transform;
