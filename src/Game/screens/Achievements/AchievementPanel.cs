@@ -39,6 +39,8 @@ public sealed class AchievementPanel : AUIPanel
     [NonSerialized] private bool m_built;
     [NonSerialized] private bool m_opened;
     [NonSerialized] private Action? m_onClose;
+    [NonSerialized] private Action? m_onRewardClaim;
+    [NonSerialized] private int m_worldIndex;
 
     public IReadOnlyList<AchievementDisplayUI> cells => m_achievementDisplayUIList;
     public IReadOnlyList<GameObject> headers => m_splitGOList;
@@ -58,12 +60,14 @@ public sealed class AchievementPanel : AUIPanel
     protected override void Awake()
     {
         if (m_closeBtn != null) m_closeBtn!.onClick += m_onClose = OnClickClose;
+        AchievementDisplayUI.onRewardClaim += m_onRewardClaim = RefreshCells;
         base.Awake();
     }
 
     protected override void OnDestroy()
     {
         if (m_closeBtn != null && m_onClose is not null) m_closeBtn!.onClick -= m_onClose;
+        if (m_onRewardClaim is not null) AchievementDisplayUI.onRewardClaim -= m_onRewardClaim;
         base.OnDestroy();
     }
 
@@ -94,14 +98,26 @@ public sealed class AchievementPanel : AUIPanel
     {
         onAchievementPanelOpened?.Invoke();
         if (!m_built) SetupAchievements();
-        InitGroup(achievementsDisplayLinks, AchievementDisplayUI.AchievementType.General, worldIndex);
-        InitGroup(currencyGainedAchievementsDisplayLinks, AchievementDisplayUI.AchievementType.CurrencyGain, worldIndex);
-        InitGroup(currencySpentAchievementsDisplayLinks, AchievementDisplayUI.AchievementType.CurrencySpend, worldIndex);
-        InitGroup(collectibleAchievementDisplayLink, AchievementDisplayUI.AchievementType.Collectibles, worldIndex);
+        RefreshCells(worldIndex);
         if (m_splitGOList.Count == 0) SetSplitAndColors();
         if (achievementDisplayContainer != null)
             achievementDisplayContainer!.anchoredPosition = new Vector2(achievementDisplayContainer.anchoredPosition.x, 0f);
         if (m_scrollRect != null) m_scrollRect!.StopMovement();
+    }
+
+    private void RefreshCells(int worldIndex)
+    {
+        m_worldIndex = worldIndex;
+        InitGroup(achievementsDisplayLinks, AchievementDisplayUI.AchievementType.General, worldIndex);
+        InitGroup(currencyGainedAchievementsDisplayLinks, AchievementDisplayUI.AchievementType.CurrencyGain, worldIndex);
+        InitGroup(currencySpentAchievementsDisplayLinks, AchievementDisplayUI.AchievementType.CurrencySpend, worldIndex);
+        InitGroup(collectibleAchievementDisplayLink, AchievementDisplayUI.AchievementType.Collectibles, worldIndex);
+    }
+
+    // A claim's coins count toward the coin achievements: every card shown reads its statistic again.
+    private void RefreshCells()
+    {
+        if (isActiveAndEnabled) RefreshCells(m_worldIndex);
     }
 
     private static void InitGroup(List<AchievementsDisplayLink> links, AchievementDisplayUI.AchievementType kind, int worldIndex)
