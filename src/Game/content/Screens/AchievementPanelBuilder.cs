@@ -16,7 +16,7 @@ public static class AchievementPanelBuilder
     public const string CloseName = "AchievementCloseButton";
     public const string ClaimName = "AchievementClaimButton";
 
-    public static readonly Vector2 CardSize = new(1000f, 1640f);
+    public static readonly Vector2 CardSize = new(1000f, 1560f);
     public static readonly Vector2 CellSize = new(940f, 220f);
     public const float HeaderHeight = 96f;
     private const float BarWidth = 440f;
@@ -28,7 +28,7 @@ public static class AchievementPanelBuilder
         var (root, content) = MenuScreensBuilder.PanelRoot(nameof(AchievementPanel), parent);
 
         TarvoImage card = UIKit.Panel("Card", content.transform, CardSize, true, Palette.Panel);
-        UIBuilder.Place(card.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, -30f), CardSize);
+        UIBuilder.Place(card.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, -70f), CardSize);
         Text title = UIKit.Label("Title", card.transform, Title, UIKit.TitleSize);
         UIBuilder.Place(title.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(CardSize.x - 300f, 110f));
         PushButton close = UIKit.Button(CloseName, card.transform, "X", Palette.ButtonRed, new Vector2(130f, 130f), 64);
