@@ -43,6 +43,7 @@ public static class GamePanelBuilder
         PushButton mapPanel = SideButton("MapPanelButton", right.transform, IconId.Eye, Palette.ButtonGreen, 2);
         PushButton achievements = SideButton("AchievementButton", right.transform, IconId.Star, Palette.ButtonOrange, 3);
         Badge(map);
+        Badge(achievements);
 
         TeamContainer team = TeamRowBuilder.Build(bottom.transform);
         PushButton collection = UIKit.IconButton("CollectionButton", bottom.transform, Icons.Get(IconId.Paw), Palette.ButtonOrange, 170f);

@@ -74,6 +74,26 @@ public sealed partial class GamePanel
             ?.Init(GameServices.currentWorldIndex);
     }
 
+    private void SubscribeAchievements()
+    {
+        AchievementStats.onRewardClaimable += SetAchievementNotification;
+        AchievementDisplayUI.onRewardClaim += SetAchievementNotification;
+    }
+
+    private void UnsubscribeAchievements()
+    {
+        AchievementStats.onRewardClaimable -= SetAchievementNotification;
+        AchievementDisplayUI.onRewardClaim -= SetAchievementNotification;
+    }
+
+    /// <summary>The achievements button's badge follows whether some reached tier waits to be claimed.</summary>
+    public void SetAchievementNotification()
+    {
+        if (m_achievementBtn == null) return;
+        if (datas is { } d && d.achievementStats.HasRewardToClaim()) m_achievementBtn!.ShowNotification("");
+        else m_achievementBtn!.HideNotification();
+    }
+
     /// <summary>The map button shows once a second world has been reached.</summary>
     public void OnMapBtnSetVisible()
     {

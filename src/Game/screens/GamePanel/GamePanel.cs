@@ -183,6 +183,7 @@ public sealed partial class GamePanel : AUIPanel
         WorldSwapBehaviour.OnWorldSwapEntered += OpenWorldSwapPopup;
         SubscribeInteractions();
         SubscribeRatingAndAlerts();
+        SubscribeAchievements();
         m_subscribed = true;
         FollowPlayerOwner();
     }
@@ -214,6 +215,7 @@ public sealed partial class GamePanel : AUIPanel
         WorldSwapBehaviour.OnWorldSwapEntered -= OpenWorldSwapPopup;
         UnsubscribeInteractions();
         UnsubscribeRatingAndAlerts();
+        UnsubscribeAchievements();
         UnfollowPlayerOwner();
         KillCaptureTweens();
     }
@@ -230,6 +232,7 @@ public sealed partial class GamePanel : AUIPanel
         if (m_adsContainerGO != null) m_adsContainerGO!.SetActive(!(config?.idleArcade.useCaptureSettings ?? false));
         OnMapBtnSetVisible();
         SetTeamNotification();
+        SetAchievementNotification();
         // The buff manager re-announces every held buff at the end of the frame, so the displays come back.
         if (BuffManager.Instance != null && BuffManager.Instance!.isActiveAndEnabled) BuffManager.Instance.StartCoroutine(BuffManager.Instance.RefreshAllBuffAvailability());
         if (m_catureFillUiFollower != null && player != null) m_catureFillUiFollower!.transformToFollow = player!.transform;
