@@ -43,4 +43,10 @@ public enum IconId
     PanelOutlined,
     /// <summary>Nine-sliced: a white button face over a darker lip, with a dark outline; tint it.</summary>
     Button,
+
+    /// <summary>Settings: the volume rows' audible and muted looks, the vibration switch's on and off looks.</summary>
+    Speaker,
+    SpeakerMuted,
+    Vibration,
+    NoVibration,
 }
