@@ -93,6 +93,9 @@ public static class SettingsScreensBuilder
         SettingsRadialElement vibration = Add(Switch(NextRow("VibrationRow"), "Vibration", IconId.Vibration, IconId.NoVibration));
         SettingsRadialElement joystick = Add(Switch(NextRow("JoystickRow"), "Joystick", IconId.JoystickBase, null));
         SettingsRadialElement joystickType = Add(Switch(NextRow("JoystickTypeRow"), "Dynamic joystick", IconId.JoystickKnob, null));
+        // The joystick's own pale sprites, darkened to read on the card.
+        foreach (SettingsRadialElement row in new[] { joystick, joystickType })
+            row.transform.Find("Icon")!.GetComponent<TarvoImage>()!.color = Palette.PanelDark;
         SettingsRadialElement notifications = Add(Switch(NextRow("NotificationsRow"), "Notifications", IconId.Star, null));
         SettingsRadialElement fps = Add(Switch(NextRow("FPSCounterRow"), "FPS counter", IconId.Chevron, null));
         SettingsRadialElement? stacking = withStacking ? Add(Switch(NextRow("StackingRow"), "Carried stacks", IconId.Coin, null)) : null;
@@ -198,7 +201,8 @@ public static class SettingsScreensBuilder
         RectTransform handleArea = UIKit.Stretched("HandleArea", trackImage.transform);
         TarvoImage handle = UIKit.Image("Handle", handleArea, Color.white, Icons.Get(IconId.Circle));
         UIBuilder.Place(handle.rectTransform, new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(70f, 70f));
-        handle.rectTransform.sizeDelta = new Vector2(70f, 70f);
+        // The slider stretches the handle over the track's height; this adds the rest of a round 70.
+        handle.rectTransform.sizeDelta = new Vector2(70f, 70f - trackSize.y);
         ClickSoundSlider slider = trackImage.gameObject.AddComponent<ClickSoundSlider>();
         slider.targetGraphic = trackImage;
         slider.transition = Selectable.Transition.None;
