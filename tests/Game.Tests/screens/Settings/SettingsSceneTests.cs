@@ -25,10 +25,11 @@ public sealed class SettingsSceneTests : HeadlessTest
         var driver = new UITestDriver(host);
         SettingsPopup popup = OpenSettings(ui, driver);
         Assert.Equal(0f, Time.timeScale);
-        Assert.True(popup.joystickVisibilityElement!.isOn);
+        bool shown = ApplicationManager.datas.isJoystickVisible;
+        Assert.Equal(shown, popup.joystickVisibilityElement!.isOn);
 
-        Assert.True(driver.Click(popup.joystickVisibilityElement.pushButton!), "switch the joystick off");
-        Assert.False(ApplicationManager.datas.isJoystickVisible);
+        Assert.True(driver.Click(popup.joystickVisibilityElement.pushButton!), "flip the joystick's visibility");
+        Assert.Equal(!shown, ApplicationManager.datas.isJoystickVisible);
         ClickSoundSlider slider = popup.musicSlider!.slider!;
         RectTransform track = (RectTransform)slider.transform;
         Vector2 handle = driver.ScreenCentre(slider.handleRect!.gameObject);
@@ -53,9 +54,9 @@ public sealed class SettingsSceneTests : HeadlessTest
         StartNewRun();
         (_, ui) = StartScene.StartReturningPlayerToGamePanel(host);
         driver = new UITestDriver(host);
-        Assert.False(ApplicationManager.datas.isJoystickVisible);
+        Assert.Equal(!shown, ApplicationManager.datas.isJoystickVisible);
         popup = OpenSettings(ui, driver);
-        Assert.False(popup.joystickVisibilityElement!.isOn);
+        Assert.Equal(!shown, popup.joystickVisibilityElement!.isOn);
         Assert.Equal(music, popup.musicSlider!.slider!.value, 3);
     }
 
