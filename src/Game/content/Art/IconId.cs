@@ -51,4 +51,10 @@ public enum IconId
     /// <summary>Daily rewards: the claimed day's tick (white, for tinting) and the wrapped outfit item.</summary>
     Check,
     Gift,
+
+    /// <summary>Settings: the volume rows' audible and muted looks, the vibration switch's on and off looks.</summary>
+    Speaker,
+    SpeakerMuted,
+    Vibration,
+    NoVibration,
 }

@@ -43,6 +43,10 @@ internal static class IconPainter
             case IconId.JoystickKnob: DrawJoystickKnob(c); break;
             case IconId.Check: DrawCheck(c, ow); break;
             case IconId.Gift: DrawGift(c, ow); break;
+            case IconId.Speaker: DrawSpeaker(c, ow, false); break;
+            case IconId.SpeakerMuted: DrawSpeaker(c, ow, true); break;
+            case IconId.Vibration: DrawPhone(c, ow, false); break;
+            case IconId.NoVibration: DrawPhone(c, ow, true); break;
             case IconId.Panel:
             case IconId.PanelOutlined:
             case IconId.Button:
@@ -191,6 +195,40 @@ internal static class IconPainter
         c.FillOutlined(box, Palette.ButtonBlue, Palette.ButtonBlueShadow, ow);
         c.FillOutlined(lid, Palette.Shade(Palette.ButtonBlue, 1.15f), Palette.ButtonBlueShadow, ow);
         c.Fill(Union(Box(0f, -0.3f, 0.13f, 0.5f), Box(0f, 0.3f, 0.13f, 0.16f)), Palette.StarGold);
+    }
+
+    // ---- settings ----
+
+    private static void DrawSpeaker(IconCanvas c, float ow, bool muted)
+    {
+        var speaker = Union(Box(-0.58f, 0f, 0.2f, 0.26f, 0.06f), Polygon(-0.5f, 0.26f, 0.02f, 0.7f, 0.02f, -0.7f, -0.5f, -0.26f));
+        c.FillOutlined(speaker, White, Palette.TextOutline, ow);
+        if (muted)
+        {
+            var cross = Union(Capsule(0.3f, 0.3f, 0.8f, -0.3f, 0.09f), Capsule(0.3f, -0.3f, 0.8f, 0.3f, 0.09f));
+            c.FillOutlined(cross, Palette.ButtonRed, Palette.TextOutline, ow);
+            return;
+        }
+        var rightHalf = Box(0.6f, 0f, 0.5f, 1f);
+        c.FillOutlined(Intersect(Edge(Circle(0.02f, 0f, 0.4f), 0.07f), rightHalf), White, Palette.TextOutline, ow);
+        c.FillOutlined(Intersect(Edge(Circle(0.02f, 0f, 0.72f), 0.07f), rightHalf), White, Palette.TextOutline, ow);
+    }
+
+    private static void DrawPhone(IconCanvas c, float ow, bool off)
+    {
+        var phone = Box(0f, 0f, 0.32f, 0.62f, 0.12f);
+        c.FillOutlined(phone, White, Palette.TextOutline, ow);
+        c.Fill(Box(0f, 0.04f, 0.22f, 0.44f, 0.05f), Palette.ButtonBlue);
+        if (off)
+        {
+            c.FillOutlined(Capsule(-0.66f, -0.66f, 0.66f, 0.66f, 0.09f), Palette.ButtonRed, Palette.TextOutline, ow);
+            return;
+        }
+        foreach (float side in new[] { -1f, 1f })
+        {
+            c.FillOutlined(Capsule(side * 0.52f, -0.3f, side * 0.52f, 0.3f, 0.06f), White, Palette.TextOutline, ow);
+            c.FillOutlined(Capsule(side * 0.76f, -0.18f, side * 0.76f, 0.18f, 0.06f), White, Palette.TextOutline, ow);
+        }
     }
 
     private static void DrawStarOutline(IconCanvas c, float ow)

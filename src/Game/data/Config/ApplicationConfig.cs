@@ -5,6 +5,10 @@ namespace Tarvo;
 public sealed class ApplicationConfig
 {
     public BuildInfos? buildInfos;
+    /// <summary>The privacy policy page (http or https) the settings open; empty hides its button.</summary>
+    public string privacyPolicyUrl = "";
+    /// <summary>The terms of service page (http or https) the settings open; empty hides its button.</summary>
+    public string termsOfServiceUrl = "";
     /// <summary>Frames per second aimed at; the fixed time step is one over it.</summary>
     public int targetFrameRate = 60;
     public int splashScreenDuration;
