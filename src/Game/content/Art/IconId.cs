@@ -43,4 +43,14 @@ public enum IconId
     PanelOutlined,
     /// <summary>Nine-sliced: a white button face over a darker lip, with a dark outline; tint it.</summary>
     Button,
+
+    /// <summary>Skin collection: one icon per outfit type, standing in for the items' own pictures too.</summary>
+    OutfitSkin,
+    OutfitHat,
+    OutfitHair,
+    OutfitGlasses,
+    OutfitShirt,
+    OutfitPants,
+    OutfitShoes,
+    OutfitBag,
 }
