@@ -84,8 +84,10 @@ public sealed class SkinCollectionTests : HeadlessTest
     {
         SavedDatas record = StartScene.ReturningSave();
         var tiles = new GameDatas.TilesSaves();
-        for (int x = -1; x <= 2; x++)
-            tiles[new Vector2Int(x, 0)] = new TileSave { saveVersion = 1, unlocked = true, unlockConditions = new List<string>(), lastPrioIndex = -1 };
+        // The hut's neighbours too, so no pay pad near the counter takes coins meanwhile.
+        for (int x = -1; x <= 3; x++)
+            for (int y = -1; y <= 1; y++)
+                tiles[new Vector2Int(x, y)] = new TileSave { saveVersion = 1, unlocked = true, unlockConditions = new List<string>(), lastPrioIndex = -1 };
         record.tileSaves.Add(tiles);
         record.currencyDictionary[Currency.Type.Soft] = coins;
         StartScene.WriteSave(record);
@@ -216,7 +218,8 @@ public sealed class SkinCollectionTests : HeadlessTest
 
         panel.OnClickRightArrow();
         Steps.Until(host, "page 2 is laid out", () => !panel.isBuildingPage, 60);
-        Assert.Equal(6, panel.skinButtons.Count);
+        // Page 2's share, then the player's own hat "None", which the tab does not list.
+        Assert.Equal(new[] { "Rare4", "Rare5", "Common14", "Common15", "Common16", "Common17", "None" }, panel.skinButtons.Select(b => b.Content!.displayName));
         Assert.False(panel.rightArrowButton!.gameObject.activeSelf);
         panel.OnClickRightArrow();
         Steps.Until(host, "the pages wrap to page 0", () => !panel.isBuildingPage && panel.currentPageIndex == 0, 60);
