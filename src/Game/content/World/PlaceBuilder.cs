@@ -161,7 +161,7 @@ public static class PlaceBuilder
     }
 
     /// <summary>The outfit hut's tabs, in tab order.</summary>
-    public static readonly UnlockableContentType[] OutfitShopTabTypes =
+    public static IReadOnlyList<UnlockableContentType> OutfitShopTabTypes => new[]
     {
         UnlockableContentType.CHARACTER_SKIN, UnlockableContentType.HAT, UnlockableContentType.HAIR, UnlockableContentType.GLASSES,
         UnlockableContentType.SHIRT, UnlockableContentType.PANTS, UnlockableContentType.SHOES, UnlockableContentType.BAGS,
