@@ -15,6 +15,7 @@ internal sealed class GameStaticResets : IStaticResetList
         AchievementPanel.ResetStatics,
         AchievementDisplayUI.ResetStatics,
         CollectionPanel.ResetStatics,
+        SkinBtn.ResetStatics,
         MapPanel.ResetStatics,
         DailyRewardPanel.ResetStatics,
         AnalyticsManager.ResetStatics,

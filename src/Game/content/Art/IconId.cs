@@ -57,4 +57,14 @@ public enum IconId
     SpeakerMuted,
     Vibration,
     NoVibration,
+
+    /// <summary>Skin collection: one icon per outfit type, standing in for the items' own pictures too.</summary>
+    OutfitSkin,
+    OutfitHat,
+    OutfitHair,
+    OutfitGlasses,
+    OutfitShirt,
+    OutfitPants,
+    OutfitShoes,
+    OutfitBag,
 }

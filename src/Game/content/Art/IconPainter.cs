@@ -47,6 +47,14 @@ internal static class IconPainter
             case IconId.SpeakerMuted: DrawSpeaker(c, ow, true); break;
             case IconId.Vibration: DrawPhone(c, ow, false); break;
             case IconId.NoVibration: DrawPhone(c, ow, true); break;
+            case IconId.OutfitSkin: DrawOutfitSkin(c, ow); break;
+            case IconId.OutfitHat: DrawOutfitHat(c, ow); break;
+            case IconId.OutfitHair: DrawOutfitHair(c, ow); break;
+            case IconId.OutfitGlasses: DrawOutfitGlasses(c, ow); break;
+            case IconId.OutfitShirt: DrawOutfitShirt(c, ow); break;
+            case IconId.OutfitPants: DrawOutfitPants(c, ow); break;
+            case IconId.OutfitShoes: DrawOutfitShoes(c, ow); break;
+            case IconId.OutfitBag: DrawOutfitBag(c, ow); break;
             case IconId.Panel:
             case IconId.PanelOutlined:
             case IconId.Button:
@@ -387,5 +395,61 @@ internal static class IconPainter
         c.Fill(Ellipse(0.5f, -0.34f, 0.12f, 0.07f), rockDark);
         c.Fill(Ellipse(-0.55f, -0.3f, 0.09f, 0.05f), rockDark);
         c.Fill(Capsule(-0.7f, -0.3f, -0.5f, -0.2f, 0.035f), Palette.WithAlpha(White, 0.7f));
+    }
+
+    // ---- outfit types: white shapes with a dark outline, tinted by the rarity they sit on ----
+
+    private static Color OutfitInk => Palette.TextOutline;
+
+    private static void DrawOutfitSkin(IconCanvas c, float ow)
+    {
+        c.FillOutlined(Circle(0f, 0.42f, 0.34f), White, OutfitInk, ow);
+        c.FillOutlined(Box(0f, -0.5f, 0.6f, 0.36f, 0.3f), White, OutfitInk, ow);
+    }
+
+    private static void DrawOutfitHat(IconCanvas c, float ow)
+    {
+        c.FillOutlined(Union(Ellipse(0f, -0.2f, 0.9f, 0.2f), Box(0f, 0.18f, 0.5f, 0.42f, 0.3f)), White, OutfitInk, ow);
+        c.Fill(Box(0f, -0.02f, 0.5f, 0.07f), Palette.ButtonRed);
+    }
+
+    private static void DrawOutfitHair(IconCanvas c, float ow)
+    {
+        var hair = Union(Ellipse(0f, 0.2f, 0.8f, 0.6f), Union(Circle(-0.62f, -0.2f, 0.3f), Circle(0.62f, -0.2f, 0.3f)));
+        c.FillOutlined(hair, White, OutfitInk, ow);
+        c.Fill(Ellipse(0f, -0.3f, 0.45f, 0.4f), Palette.WithAlpha(OutfitInk, 0.35f));
+    }
+
+    private static void DrawOutfitGlasses(IconCanvas c, float ow)
+    {
+        var frame = Union(Union(Circle(-0.45f, 0f, 0.36f), Circle(0.45f, 0f, 0.36f)), Box(0f, 0.08f, 0.2f, 0.06f));
+        c.FillOutlined(frame, White, OutfitInk, ow);
+        c.Fill(Circle(-0.45f, 0f, 0.22f), Palette.WithAlpha(OutfitInk, 0.55f));
+        c.Fill(Circle(0.45f, 0f, 0.22f), Palette.WithAlpha(OutfitInk, 0.55f));
+    }
+
+    private static void DrawOutfitShirt(IconCanvas c, float ow)
+    {
+        var shirt = Polygon(-0.3f, 0.75f, -0.9f, 0.4f, -0.68f, 0f, -0.45f, 0.12f, -0.45f, -0.8f, 0.45f, -0.8f, 0.45f, 0.12f, 0.68f, 0f, 0.9f, 0.4f, 0.3f, 0.75f, 0f, 0.55f);
+        c.FillOutlined(shirt, White, OutfitInk, ow);
+    }
+
+    private static void DrawOutfitPants(IconCanvas c, float ow)
+    {
+        var pants = Polygon(-0.55f, 0.75f, 0.55f, 0.75f, 0.62f, -0.85f, 0.12f, -0.85f, 0f, 0.1f, -0.12f, -0.85f, -0.62f, -0.85f);
+        c.FillOutlined(pants, White, OutfitInk, ow);
+    }
+
+    private static void DrawOutfitShoes(IconCanvas c, float ow)
+    {
+        c.FillOutlined(Union(Box(-0.3f, 0.1f, 0.3f, 0.45f, 0.2f), Box(0.05f, -0.38f, 0.8f, 0.25f, 0.22f)), White, OutfitInk, ow);
+        c.Fill(Box(0.05f, -0.55f, 0.75f, 0.06f), Palette.WithAlpha(OutfitInk, 0.45f));
+    }
+
+    private static void DrawOutfitBag(IconCanvas c, float ow)
+    {
+        c.FillOutlined(Edge(Ellipse(0f, 0.42f, 0.34f, 0.3f), 0.07f), White, OutfitInk, ow);
+        c.FillOutlined(Box(0f, -0.25f, 0.7f, 0.55f, 0.22f), White, OutfitInk, ow);
+        c.Fill(Box(0f, -0.12f, 0.7f, 0.05f), Palette.WithAlpha(OutfitInk, 0.45f));
     }
 }

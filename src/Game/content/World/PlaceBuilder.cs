@@ -155,9 +155,37 @@ public static class PlaceBuilder
         area.interactiveMarker = Marker(counter.transform, new Vector3(0f, 3.4f, 0f), IconId.Star);
         CollectionInteractBehaviour shop = counter.AddComponent<CollectionInteractBehaviour>();
         shop.interactArea = area;
-        if (ApplicationManager.exist) shop.listUnlockableContentInfo = ApplicationManager.assets.unlockableContentInfoArray;
+        if (ApplicationManager.exist) shop.listUnlockableContentInfo = OutfitShopTabs(ApplicationManager.assets);
         counter.SetActive(true);
         hut.SetActive(true);
+    }
+
+    /// <summary>The outfit hut's tabs, in tab order.</summary>
+    public static IReadOnlyList<UnlockableContentType> OutfitShopTabTypes => new[]
+    {
+        UnlockableContentType.CHARACTER_SKIN, UnlockableContentType.HAT, UnlockableContentType.HAIR, UnlockableContentType.GLASSES,
+        UnlockableContentType.SHIRT, UnlockableContentType.PANTS, UnlockableContentType.SHOES, UnlockableContentType.BAGS,
+    };
+
+    /// <summary>
+    /// One tab per shop type with every catalogue item of the type (the same item objects, so their indexes hold) and
+    /// the type's icon; a type the catalogue lacks is left out.
+    /// </summary>
+    public static UnlockableContentInfo[] OutfitShopTabs(GameAssets assets)
+    {
+        var tabs = new List<UnlockableContentInfo>();
+        foreach (UnlockableContentType type in OutfitShopTabTypes)
+        {
+            int t = (int)type;
+            if (t >= assets.unlockableContentInfoArray.Length) continue;
+            tabs.Add(new UnlockableContentInfo
+            {
+                unlockableContentType = type,
+                tabIcon = OutfitIcons.TypeIconName(type),
+                unlockableContentArray = assets.unlockableContentInfoArray[t].unlockableContentArray,
+            });
+        }
+        return tabs.ToArray();
     }
 
     private static void Volume(Transform parent, string name, Vector3 at, Vector3 size, GroupTriggers group)

@@ -28,6 +28,15 @@ public static class UISprites
         ["icon_star"] = IconId.Star,
         ["icon_biome_meadow_isle"] = IconId.BiomeMeadowIsle,
         ["icon_biome_ember_coast"] = IconId.BiomeEmberCoast,
+        ["icon_outfit_character_skin"] = IconId.OutfitSkin,
+        ["icon_outfit_hat"] = IconId.OutfitHat,
+        ["icon_outfit_hair"] = IconId.OutfitHair,
+        ["icon_outfit_glasses"] = IconId.OutfitGlasses,
+        ["icon_outfit_shirt"] = IconId.OutfitShirt,
+        ["icon_outfit_pants"] = IconId.OutfitPants,
+        ["icon_outfit_shoes"] = IconId.OutfitShoes,
+        ["icon_outfit_bags"] = IconId.OutfitBag,
+        ["icon_outfit_skin_type"] = IconId.OutfitSkin,
     };
 
     private static readonly HashSet<string> s_missing = new(StringComparer.Ordinal);
