@@ -15,7 +15,6 @@ public sealed class AchievementDisplayUI : MonoBehaviour
         CurrencyGain = 1,
         CurrencySpend = 2,
         Collectibles = 3,
-        a = 4,
     }
 
     /// <summary>A tier's reward was claimed from a card.</summary>
@@ -167,6 +166,4 @@ public sealed class AchievementDisplayUI : MonoBehaviour
 
     [StaticReset]
     internal static void ResetStatics() => onRewardClaim = null;
-
-    internal static void RaiseRewardClaim() => onRewardClaim?.Invoke();
 }

@@ -34,8 +34,6 @@ public sealed class AchievementPanel : AUIPanel
     [NonSerialized] private readonly List<AchievementsDisplayLink> collectibleAchievementDisplayLink = new();
     [NonSerialized] private readonly List<GameObject> m_splitGOList = new();
     [NonSerialized] private readonly List<AchievementDisplayUI> m_achievementDisplayUIList = new();
-    /// <summary>Each cell's group, in creation order: a hidden cell was never set up, so its own type says nothing.</summary>
-    [NonSerialized] private readonly List<AchievementDisplayUI.AchievementType> m_cellKinds = new();
     [NonSerialized] private bool m_built;
     [NonSerialized] private bool m_opened;
     [NonSerialized] private Action? m_onClose;
@@ -138,43 +136,50 @@ public sealed class AchievementPanel : AUIPanel
         set ??= ApplicationManager.exist ? gameAssets.achievementSetInfo : null;
         if (set is null || achievementDisplayContainer == null) return;
         for (int i = 0; i < set.achievements.Length; i++)
-            AddCell(achievementsDisplayLinks, set.achievements[i], i, AchievementDisplayUI.AchievementType.General);
+            AddCell(achievementsDisplayLinks, set.achievements[i], i);
         foreach (CurrencyAchievements entry in set.currencyGainedAchievements)
-            AddCell(currencyGainedAchievementsDisplayLinks, entry.achievements, (int)entry.currencyType, AchievementDisplayUI.AchievementType.CurrencyGain);
+            AddCell(currencyGainedAchievementsDisplayLinks, entry.achievements, (int)entry.currencyType);
         foreach (CurrencyAchievements entry in set.currencySpentAchievements)
-            AddCell(currencySpentAchievementsDisplayLinks, entry.achievements, (int)entry.currencyType, AchievementDisplayUI.AchievementType.CurrencySpend);
+            AddCell(currencySpentAchievementsDisplayLinks, entry.achievements, (int)entry.currencyType);
         foreach (CollectibleAchievement entry in set.collectibleAchievements)
-            AddCell(collectibleAchievementDisplayLink, entry.achievements, (int)entry.collectibleType, AchievementDisplayUI.AchievementType.Collectibles);
+            AddCell(collectibleAchievementDisplayLink, entry.achievements, (int)entry.collectibleType);
     }
 
-    private void AddCell(List<AchievementsDisplayLink> links, Achievements entry, int index, AchievementDisplayUI.AchievementType kind)
+    private void AddCell(List<AchievementsDisplayLink> links, Achievements entry, int index)
     {
         AchievementDisplayUI? cell = Templates.Instantiate(achievementDisplayPrefab, achievementDisplayContainer)?.GetComponent<AchievementDisplayUI>();
         if (cell == null) return;
         m_achievementDisplayUIList.Add(cell!);
-        m_cellKinds.Add(kind);
         links.Add(new AchievementsDisplayLink(entry, cell!, index));
     }
 
     /// <summary>
     /// Puts a header above each group and shades the rows, first row of a group dark. Currency-spent cells share the
-    /// currency-gained group; hidden cells count in the shading, so a row keeps its shade from world to world.
+    /// currency-gained group; hidden cells count in the shading, so a row keeps its shade from world to world. A cell's
+    /// kind is its link list's: a hidden cell was never set up, so its own type says nothing.
     /// </summary>
     public void SetSplitAndColors()
     {
         AchievementDisplayUI.AchievementType? group = null;
         int row = 0;
-        for (int i = 0; i < m_achievementDisplayUIList.Count; i++)
+        SplitAndColor(achievementsDisplayLinks, AchievementDisplayUI.AchievementType.General, ref group, ref row);
+        SplitAndColor(currencyGainedAchievementsDisplayLinks, AchievementDisplayUI.AchievementType.CurrencyGain, ref group, ref row);
+        SplitAndColor(currencySpentAchievementsDisplayLinks, AchievementDisplayUI.AchievementType.CurrencySpend, ref group, ref row);
+        SplitAndColor(collectibleAchievementDisplayLink, AchievementDisplayUI.AchievementType.Collectibles, ref group, ref row);
+    }
+
+    private void SplitAndColor(List<AchievementsDisplayLink> links, AchievementDisplayUI.AchievementType kind,
+        ref AchievementDisplayUI.AchievementType? group, ref int row)
+    {
+        foreach (AchievementsDisplayLink link in links)
         {
-            AchievementDisplayUI cell = m_achievementDisplayUIList[i];
-            AchievementDisplayUI.AchievementType kind = m_cellKinds[i];
             if (group is null || OpensGroup(group.Value, kind))
             {
-                AddHeader(cell, HeaderText(kind), first: group is null);
+                AddHeader(link.value, HeaderText(kind), first: group is null);
                 group = kind;
                 row = 0;
             }
-            cell.SetBackDarkColor(row % 2 == 0);
+            link.value.SetBackDarkColor(row % 2 == 0);
             row++;
         }
     }

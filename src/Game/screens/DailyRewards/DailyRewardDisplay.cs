@@ -184,7 +184,8 @@ public sealed class DailyRewardDisplay : MonoBehaviour
 
     private void PaintReward(DailyReward reward, GameAssets assets)
     {
-        Sprite? sprite = UISprites.TryGetIcon(reward.GetRewardSprite(assets), out _) ? UISprites.Get(reward.GetRewardSprite(assets)) : null;
+        // Only a name with a drawn icon; the others fall back below, without the unknown-name warning.
+        Sprite? sprite = UISprites.TryGetIcon(reward.GetRewardSprite(assets), out IconId icon) ? Icons.Get(icon) : null;
         string caption = "";
         string initial = "";
         Color tint = Color.white;
