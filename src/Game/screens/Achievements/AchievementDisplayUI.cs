@@ -15,6 +15,8 @@ public sealed class AchievementDisplayUI : MonoBehaviour
         CurrencyGain = 1,
         CurrencySpend = 2,
         Collectibles = 3,
+        /// <summary>A kind no group creates; a card of it reads no statistic.</summary>
+        a = 4,
     }
 
     /// <summary>A tier's reward was claimed from a card.</summary>
