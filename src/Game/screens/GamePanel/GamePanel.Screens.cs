@@ -48,8 +48,7 @@ public sealed partial class GamePanel
         UIManager?.OpenPopup<EvolvePopup>()?.Init(mimlet, saved.currentEvolutionLevel, saved.currentLevel);
     }
 
-    public void OpenWorldMapWithCurrentWorld() =>
-        UIManager?.OpenPopup<WorldMapPopup>()?.Init(GameManager.Instance != null ? GameManager.Instance!.currentLevelIndex : 0);
+    public void OpenWorldMapWithCurrentWorld() => UIManager?.OpenPopup<WorldMapPopup>()?.Init(Tilemap.currentLevelIndex());
 
     /// <summary>A travel point was walked into; it may have just reached a new world, which the map button then shows.</summary>
     public void OpenWorldSwapPopup(int targetWorldIndex)

@@ -132,8 +132,7 @@ public sealed class SettingsUI : MonoBehaviour
     public void OnClickVibration()
     {
         if (datas is not { } d) return;
-        d.isVibrationActive = !d.isVibrationActive;
-        PlatformServices.haptics.hapticsEnabled = d.isVibrationActive;
+        SettingsScreens.ToggleVibration(d);
         SetupVibrationStatus();
     }
 

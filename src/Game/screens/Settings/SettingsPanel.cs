@@ -18,7 +18,6 @@ public sealed class SettingsPanel : AUIPanel
     [SerializeField] private Text? m_versionText;
 
     [NonSerialized] private bool m_opened;
-    [NonSerialized] private RateMePopup? m_ratePopup;
 
     public void Author(PushButton close, SettingsPopup.Rows rows, SettingsRadialElement stacking, PushButton reload, PushButton rate, Text version)
     {
@@ -55,7 +54,6 @@ public sealed class SettingsPanel : AUIPanel
     protected override void OnDestroy()
     {
         Bind(false);
-        ForgetRatePopup();
         base.OnDestroy();
     }
 
@@ -127,26 +125,10 @@ public sealed class SettingsPanel : AUIPanel
         if (GameManager.Instance is { } game && game != null) game.GoToWorld(GameServices.currentWorldIndex, false);
     }
 
-    /// <summary>Opens the rating over the panel; when it closes with this panel still current, the rows show the result.</summary>
+    /// <summary>Opens the rating over the panel; the rating refreshes the rows when it closes over this panel.</summary>
     public void OnClickRate()
     {
-        RateMePopup? popup = UIManager?.OpenPopup<RateMePopup>();
+        UIManager?.OpenPopup<RateMePopup>();
         if (GameDatas.isInitialized) ApplicationManager.datas.lastRatingPopupUtcTime = ApplicationManager.utcTime;
-        if (popup == null) return;
-        ForgetRatePopup();
-        m_ratePopup = popup;
-        popup!.onClosed += OnRatePopupClosed;
-    }
-
-    private void OnRatePopupClosed()
-    {
-        m_ratePopup = null;
-        if (this != null && UIManager?.currentPanel == this) Init();
-    }
-
-    private void ForgetRatePopup()
-    {
-        if (m_ratePopup != null) m_ratePopup!.onClosed -= OnRatePopupClosed;
-        m_ratePopup = null;
     }
 }

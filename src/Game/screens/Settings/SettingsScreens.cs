@@ -44,12 +44,17 @@ internal static class SettingsScreens
         element?.SetRadialValue(value, false);
     }
 
-    /// <summary>Vibration also switches the haptics off or on, so the very next haptic already follows it.</summary>
+    /// <summary>Flips the stored vibration and switches the haptics with it, so the very next haptic already follows it.</summary>
+    public static void ToggleVibration(GameDatas d)
+    {
+        d.isVibrationActive = !d.isVibrationActive;
+        PlatformServices.haptics.hapticsEnabled = d.isVibrationActive;
+    }
+
     public static void FlipVibration(SettingsRadialElement? element)
     {
         if (datas is not { } d) return;
-        d.isVibrationActive = !d.isVibrationActive;
-        PlatformServices.haptics.hapticsEnabled = d.isVibrationActive;
+        ToggleVibration(d);
         element?.SetRadialValue(d.isVibrationActive, false);
     }
 

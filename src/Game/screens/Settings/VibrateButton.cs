@@ -42,12 +42,7 @@ public sealed class VibrateButton : MonoBehaviour
 
     public void OnVibrateButtonClick()
     {
-        if (GameDatas.isInitialized)
-        {
-            GameDatas d = ApplicationManager.datas;
-            d.isVibrationActive = !d.isVibrationActive;
-            PlatformServices.haptics.hapticsEnabled = d.isVibrationActive;
-        }
+        if (GameDatas.isInitialized) SettingsScreens.ToggleVibration(ApplicationManager.datas);
         HapticPlayer.PlayGlobalHaptic(HapticTypes.MediumImpact, true);
         ShowState();
     }
