@@ -478,8 +478,7 @@ public sealed class MapPanel : AUIPanel
 
     private bool InCentralBox(Vector3 screenPoint)
     {
-        Canvas? canvas = GetComponentInParent<Canvas>();
-        float half = CentralBoxHalfSize * (canvas != null ? canvas!.rootCanvas.scaleFactor : 1f);
+        float half = CentralBoxHalfSize * CanvasScale();
         return Math.Abs(screenPoint.x - Screen.width / 2f) <= half && Math.Abs(screenPoint.y - Screen.height / 2f) <= half;
     }
 
@@ -538,13 +537,8 @@ public sealed class MapPanel : AUIPanel
         ApplyZoomRule();
     }
 
-    // Screen pixels to the map's parent units.
-    private float CanvasScale()
-    {
-        Canvas? canvas = GetComponentInParent<Canvas>();
-        float scale = canvas != null ? canvas!.rootCanvas.scaleFactor : 1f;
-        return scale > 0f ? scale : 1f;
-    }
+    // Screen pixels per reference unit; the map image keeps its canvas cached, so no walk up the tree each frame.
+    private float CanvasScale() => m_mapImage != null && m_mapImage!.canvas is { } canvas ? canvas.scaleFactor : 1f;
 
     private void ApplyZoomRule()
     {
