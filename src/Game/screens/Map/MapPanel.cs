@@ -35,8 +35,7 @@ public sealed class MapPanel : AUIPanel
     public static event Action? onMapPanelOpened;
     public static event Action? onMapPanelClosed;
 
-    // listens to: Tilemap.onTileUnlock, AchievementStats.onRewardClaimable, AchievementDisplayUI.onRewardClaim,
-    // GameDatas.onDatasInitialized
+    // listens to: Tilemap.onTileUnlock, AchievementStats.onRewardClaimable, AchievementDisplayUI.onRewardClaim
 
     [SerializeField] private CanvasGroup? m_canvasGroup;
     [SerializeField] private Image? m_waterMask;
@@ -64,9 +63,8 @@ public sealed class MapPanel : AUIPanel
     [NonSerialized] private int m_previewIndex;
     [NonSerialized] private bool m_opened;
     [NonSerialized] private bool m_multiTouchBefore;
-    [NonSerialized] private bool m_waitingForDatas;
     [NonSerialized] private Action<Tile>? m_onTileUnlock;
-    [NonSerialized] private Action? m_onRewardClaimable, m_onRewardClaimed, m_onDatas;
+    [NonSerialized] private Action? m_onRewardClaimable, m_onRewardClaimed;
 
     /// <summary>The authored references, set by the layout before the panel wakes.</summary>
     public sealed class Parts
@@ -130,13 +128,6 @@ public sealed class MapPanel : AUIPanel
         Tilemap.onTileUnlock += m_onTileUnlock;
         AchievementStats.onRewardClaimable += m_onRewardClaimable;
         AchievementDisplayUI.onRewardClaim += m_onRewardClaimed;
-        if (GameDatas.isInitialized) SetupMinimap();
-        else
-        {
-            m_waitingForDatas = true;
-            m_onDatas = OnDatasInitialized;
-            GameDatas.onDatasInitialized += m_onDatas;
-        }
         base.Awake();
     }
 
@@ -150,34 +141,19 @@ public sealed class MapPanel : AUIPanel
         if (m_onTileUnlock is not null) Tilemap.onTileUnlock -= m_onTileUnlock;
         if (m_onRewardClaimable is not null) AchievementStats.onRewardClaimable -= m_onRewardClaimable;
         if (m_onRewardClaimed is not null) AchievementDisplayUI.onRewardClaim -= m_onRewardClaimed;
-        if (m_waitingForDatas && m_onDatas is not null) GameDatas.onDatasInitialized -= m_onDatas;
         StopIconAnimations();
         m_fade?.Kill();
         base.OnDestroy();
     }
 
-    private void OnDatasInitialized()
-    {
-        if (m_onDatas is not null) GameDatas.onDatasInitialized -= m_onDatas;
-        m_waitingForDatas = false;
-        SetupMinimap();
-    }
-
     /// <summary>
-    /// One entry per world, built on first use rather than at creation: building a world's minimap builds its level's
+    /// One minimap per world, built on first use rather than at creation: building a world's minimap builds its level's
     /// prototype, which the main scene would otherwise pay for at every start. Later unlocks repaint single texels.
     /// </summary>
-    public void SetupMinimap()
-    {
-        int count = GameManager.levels.Length;
-        m_minimaps = new Minimap?[count];
-        m_minimapsBuilt = false;
-    }
-
     private void EnsureMinimaps()
     {
         if (m_minimapsBuilt) return;
-        if (m_minimaps.Length != GameManager.levels.Length) SetupMinimap();
+        m_minimaps = new Minimap?[GameManager.levels.Length];
         for (int i = 0; i < m_minimaps.Length; i++) m_minimaps[i] = new Minimap(i);
         m_minimapsBuilt = true;
     }
@@ -502,8 +478,7 @@ public sealed class MapPanel : AUIPanel
 
     private bool InCentralBox(Vector3 screenPoint)
     {
-        Canvas? canvas = GetComponentInParent<Canvas>();
-        float half = CentralBoxHalfSize * (canvas != null ? canvas!.rootCanvas.scaleFactor : 1f);
+        float half = CentralBoxHalfSize * CanvasScale();
         return Math.Abs(screenPoint.x - Screen.width / 2f) <= half && Math.Abs(screenPoint.y - Screen.height / 2f) <= half;
     }
 
@@ -562,13 +537,8 @@ public sealed class MapPanel : AUIPanel
         ApplyZoomRule();
     }
 
-    // Screen pixels to the map's parent units.
-    private float CanvasScale()
-    {
-        Canvas? canvas = GetComponentInParent<Canvas>();
-        float scale = canvas != null ? canvas!.rootCanvas.scaleFactor : 1f;
-        return scale > 0f ? scale : 1f;
-    }
+    // Screen pixels per reference unit; the map image keeps its canvas cached, so no walk up the tree each frame.
+    private float CanvasScale() => m_mapImage != null && m_mapImage!.canvas is { } canvas ? canvas.scaleFactor : 1f;
 
     private void ApplyZoomRule()
     {
