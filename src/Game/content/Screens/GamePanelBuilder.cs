@@ -43,6 +43,7 @@ public static class GamePanelBuilder
         PushButton mapPanel = SideButton("MapPanelButton", right.transform, IconId.Map, Palette.ButtonGreen, 2);
         PushButton achievements = SideButton("AchievementButton", right.transform, IconId.Star, Palette.ButtonOrange, 3);
         Badge(map);
+        Badge(mapPanel);
         Badge(achievements);
 
         TeamContainer team = TeamRowBuilder.Build(bottom.transform);
