@@ -38,6 +38,10 @@ public sealed class MenuJourneyTests : HeadlessTest
         Assert.True(driver.Click(collection.buyButton!), "click buy");
         Steps.Until(host, "the unlock effect ends", () => collection.CanClick, 240);
         Assert.NotEqual(lookBefore, player.characterSkin!.name);
+        // Tamer was the tab's only locked shop skin: a buy now (the hidden button's action) charges nothing.
+        collection.OnClickBuyBtn();
+        Assert.Equal(850UL, datas.currencyDictionary[Currency.Type.Soft]);
+        Assert.Equal(1, datas.currentSkinsBoughtAmount);
         driver.PressKey(KeyCode.Escape);
         Steps.Until(host, "Escape closes the collection back to the game panel",
             () => ui.currentPanel is GamePanel && ui.GetPanel<GamePanel>()!.CanClick && !collection.gameObject.activeSelf, 120);
