@@ -19,7 +19,10 @@ public sealed partial class GDPRPopup
     /// </summary>
     public static GDPRPopup Build(Transform? parent = null, string privacyPolicyLink = "", string termsLink = "")
     {
-        var canvas = UIKit.Canvas(nameof(GDPRPopup), SortingOrder, parent);
+        // Under another canvas the view nests: a second root canvas there would scale the layout twice over.
+        Canvas canvas = parent != null && parent.GetComponentInParent<Canvas>(includeInactive: true) != null
+            ? UIKit.NestedCanvas(nameof(GDPRPopup), parent, SortingOrder)
+            : UIKit.Canvas(nameof(GDPRPopup), SortingOrder, parent);
         var root = canvas.transform;
         UIKit.Overlay(root);
 

@@ -35,8 +35,8 @@ public sealed class AchievementPanelTests : HeadlessTest
         return panel;
     }
 
-    private static bool BadgeShown(MainSceneUIManager ui) =>
-        ui.GetPanel<GamePanel>()!.GetComponentsInChildren<PushButton>(true).Single(b => b.name == "AchievementButton").notificationParent!.activeSelf;
+    private static bool BadgeShown(MainSceneUIManager ui, string button = "AchievementButton") =>
+        ui.GetPanel<GamePanel>()!.GetComponentsInChildren<PushButton>(true).Single(b => b.name == button).notificationParent!.activeSelf;
 
     [Fact]
     public void A_reached_tier_is_claimed_from_its_card_the_coins_land_the_best_is_saved_and_the_badge_goes()
@@ -49,6 +49,7 @@ public sealed class AchievementPanelTests : HeadlessTest
         record.achievementStats.currencyGained[Currency.Type.Soft] = 100;
         MainSceneUIManager ui = Boot(record);
         Assert.True(BadgeShown(ui), "a reached tier waits on the achievements button");
+        Assert.True(BadgeShown(ui, "MapPanelButton"), "and on the map panel's button, the other way to it");
 
         AchievementPanel panel = OpenFromGamePanel(ui);
         Assert.Equal(0f, Time.timeScale);
@@ -83,6 +84,7 @@ public sealed class AchievementPanelTests : HeadlessTest
             () => ui.currentPanel is GamePanel && ui.GetPanel<GamePanel>()!.CanClick && !panel.gameObject.activeSelf, 120);
         Assert.Equal(1f, Time.timeScale);
         Assert.False(BadgeShown(ui), "nothing is left to claim");
+        Assert.False(BadgeShown(ui, "MapPanelButton"), "nor through the map panel");
 
         host.RunQuit();
         FileWriteQueue.Flush();

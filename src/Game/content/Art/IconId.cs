@@ -67,4 +67,6 @@ public enum IconId
     OutfitPants,
     OutfitShoes,
     OutfitBag,
+    /// <summary>Game panel: the settings gear and the map panel's folded map.</summary>
+    Gear, Map,
 }

@@ -55,6 +55,8 @@ internal static class IconPainter
             case IconId.OutfitPants: DrawOutfitPants(c, ow); break;
             case IconId.OutfitShoes: DrawOutfitShoes(c, ow); break;
             case IconId.OutfitBag: DrawOutfitBag(c, ow); break;
+            case IconId.Gear: DrawGear(c, ow); break;
+            case IconId.Map: DrawMap(c, ow); break;
             case IconId.Panel:
             case IconId.PanelOutlined:
             case IconId.Button:
@@ -203,6 +205,35 @@ internal static class IconPainter
         c.FillOutlined(box, Palette.ButtonBlue, Palette.ButtonBlueShadow, ow);
         c.FillOutlined(lid, Palette.Shade(Palette.ButtonBlue, 1.15f), Palette.ButtonBlueShadow, ow);
         c.Fill(Union(Box(0f, -0.3f, 0.13f, 0.5f), Box(0f, 0.3f, 0.13f, 0.16f)), Palette.StarGold);
+    }
+
+    // ---- game panel ----
+
+    private static void DrawGear(IconCanvas c, float ow)
+    {
+        // Eight teeth: four bars through the centre, each giving two opposite teeth.
+        const float tooth = 0.8f, half = 0.17f;
+        var bars = Union(Union(Capsule(-tooth, 0f, tooth, 0f, half), Capsule(0f, -tooth, 0f, tooth, half)),
+            Union(Place(Capsule(-tooth, 0f, tooth, 0f, half), MathF.PI / 4f), Place(Capsule(0f, -tooth, 0f, tooth, half), MathF.PI / 4f)));
+        var gear = Subtract(Union(Circle(0f, 0f, 0.6f), bars), Circle(0f, 0f, 0.24f));
+        c.FillOutlined(gear, White, Palette.TextOutline, ow);
+        c.Fill(Edge(Circle(0f, 0f, 0.42f), 0.04f), Palette.Stone);
+    }
+
+    private static void DrawMap(IconCanvas c, float ow)
+    {
+        // Three folded leaves, their tops and bottoms zigzagging, over which a dotted way leads to a red pin.
+        var left = Polygon(-0.78f, 0.52f, -0.26f, 0.7f, -0.26f, -0.52f, -0.78f, -0.7f);
+        var middle = Polygon(-0.26f, 0.7f, 0.26f, 0.52f, 0.26f, -0.7f, -0.26f, -0.52f);
+        var right = Polygon(0.26f, 0.52f, 0.78f, 0.7f, 0.78f, -0.52f, 0.26f, -0.7f);
+        c.FillOutlined(Union(Union(left, middle), right), Palette.Sand, Palette.TextOutline, ow);
+        c.Fill(middle, Palette.SandDark);
+        c.Fill(Ellipse(-0.5f, -0.2f, 0.16f, 0.12f), Palette.Water);
+        c.Fill(Ellipse(0.02f, 0.18f, 0.18f, 0.14f), Palette.Grass);
+        foreach ((float x, float y) in new[] { (-0.52f, 0.3f), (-0.34f, 0.14f), (-0.16f, -0.02f), (0.04f, -0.2f), (0.24f, -0.3f) })
+            c.Fill(Circle(x, y, 0.045f), Palette.ButtonRedShadow);
+        c.FillOutlined(Union(Circle(0.46f, 0.16f, 0.17f), Polygon(0.32f, 0.08f, 0.6f, 0.08f, 0.46f, -0.2f)), Palette.ButtonRed, Palette.TextOutline, ow);
+        c.Fill(Circle(0.46f, 0.17f, 0.06f), White);
     }
 
     // ---- settings ----

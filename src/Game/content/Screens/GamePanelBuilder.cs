@@ -38,11 +38,12 @@ public static class GamePanelBuilder
         BuffDisplayRow buffRow = BuffRow.Build(top.transform);
         ObjectiveHud.Build(UIKit.Stretched(ObjectiveStripName, top.transform));
 
-        PushButton settings = SideButton("SettingsButton", right.transform, IconId.Eye, Palette.ButtonGrey, 0);
+        PushButton settings = SideButton("SettingsButton", right.transform, IconId.Gear, Palette.ButtonGrey, 0);
         PushButton map = SideButton("MapButton", right.transform, IconId.Tile, Palette.ButtonBlue, 1);
-        PushButton mapPanel = SideButton("MapPanelButton", right.transform, IconId.Eye, Palette.ButtonGreen, 2);
+        PushButton mapPanel = SideButton("MapPanelButton", right.transform, IconId.Map, Palette.ButtonGreen, 2);
         PushButton achievements = SideButton("AchievementButton", right.transform, IconId.Star, Palette.ButtonOrange, 3);
         Badge(map);
+        Badge(mapPanel);
         Badge(achievements);
 
         TeamContainer team = TeamRowBuilder.Build(bottom.transform);
@@ -163,7 +164,7 @@ public static class GamePanelBuilder
         SettingsUI.Toggle notif = Toggle("NotificationButton", IconId.Heart, 3);
         SettingsUI.Toggle joystick = Toggle("JoystickButton", IconId.JoystickKnob, 4);
 
-        PushButton gear = UIKit.IconButton("GearButton", root, Icons.Get(IconId.Eye), Palette.ButtonGrey, row);
+        PushButton gear = UIKit.IconButton("GearButton", root, Icons.Get(IconId.Gear), Palette.ButtonGrey, row);
         UIBuilder.Place((RectTransform)gear.transform, new Vector2(0.5f, 1f), new Vector2(0f, -row * 0.5f), new Vector2(row, row));
         SettingsUI settings = root.gameObject.AddComponent<SettingsUI>();
         settings.Author(gear, gear.icons[0].rectTransform, mask.rectTransform, new[] { column }, vibration, sound, music, notif, joystick);

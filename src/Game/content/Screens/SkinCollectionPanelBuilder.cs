@@ -115,10 +115,14 @@ public static class SkinCollectionPanelBuilder
             icon.raycastTarget = false;
             icon.preserveAspect = true;
             UIBuilder.Place(icon.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, 6f), TabSize * 0.62f);
-            // Tabs that can be tapped sit lower under a veil; the current one is raised and clear.
-            TarvoImage veil = UIKit.Panel("Veil", button.transform, TabSize, false, Palette.WithAlpha(Palette.PanelDark, 0.35f));
+            // Tabs that can be tapped sit lower under a veil; the current one is raised and clear. The tab fades its
+            // veil's image between clear and opaque, so the veil's own strength is its group's alpha; the current tab,
+            // not tappable, keeps its colours rather than the greyed look of a disabled button.
+            RectTransform veilGroup = UIKit.Stretched("VeilGroup", button.transform);
+            veilGroup.gameObject.AddComponent<CanvasGroup>().alpha = 0.35f;
+            TarvoImage veil = UIKit.Panel("Veil", veilGroup, TabSize, false, Palette.PanelDark);
             veil.raycastTarget = false;
-            UIKit.RefreshVeil(button);
+            button.blackVeilCanvas = null;
             int index = i;
             tabs[i] = UIKit.AddConfigured<CollectionTabBtn>(slot.gameObject, t =>
             {

@@ -21,7 +21,9 @@ public static class WorldMapPopupBuilder
 
     public static readonly Vector2 CardSize = new(1000f, 1580f);
     public static readonly Vector2 CardPosition = new(0f, -40f);
-    public static readonly Vector2 SeaSize = new(940f, 1500f);
+    /// <summary>The title's band at the card's top; the sea fills the card under it.</summary>
+    public const float TitleBand = 130f;
+    public static readonly Vector2 SeaSize = new(940f, 1500f - TitleBand);
     public const float IslandRowHeight = 700f;
     public const float IslandSize = 480f;
     public const float IslandX = 210f;
@@ -37,13 +39,14 @@ public static class WorldMapPopupBuilder
         var (root, group) = UIKit.PopupRoot(nameof(WorldMapPopup), parent);
         TarvoImage card = UIKit.Panel("Card", root, CardSize, true, Palette.Panel);
         UIBuilder.Place(card.rectTransform, new Vector2(0.5f, 0.5f), CardPosition, CardSize);
-        Text heading = UIKit.OutlinedLabel("Title", root, Title, UIKit.TitleSize + 12);
-        UIBuilder.Place(heading.rectTransform, new Vector2(0.5f, 0.5f), CardPosition + new Vector2(0f, CardSize.y * 0.5f + 80f), new Vector2(900f, 130f));
+        // The title stays inside the card: above it the popup would cover the objective strip's card.
+        Text heading = UIKit.Label("Title", card.transform, Title, UIKit.TitleSize);
+        UIBuilder.Place(heading.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -30f - TitleBand * 0.5f), new Vector2(640f, TitleBand));
 
         TarvoImage sea = UIKit.Panel("Sea", card.transform, SeaSize, false, Palette.Water);
         sea.gradientType = TarvoImage.GradientType.Vertical;
         sea.gradientColor = Palette.WaterDeep;
-        UIBuilder.Place(sea.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, 4f), SeaSize);
+        UIBuilder.Place(sea.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, 4f - TitleBand * 0.5f), SeaSize);
         Waves(sea.rectTransform);
         var (content, layout) = ScrollView(sea.rectTransform);
 

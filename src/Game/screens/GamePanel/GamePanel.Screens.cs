@@ -85,12 +85,20 @@ public sealed partial class GamePanel
         AchievementDisplayUI.onRewardClaim -= SetAchievementNotification;
     }
 
-    /// <summary>The achievements button's badge follows whether some reached tier waits to be claimed.</summary>
+    /// <summary>
+    /// The achievements button's badge follows whether some reached tier waits to be claimed; so does the map panel
+    /// button's, since the map panel leads to the achievements too.
+    /// </summary>
     public void SetAchievementNotification()
     {
-        if (m_achievementBtn == null) return;
-        if (datas is { } d && d.achievementStats.HasRewardToClaim()) m_achievementBtn!.ShowNotification("");
-        else m_achievementBtn!.HideNotification();
+        bool waiting = datas is { } d && d.achievementStats.HasRewardToClaim();
+        if (m_achievementBtn != null)
+        {
+            if (waiting) m_achievementBtn!.ShowNotification("");
+            else m_achievementBtn!.HideNotification();
+        }
+        if (waiting) ShowAchievementNotificationThroughMap();
+        else if (m_mapPanelBtn != null) m_mapPanelBtn!.HideNotification();
     }
 
     /// <summary>The map button shows once a second world has been reached.</summary>
@@ -99,10 +107,10 @@ public sealed partial class GamePanel
         if (m_mapBtn != null) m_mapBtn!.gameObject.SetActive(datas is { levelProgression: > 0 });
     }
 
-    /// <summary>The map button's badge: an achievement reward waits to be claimed.</summary>
+    /// <summary>The map panel button's badge: an achievement reward waits to be claimed inside the map panel.</summary>
     public void ShowAchievementNotificationThroughMap()
     {
-        if (m_mapBtn != null) m_mapBtn!.ShowNotification("");
+        if (m_mapPanelBtn != null) m_mapPanelBtn!.ShowNotification("");
     }
 
     /// <summary>The collection button's badge follows whether a team slot can be unlocked.</summary>

@@ -61,7 +61,8 @@ internal static class SettingsScreens
     public static void UpdateRateBtnVisibility(PushButton? rateBtn)
     {
         if (rateBtn == null) return;
-        bool visible = datas is { } d && SettingsVersion.RateButtonVisible(d.appVersionAtInstall, d.givenRateOutOfFive);
+        // Without a store page a rating could lead nowhere.
+        bool visible = datas is { } d && SettingsVersion.RateButtonVisible(d.appVersionAtInstall, d.givenRateOutOfFive) && RateMePopup.storeConfigured;
         if (!visible) Debug.Log("VERSION IS " + (datas?.appVersionAtInstall ?? ""));
         rateBtn!.gameObject.SetActive(visible);
     }

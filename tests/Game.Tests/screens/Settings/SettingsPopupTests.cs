@@ -126,23 +126,26 @@ public sealed class SettingsPopupTests : HeadlessTest
     }
 
     [Theory]
-    [InlineData("1.5", -1, true)]
-    [InlineData("2.0.3", 4, true)]
-    [InlineData("1.5", 1, true)]
-    [InlineData("1.4.9", -1, false)]
-    [InlineData("1.0", 3, false)]
-    [InlineData("1.5", 5, false)]
-    [InlineData("1.5", 0, false)]
-    [InlineData("1.5", -2, false)]
+    [InlineData("1.5", -1, true, true)]
+    [InlineData("2.0.3", 4, true, true)]
+    [InlineData("1.5", 1, true, true)]
+    [InlineData("1.4.9", -1, true, false)]
+    [InlineData("1.0", 3, true, false)]
+    [InlineData("1.5", 5, true, false)]
+    [InlineData("1.5", 0, true, false)]
+    [InlineData("1.5", -2, true, false)]
     // An unreadable install version counts as an old one rather than failing the check.
-    [InlineData("", -1, false)]
-    [InlineData("1..5", -1, false)]
-    [InlineData("beta", 2, false)]
-    public void The_rate_button_shows_for_recent_installs_never_rated_or_rated_below_five(string installVersion, int rate, bool visible)
+    [InlineData("", -1, true, false)]
+    [InlineData("1..5", -1, true, false)]
+    [InlineData("beta", 2, true, false)]
+    // Without a store page a rating leads nowhere.
+    [InlineData("1.5", -1, false, false)]
+    public void The_rate_button_shows_for_recent_installs_never_rated_or_rated_below_five_with_a_store_page(string installVersion, int rate, bool store, bool visible)
     {
         SettingsPopup popup = Popup();
         ApplicationManager.datas.appVersionAtInstall = installVersion;
         ApplicationManager.datas.givenRateOutOfFive = rate;
+        ApplicationManager.config.ratePrompt.storeAppId = store ? "com.tarvo.mimlets" : "";
 
         popup.Init();
 

@@ -72,5 +72,14 @@ public sealed class SettingsSceneTests : HeadlessTest
         AUIGDPRPopup consent = ui.GetPopup<AUIGDPRPopup>()!;
         Steps.Until(host, "the consent question shows", () => consent.gameObject.activeInHierarchy, 60);
         Assert.False(popup.gameObject.activeInHierarchy);
+
+        // Centred at the layout's proportions: a second root canvas inside the scene's scaled it twice over.
+        var panel = new Vector3[4];
+        var screen = new Vector3[4];
+        ((RectTransform)consent.gdprPopup!.transform.Find("Panel")!).GetWorldCorners(panel);
+        ((RectTransform)ui.transform).GetWorldCorners(screen);
+        Assert.Equal((screen[0].x + screen[2].x) * 0.5f, (panel[0].x + panel[2].x) * 0.5f, 1);
+        Assert.Equal((screen[0].y + screen[2].y) * 0.5f, (panel[0].y + panel[2].y) * 0.5f, 1);
+        Assert.Equal(900f / 1080f, (panel[2].x - panel[0].x) / (screen[2].x - screen[0].x), 2);
     }
 }
