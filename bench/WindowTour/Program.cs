@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using Mimlets.Bench;
 
@@ -13,7 +12,7 @@ namespace Mimlets.WindowTour;
 /// </summary>
 public static class Program
 {
-    private const string Usage = "usage: WindowTour [--out DIR] [--only NAME,NAME] [--no-build] [--game EXE]";
+    private const string Usage = "usage: WindowTour [--out DIR] [--only NAME,NAME] [--at NAME=FRAMES] [--no-build] [--game EXE]";
     private const string PanelShot = "game-panel";
 
     public static int Main(string[] args)
@@ -21,6 +20,7 @@ public static class Program
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         string outDir = Path.Combine(Path.GetTempPath(), "mimlets-tour");
         HashSet<string>? only = null;
+        var frames = new Dictionary<string, int>();
         bool build = true;
         string? gameExe = null;
         for (int i = 0; i < args.Length; i++)
@@ -29,12 +29,15 @@ public static class Program
             {
                 case "--out" when i + 1 < args.Length: outDir = Path.GetFullPath(args[++i]); break;
                 case "--only" when i + 1 < args.Length: only = [.. args[++i].Split(',', StringSplitOptions.RemoveEmptyEntries)]; break;
+                case "--at" when i + 1 < args.Length && args[++i].Split('=') is [var name, var n] && int.TryParse(n, NumberStyles.None, CultureInfo.InvariantCulture, out int f) && f > 0:
+                    frames[name] = f;
+                    break;
                 case "--no-build": build = false; break;
                 case "--game" when i + 1 < args.Length: gameExe = Path.GetFullPath(args[++i]); build = false; break;
                 default: Console.Error.WriteLine(Usage); return 2;
             }
         }
-        if (only is not null && only.FirstOrDefault(n => Tour.Shots.All(s => s.Name != n)) is { } unknown)
+        if ((only ?? []).Concat(frames.Keys).FirstOrDefault(n => Tour.Shots.All(s => s.Name != n)) is { } unknown)
         {
             Console.Error.WriteLine($"WindowTour: no screen named {unknown}; the screens are {string.Join(", ", Tour.Shots.Select(s => s.Name))}");
             return 2;
@@ -73,18 +76,27 @@ public static class Program
 
         var results = new List<Result>();
         // The panel first: the other shots are compared with it.
-        foreach (Shot shot in Tour.Shots.OrderBy(s => s.Name == PanelShot ? 0 : 1))
+        foreach (Shot listed in Tour.Shots.OrderBy(s => s.Name == PanelShot ? 0 : 1))
         {
+            Shot shot = frames.TryGetValue(listed.Name, out int at) ? listed with { Frames = at } : listed;
             if (only is not null && !only.Contains(shot.Name) && shot.Name != PanelShot) continue;
             string data = Path.Combine(dataRoot, shot.Name);
-            shot.Prepare(baseDir, data);
             string png = Path.Combine(outDir, shot.Name + ".png");
             List<string> run = ["--data-dir", data, "--frames", shot.Frames.ToString(CultureInfo.InvariantCulture), "--seed", "7", "--screenshot", png];
             if (shot.Script.Length > 0) run.AddRange(["--input", WriteScript(scriptRoot, shot.Name, shot.Script)]);
-            var watch = Stopwatch.StartNew();
-            int code = RunGame(game, [.. run], out string log);
+            int code;
+            string log;
+            // A window that could not reach the X server says nothing about the screen: that run is tried again.
+            for (int attempt = 1; ; attempt++)
+            {
+                if (Directory.Exists(data)) Directory.Delete(data, true);
+                shot.Prepare(baseDir, data);
+                code = RunGame(game, [.. run], out log);
+                if (code == 0 || attempt == 3 || !log.Contains("Failed to open display", StringComparison.Ordinal)) break;
+                Thread.Sleep(1000);
+            }
             File.WriteAllText(Path.Combine(outDir, shot.Name + ".log"), log);
-            results.Add(Judge(shot, png, code, watch.Elapsed.TotalSeconds, results.FirstOrDefault(r => r.Shot.Name == PanelShot)?.Picture));
+            results.Add(Judge(shot, png, code, results.FirstOrDefault(r => r.Shot.Name == PanelShot)?.Picture));
         }
 
         Console.WriteLine($"window tour, game {Path.GetRelativePath(root, game[0])}; screenshots in {outDir}");
@@ -104,7 +116,7 @@ public static class Program
     // A popup or panel over the world changes far more of the frame than the world moving under the panel does.
     private const double MinDifference = 0.10;
 
-    private static Result Judge(Shot shot, string png, int code, double seconds, Picture? panel)
+    private static Result Judge(Shot shot, string png, int code, Picture? panel)
     {
         Picture? picture = Picture.Load(png);
         if (picture is null) return new Result(shot, code, null, 0, 0, 0, code != 0 ? $"missing (the game exited with {code})" : "missing");

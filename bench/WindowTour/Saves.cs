@@ -34,7 +34,7 @@ internal static class Saves
     /// A player past the camp and the meadow's first ring, standing on meadow tile (3, 1) beside the arena door, with
     /// coins to spend, the starter at <paramref name="level"/> and the objective chain at <paramref name="objective"/>.
     /// </summary>
-    public static Action<JsonObject> Returning(int level, int objective, (int x, int y)[] opened, bool dailyWaiting) => record =>
+    public static Action<JsonObject> Returning(int level, int objective, (int x, int y)[] opened, bool dailyWaiting, bool secondWorld) => record =>
     {
         var tiles = record["tileSaves"]![0]!.AsObject();
         var keys = tiles["keys"]!.AsArray();
@@ -59,6 +59,8 @@ internal static class Saves
         record["objectiveIndex"] = objective;
         record["hasAlreadySellLoot"] = true;
         record["haveCompleteTutorial"] = true;
+        // Having reached a second world is what shows the world map's button on the game panel.
+        if (secondWorld) record["levelProgression"] = 1;
         record["mimletFamilyDictionary"]!["values"]![0]!["currentLevel"] = level;
         // The daily reward: either already taken today, or two days' worth waiting since the last launch.
         long now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
