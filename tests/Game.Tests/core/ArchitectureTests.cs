@@ -31,10 +31,11 @@ public sealed class ArchitectureTests
         ["SaveBench"] = new[] { "Engine", "Game" },
         ["ColdStartBench"] = Array.Empty<string>(),
         ["HeadlessRateBench"] = Array.Empty<string>(),
+        ["WindowTour"] = Array.Empty<string>(),
     };
 
-    /// <summary>The projects that may take the native window library: the desktop backend and the window benchmarks.</summary>
-    private static readonly string[] s_raylibProjects = { "Engine.Raylib", "FrameBench", "ColdStartBench" };
+    /// <summary>The projects that may take the native window library: the desktop backend, the window benchmarks and the tour (reading its screenshots back).</summary>
+    private static readonly string[] s_raylibProjects = { "Engine.Raylib", "FrameBench", "ColdStartBench", "WindowTour" };
 
     /// <summary>The game's folders from the bottom up: each may use the ones before it.</summary>
     internal static readonly string[] Layers = { "data", "core", "ui", "world", "creatures", "progression", "screens", "content" };
