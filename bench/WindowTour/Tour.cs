@@ -2,7 +2,8 @@ namespace Mimlets.WindowTour;
 
 /// <summary>
 /// One screen of the tour: the data folder it starts from, the input replayed (one event a line, seconds from the
-/// start, pixels from the bottom left of the 540×960 window) and the frame whose picture is kept.
+/// start, pixels from the bottom left of the 540×960 window) and the frame whose picture is kept. The game runs on its
+/// fixed step, so a frame number is the same moment of play on every machine.
 /// <paramref name="OverPanel"/>: drawn over the world, so it must differ from the plain game panel.
 /// </summary>
 internal sealed record Shot(string Name, int Frames, string[] Script, Action<string, string> Prepare, bool OverPanel = true);
