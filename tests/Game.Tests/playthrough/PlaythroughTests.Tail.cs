@@ -89,9 +89,13 @@ public sealed partial class PlaythroughTests : HeadlessTest
     {
         var map = (Tilemap)Tilemap.current!;
         CurrencyTileUnlocker pad = map.tiles[tile].currencyTileUnlocker!;
-        TailWalkToTile(from, $"walk to tile {from} before paying {tile}");
+        // From a spot to the side of the neighbour's middle, which may hold a dwell area (the camp's incubator).
+        Vector2Int way = tile - from;
+        Vector3 side = TilemapUtilities.TilePosToWorldPos(from) + (way.x == 0 ? new Vector3(3f, 0f, 0f) : new Vector3(0f, 0f, -3f));
+        TailWalkTo(side, $"walk to the side of tile {from} before paying {tile}");
         Steps.Until(host, $"the pad of tile {tile} shows", () => pad.gameObject.activeInHierarchy, 300);
-        TailWalkTo(pad.transform.position, $"walk onto the pad of tile {tile}", 0.4f, arrived: () => pad.isTriggered);
+        try { TailWalkTo(pad.transform.position, $"walk onto the pad of tile {tile}", 0.4f, arrived: () => pad.isTriggered); }
+        catch (Exception e) { throw new Exception($"DBG player {TailPlayer().transform.position} pad {pad.transform.position} tilepos {TilemapUtilities.TilePosToWorldPos(tile)} active {pad.isActiveAndEnabled} {pad.UnlockStatus} ts {Time.timeScale} panel {tailUi.currentPanel} egg {tailUi.GetPopup<EggPopup>()!.gameObject.activeSelf} stick {Tarvo.InputControllers.InputManager.singleton!.joystick!.canInput}", e); }
         Steps.Until(host, $"the pad of tile {tile} is paid and the tile opens", () => Tilemap.IsWalkable(tile), 1800);
     }
 
