@@ -14,9 +14,7 @@ namespace Tarvo.Tests.playthrough;
 public sealed partial class PlaythroughTests : HeadlessTest
 {
     private static GameDatas tailDatas => ApplicationManager.datas;
-    private static MainSceneUIManager tailUi => MainSceneUIManager.Instance!;
-
-    private PlayerCharacter TailPlayer() => Engine.Object.FindObjectOfType<PlayerCharacter>()!;
+    private MainSceneUIManager tailUi => m_ui;
 
     /// <summary>Everything from the egg on; the first half leaves the player in world 0 on the game panel, in cheat mode.</summary>
     private void PlayTheSecondHalf()
@@ -30,73 +28,30 @@ public sealed partial class PlaythroughTests : HeadlessTest
         QuitAndRelaunchToTheSameState("after the arena match");
     }
 
-    private void TailClick(Component button, string what)
-    {
-        var driver = new UITestDriver(host);
-        Steps.Until(host, what + ": shown and reachable", () => button.gameObject.activeInHierarchy && driver.IsReachable(button.gameObject), 600);
-        Assert.True(driver.Click(button), what);
-        host.StepFrames(2, Steps.Frame);
-    }
-
     private void TailCheatKey(KeyCode key)
     {
-        input.PressKey(key);
-        host.StepFrames(2, Steps.Frame);
+        m_pilot.PressKey(key);
+        m_pilot.Frames(2);
     }
 
-    private void WaitForTheGamePanel(string step) => Steps.Until(host, step, () =>
+    private void WaitForTheGamePanel(string step) => m_pilot.Until(step, () =>
         GameManager.levelLoaded && tailUi.currentPanel is GamePanel && tailUi.GetPanel<GamePanel>()!.CanClick && StartScene.CoverOpen()
         && Engine.Object.FindObjectOfType<PlayerCharacterMovement>() is { isReady: true }, 1200);
 
-    /// <summary>Holds the movement keys a player would toward <paramref name="target"/> until the player stands within <paramref name="radius"/>.</summary>
-    private void TailWalkTo(Vector3 target, string step, float radius = 0.6f, int maxFrames = 1800, Func<bool>? arrived = null)
+    /// <summary>
+    /// Pays <paramref name="tile"/> from the open tile south of it, standing to the east of that tile's middle: the
+    /// landing's incubator stands just north of its middle, and a player paying beside it would keep opening it.
+    /// </summary>
+    private void PayTileFromItsSide(string step, Vector2Int tile)
     {
-        KeyCode[] keys = { KeyCode.W, KeyCode.A, KeyCode.S, KeyCode.D };
-        var held = new HashSet<KeyCode>();
-        void Hold(KeyCode key, bool down)
-        {
-            if (down && held.Add(key)) input.KeyDown(key);
-            else if (!down && held.Remove(key)) input.KeyUp(key);
-        }
-        try
-        {
-            Steps.Until(host, step, () =>
-            {
-                PlayerCharacter? player = Engine.Object.FindObjectOfType<PlayerCharacter>();
-                if (player == null) return false;
-                Vector3 at = player!.transform.position;
-                float dx = target.x - at.x, dz = target.z - at.z;
-                if (arrived is not null ? arrived() : dx * dx + dz * dz <= radius * radius) return true;
-                float dead = radius * 0.5f;
-                Hold(KeyCode.D, dx > dead);
-                Hold(KeyCode.A, dx < -dead);
-                Hold(KeyCode.W, dz > dead);
-                Hold(KeyCode.S, dz < -dead);
-                return false;
-            }, maxFrames);
-        }
-        finally
-        {
-            foreach (KeyCode key in keys) Hold(key, false);
-            host.StepFrames(1, Steps.Frame);
-        }
-    }
-
-    private void TailWalkToTile(Vector2Int tile, string step) => TailWalkTo(TilemapUtilities.TilePosToWorldPos(tile), step);
-
-    /// <summary>Walks onto the pad of <paramref name="tile"/> (from the open tile <paramref name="from"/>) and stays until the tile opens.</summary>
-    private void PayTile(Vector2Int from, Vector2Int tile)
-    {
-        var map = (Tilemap)Tilemap.current!;
-        CurrencyTileUnlocker pad = map.tiles[tile].currencyTileUnlocker!;
-        // From a spot to the side of the neighbour's middle, which may hold a dwell area (the camp's incubator).
-        Vector2Int way = tile - from;
-        Vector3 side = TilemapUtilities.TilePosToWorldPos(from) + (way.x == 0 ? new Vector3(3f, 0f, 0f) : new Vector3(0f, 0f, -3f));
-        TailWalkTo(side, $"walk to the side of tile {from} before paying {tile}");
-        Steps.Until(host, $"the pad of tile {tile} shows", () => pad.gameObject.activeInHierarchy, 300);
-        try { TailWalkTo(pad.transform.position, $"walk onto the pad of tile {tile}", 0.4f, arrived: () => pad.isTriggered); }
-        catch (Exception e) { throw new Exception($"DBG player {TailPlayer().transform.position} pad {pad.transform.position} tilepos {TilemapUtilities.TilePosToWorldPos(tile)} active {pad.isActiveAndEnabled} {pad.UnlockStatus} ts {Time.timeScale} panel {tailUi.currentPanel} egg {tailUi.GetPopup<EggPopup>()!.gameObject.activeSelf} stick {Tarvo.InputControllers.InputManager.singleton!.joystick!.canInput}", e); }
-        Steps.Until(host, $"the pad of tile {tile} is paid and the tile opens", () => Tilemap.IsWalkable(tile), 1800);
+        CurrencyTileUnlocker pad = Autopilot.PadOf(tile);
+        Vector2Int from = tile - new Vector2Int(0, 1);
+        Vector3 side = TilemapUtilities.TilePosToWorldPos(from) + new Vector3(3f, 0f, 0f);
+        if (m_pilot.playerTile != from) m_pilot.WalkToTile(step + ": to the tile below", from);
+        m_pilot.WalkTo(step + ": to the side of the tile below", side);
+        Vector3 padSide = pad.transform.position + new Vector3(3f, 0f, 0f);
+        m_pilot.SteerTo(step + ": onto the pad", () => padSide, Autopilot.WaypointRadius, 600, arrived: () => pad.isTriggered || Autopilot.IsOpen(tile));
+        m_pilot.Until(step + ": the tile opens", () => Autopilot.map.GetTile(tile) is { unlocked: true, appeared: true }, 900);
     }
 
     private void TravelToWorldOneByTheMap()
@@ -104,11 +59,11 @@ public sealed partial class PlaythroughTests : HeadlessTest
         // Cheat F4 (open every world) stands in for the dock, which takes the whole objective chain of world 0.
         TailCheatKey(DeveloperCheatKeys.UnlockAllWorldsKey);
         GamePanel panel = tailUi.GetPanel<GamePanel>()!;
-        TailClick(panel.mapButton!, "click the map button");
+        m_pilot.Click("click the map button", panel.mapButton!);
         WorldMapPopup map = tailUi.GetPopup<WorldMapPopup>()!;
-        Steps.Until(host, "the world map opens", () => map.gameObject.activeInHierarchy && map.CanClick && !map.isHiding, 240);
-        TailClick(map.biomeDisplayList[1].pushButton!, "tap world 1 on the map");
-        Steps.Until(host, "the player arrives in world 1", () => !map.gameObject.activeSelf && GameManager.levelLoaded && GameManager.Instance!.currentLevelIndex == 1, 1200);
+        m_pilot.Until("the world map opens", () => map.gameObject.activeInHierarchy && map.CanClick && !map.isHiding, 240);
+        m_pilot.Click("tap world 1 on the map", map.biomeDisplayList[1].pushButton!);
+        m_pilot.Until("the player arrives in world 1", () => !map.gameObject.activeSelf && GameManager.levelLoaded && GameManager.Instance!.currentLevelIndex == 1, 1200);
         WaitForTheGamePanel("world 1's game panel takes clicks");
         Assert.Equal(1, tailDatas.currentWorldIndex);
     }
@@ -117,16 +72,16 @@ public sealed partial class PlaythroughTests : HeadlessTest
     {
         // Cheat F5 (coins) pays world 1's first shore tiles in one go.
         TailCheatKey(DeveloperCheatKeys.AddMoneyKey);
-        Vector2Int spawn = Tilemap.current!.spawnPoint, shore = spawn + new Vector2Int(0, 1), nest = spawn + new Vector2Int(0, 2);
-        PayTile(spawn, shore);
-        PayTile(shore, nest);
+        Vector2Int shore = Tilemap.current!.spawnPoint + new Vector2Int(0, 1), nest = shore + new Vector2Int(0, 1);
+        PayTileFromItsSide("pay world 1's first shore tile", shore);
+        PayTileFromItsSide("pay the egg nest's tile", nest);
         EggNest egg = Engine.Object.FindObjectOfType<EggNest>()!;
-        TailWalkTo(egg.transform.position, "walk into the egg nest", 0.8f);
+        m_pilot.WalkToSpot("walk into the egg nest", egg.transform.position, 0.8f);
         CollectEggPopup found = tailUi.GetPopup<CollectEggPopup>()!;
-        Steps.Until(host, "the egg-found card opens", () => found.isActiveAndEnabled && found.CanClick, 600);
+        m_pilot.Until("the egg-found card opens", () => found.isActiveAndEnabled && found.CanClick, 600);
         Assert.True(tailDatas.IsEggCollected(1), "world 1's egg is collected");
-        TailClick(found.closeButton!, "close the egg-found card");
-        Steps.Until(host, "the egg-found card closes", () => !found.gameObject.activeSelf && Time.timeScale == 1f, 240);
+        m_pilot.Click("close the egg-found card", found.closeButton!);
+        m_pilot.Until("the egg-found card closes", () => !found.gameObject.activeSelf && Time.timeScale == 1f, 240);
     }
 
     private void HatchTheEggWithTheClockMoved()
@@ -135,23 +90,27 @@ public sealed partial class PlaythroughTests : HeadlessTest
         MimletFamilyInfos hatchling = biome.eggMimletFamilyInfos!;
         EggHatchBehaviour incubator = Engine.Object.FindObjectOfType<EggHatchBehaviour>()!;
         EggPopup popup = tailUi.GetPopup<EggPopup>()!;
-        TailWalkTo(incubator.transform.position, "walk to the incubator", 0.8f);
-        Steps.Until(host, "the incubator opens", () => popup.isActiveAndEnabled && popup.CanClick, 600);
+        // The walk up to the incubator is meant to open it.
+        m_pilot.passedPlacePopups.Remove(typeof(EggPopup));
+        m_pilot.WalkToTile("walk back to the landing", TilemapUtilities.WorldPosToTilePos(incubator.transform.position));
+        Vector3 front = incubator.transform.position;
+        m_pilot.SteerTo("walk up to the incubator", () => front, 0.3f, 600, arrived: () => popup.isActiveAndEnabled);
+        m_pilot.Until("the incubator opens", () => popup.isActiveAndEnabled && popup.CanClick, 600);
         EggDisplay card = popup.eggDisplays.First(d => d.isActiveAndEnabled && d.hatchRVPushButton!.gameObject.activeSelf);
         Assert.False(card.hatchNormalPushButton!.gameObject.activeSelf, "the egg is still incubating");
 
         ApplicationManager.utcLaunchTime += (uint)Math.Ceiling(biome.hourToHatch * 3600.0);
-        TailClick(card.hatchNormalPushButton, "hatch the egg once the clock has moved past its hours");
+        m_pilot.Click("hatch the egg once the clock has moved past its hours", card.hatchNormalPushButton);
         CapturePopup capture = tailUi.GetPopup<CapturePopup>()!;
-        Steps.Until(host, "the hatched Mimlet's card opens", () => capture.isActiveAndEnabled && capture.CanClick && capture.mimletCaptured == hatchling.familyMemberList[0], 600);
-        TailClick(capture.addToTeamButton!, "add the hatchling to the team");
+        m_pilot.Until("the hatched Mimlet's card opens", () => capture.isActiveAndEnabled && capture.CanClick && capture.mimletCaptured == hatchling.familyMemberList[0], 600);
+        m_pilot.Click("add the hatchling to the team", capture.addToTeamButton!);
         if (tailUi.GetPanel<MonsterCollectionPanel>() is { } collection && tailUi.currentPanel == collection)
         {
             // A full team swaps the hatchling in for the first slot.
-            Steps.Until(host, "the collection opens in swap mode", () => collection.isSwapMode && collection.CanClick, 240);
-            TailClick(collection.teamButtons[0].enabledPushButton!, "put the hatchling in the first slot");
+            m_pilot.Until("the collection opens in swap mode", () => collection.isSwapMode && collection.CanClick, 240);
+            m_pilot.Click("put the hatchling in the first slot", collection.teamButtons[0].enabledPushButton!);
         }
-        Steps.Until(host, "the hatchling joins the team", () => tailDatas.currentMimletTeam.Contains(hatchling.index) && tailUi.currentPanel is GamePanel, 600);
+        m_pilot.Until("the hatchling joins the team", () => tailDatas.currentMimletTeam.Contains(hatchling.index) && tailUi.currentPanel is GamePanel, 600);
         Assert.False(tailDatas.IsEggCollected(1), "the hatched egg leaves the incubator");
         Assert.True(tailDatas.IsMimletFamilyAlreadyCaught(hatchling));
     }
@@ -160,8 +119,8 @@ public sealed partial class PlaythroughTests : HeadlessTest
     {
         WorldSwapBehaviour travel = Engine.Object.FindObjectOfType<WorldSwapBehaviour>()!;
         Assert.Equal(0, travel.targetWorldIndex);
-        TailWalkTo(travel.transform.position, "walk into world 1's travel point", 0.8f);
-        Steps.Until(host, "the player arrives back in world 0", () => GameManager.levelLoaded && GameManager.Instance!.currentLevelIndex == 0, 1200);
+        m_pilot.WalkToSpot("walk into world 1's travel point", travel.transform.position, 0.8f);
+        m_pilot.Until("the player arrives back in world 0", () => GameManager.levelLoaded && GameManager.Instance!.currentLevelIndex == 0, 1200);
         WaitForTheGamePanel("world 0's game panel takes clicks again");
         Assert.Equal(0, tailDatas.currentWorldIndex);
     }
@@ -172,24 +131,24 @@ public sealed partial class PlaythroughTests : HeadlessTest
         TailCheatKey(DeveloperCheatKeys.SkipTutorialKey);
         TailCheatKey(DeveloperCheatKeys.AddMoneyKey);
         Vector2Int[] way = { new(0, 0), new(1, 0), new(1, 1), new(2, 1), new(3, 1), new(3, 2) };
-        for (int i = 1; i < way.Length; i++)
-            if (!Tilemap.IsWalkable(way[i])) PayTile(way[i - 1], way[i]);
+        foreach (Vector2Int tile in way)
+            if (!Autopilot.IsOpen(tile)) m_pilot.PayTile($"pay tile {tile} on the way to the arena", tile);
 
         ArenaInteractBehaviour door = Engine.Object.FindObjectOfType<ArenaInteractBehaviour>()!;
         ArenaPanel panel = tailUi.GetPanel<ArenaPanel>()!;
-        TailWalkTo(door.transform.position, "walk in at the arena door", 0.8f);
-        Steps.Until(host, "the door opens the arena lobby", () => tailUi.currentPanel is ArenaPanel && panel.CanClick && StartScene.CoverOpen(), 900);
+        m_pilot.WalkToSpot("walk in at the arena door", door.transform.position, 0.8f);
+        m_pilot.Until("the door opens the arena lobby", () => tailUi.currentPanel is ArenaPanel && panel.CanClick && StartScene.CoverOpen(), 900);
 
         ArenaManager arena = ArenaManager.Instance!;
         ArenaPopup lobby = panel.arenaPopup!;
         int fights = tailDatas.arenaFights;
-        TailClick(lobby.rewardsView!.playButton!, "press play in the lobby");
-        Steps.Until(host, "the search finds an opponent", () => lobby.ArenaPopupStatus == ArenaPopup.ArenaPopupState.OpponentFound, 600);
-        TailClick(lobby.opponentFoundView!.playButton!, "fight the found opponent");
-        Steps.Until(host, "the intro flies in and the battle starts", () => arena.state == ArenaState.InBattle, 1200);
+        m_pilot.Click("press play in the lobby", lobby.rewardsView!.playButton!);
+        m_pilot.Until("the search finds an opponent", () => lobby.ArenaPopupStatus == ArenaPopup.ArenaPopupState.OpponentFound, 600);
+        m_pilot.Click("fight the found opponent", lobby.opponentFoundView!.playButton!);
+        m_pilot.Until("the intro flies in and the battle starts", () => arena.state == ArenaState.InBattle, 1200);
 
-        var driver = new UITestDriver(host);
-        Steps.Until(host, "tapping attack plays the match to its result", () =>
+        UITestDriver driver = m_pilot.driver;
+        m_pilot.Until("tapping attack plays the match to its result", () =>
         {
             if (arena.state == ArenaState.InBattle)
             {
@@ -202,10 +161,10 @@ public sealed partial class PlaythroughTests : HeadlessTest
         Assert.Equal(fights + 1, tailDatas.arenaFights);
 
         PushButton? onward = null;
-        Steps.Until(host, "the result screen offers a way back", () =>
+        m_pilot.Until("the result screen offers a way back", () =>
             (onward = panel.continueButtons.FirstOrDefault(b => b.gameObject.activeInHierarchy && driver.IsReachable(b.gameObject))) != null, 900);
-        TailClick(onward!, "continue from the result");
-        Steps.Until(host, "the world is back after the match", () => arena.state == ArenaState.OutOfArena && GameManager.levelLoaded, 1200);
+        m_pilot.Click("continue from the result", onward!);
+        m_pilot.Until("the world is back after the match", () => arena.state == ArenaState.OutOfArena && GameManager.levelLoaded, 1200);
         WaitForTheGamePanel("the game panel takes clicks after the arena");
     }
 
@@ -229,7 +188,9 @@ public sealed partial class PlaythroughTests : HeadlessTest
         StartNewRun();
         // The cheat-mode configuration is the same installation's on the next launch.
         Application.dataPath = assets;
+        m_pilot = new Autopilot(host);
         StartScene.StartReturningPlayerToGamePanel(host);
+        m_ui = MainSceneUIManager.Instance!;
         WaitForTheGamePanel($"the relaunch {point} reaches the game panel");
         Assert.Equal(before, TailSnapshot());
     }
@@ -250,7 +211,9 @@ public sealed partial class PlaythroughTests : HeadlessTest
             tiles[t] = new TileSave { saveVersion = 1, unlocked = true, unlockConditions = new List<string>(), lastPrioIndex = -1 };
         record.tileSaves.Add(tiles);
         StartScene.WriteSave(record);
+        m_pilot = new Autopilot(host);
         StartScene.StartReturningPlayerToGamePanel(host);
+        m_ui = MainSceneUIManager.Instance!;
         PlayTheSecondHalf();
     }
 
