@@ -119,7 +119,13 @@ public sealed partial class PlaythroughTests : HeadlessTest
     {
         WorldSwapBehaviour travel = Engine.Object.FindObjectOfType<WorldSwapBehaviour>()!;
         Assert.Equal(0, travel.targetWorldIndex);
-        m_pilot.WalkToSpot("walk into world 1's travel point", travel.transform.position, 0.8f);
+        WorldMapPopup map = tailUi.GetPopup<WorldMapPopup>()!;
+        // The relaunch stands the player on the landing, beside the travel point's tile.
+        Assert.Equal(Autopilot.map.spawnPoint, m_pilot.playerTile);
+        Vector3 at = travel.transform.position;
+        m_pilot.SteerTo("walk into the travel point", () => at, 0.3f, 900, arrived: () => map.gameObject.activeInHierarchy);
+        m_pilot.Until("the travel point opens the world map", () => map.CanClick && !map.isHiding, 240);
+        m_pilot.Click("tap world 0 on the map", map.biomeDisplayList[0].pushButton!);
         m_pilot.Until("the player arrives back in world 0", () => GameManager.levelLoaded && GameManager.Instance!.currentLevelIndex == 0, 1200);
         WaitForTheGamePanel("world 0's game panel takes clicks again");
         Assert.Equal(0, tailDatas.currentWorldIndex);
