@@ -136,6 +136,8 @@ public sealed partial class PlaythroughTests : HeadlessTest
         // Cheat F3 (skip the objectives) opens the ridge, which waits for objective 17; cheat F5 pays its tiles.
         TailCheatKey(DeveloperCheatKeys.SkipTutorialKey);
         TailCheatKey(DeveloperCheatKeys.AddMoneyKey);
+        // World rewards stand about from objective 5 on: a walk over one closes its offer and goes on.
+        m_pilot.passedPlacePopups.Add(typeof(BoostPopup));
         Vector2Int[] way = { new(0, 0), new(1, 0), new(1, 1), new(2, 1), new(3, 1), new(3, 2) };
         foreach (Vector2Int tile in way)
             if (!Autopilot.IsOpen(tile)) m_pilot.PayTile($"pay tile {tile} on the way to the arena", tile);
