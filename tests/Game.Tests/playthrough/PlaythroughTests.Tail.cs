@@ -54,6 +54,31 @@ public sealed partial class PlaythroughTests : HeadlessTest
         m_pilot.Until(step + ": the tile opens", () => Autopilot.map.GetTile(tile) is { unlocked: true, appeared: true }, 900);
     }
 
+    /// <summary>
+    /// Runs a walk through the meadow, where wild Mimlets pick fights with the team on the way: when one is beaten and
+    /// its capture card stops the walk, the card is answered as a player would (kept in the collection when the team is
+    /// full, else added) and the walk starts again.
+    /// </summary>
+    private void Meanwhile(Action walk)
+    {
+        for (int attempt = 0; ; attempt++)
+        {
+            try
+            {
+                walk();
+                return;
+            }
+            catch (Xunit.Sdk.XunitException) when (attempt < 3 && tailUi.GetPopup<CapturePopup>() is { } card && card.isActiveAndEnabled)
+            {
+                m_pilot.Release();
+                m_pilot.Until("the capture card met on the way takes clicks", () => card.CanClick, 240);
+                bool full = card.closeButton!.gameObject.activeInHierarchy;
+                m_pilot.Click(full ? "keep the catch met on the way in the collection" : "add the catch met on the way to the team", full ? card.closeButton : card.addToTeamButton!);
+                m_pilot.Until("the capture card met on the way closes", () => !card.gameObject.activeSelf && Time.timeScale == 1f, 240);
+            }
+        }
+    }
+
     private void TravelToWorldOneByTheMap()
     {
         // Cheat F4 (open every world) stands in for the dock, which takes the whole objective chain of world 0.
@@ -96,6 +121,7 @@ public sealed partial class PlaythroughTests : HeadlessTest
         Vector3 front = incubator.transform.position;
         m_pilot.SteerTo("walk up to the incubator", () => front, 0.3f, 600, arrived: () => popup.isActiveAndEnabled);
         m_pilot.Until("the incubator opens", () => popup.isActiveAndEnabled && popup.CanClick, 600);
+        m_pilot.passedPlacePopups.Add(typeof(EggPopup));
         EggDisplay card = popup.eggDisplays.First(d => d.isActiveAndEnabled && d.hatchRVPushButton!.gameObject.activeSelf);
         Assert.False(card.hatchNormalPushButton!.gameObject.activeSelf, "the egg is still incubating");
 
@@ -140,11 +166,15 @@ public sealed partial class PlaythroughTests : HeadlessTest
         m_pilot.passedPlacePopups.Add(typeof(BoostPopup));
         Vector2Int[] way = { new(0, 0), new(1, 0), new(1, 1), new(2, 1), new(3, 1), new(3, 2) };
         foreach (Vector2Int tile in way)
-            if (!Autopilot.IsOpen(tile)) m_pilot.PayTile($"pay tile {tile} on the way to the arena", tile);
+            Meanwhile(() =>
+            {
+                // A walk started again after a catch may find the tile already paid.
+                if (!Autopilot.IsOpen(tile)) m_pilot.PayTile($"pay tile {tile} on the way to the arena", tile);
+            });
 
         ArenaInteractBehaviour door = Engine.Object.FindObjectOfType<ArenaInteractBehaviour>()!;
         ArenaPanel panel = tailUi.GetPanel<ArenaPanel>()!;
-        m_pilot.WalkToSpot("walk in at the arena door", door.transform.position, 0.8f);
+        Meanwhile(() => m_pilot.WalkToSpot("walk in at the arena door", door.transform.position, 0.8f));
         m_pilot.Until("the door opens the arena lobby", () => tailUi.currentPanel is ArenaPanel && panel.CanClick && StartScene.CoverOpen(), 900);
 
         ArenaManager arena = ArenaManager.Instance!;
