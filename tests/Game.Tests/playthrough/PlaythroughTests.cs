@@ -28,7 +28,206 @@ public sealed partial class PlaythroughTests : HeadlessTest
     public void A_new_game_played_from_the_first_launch_to_the_arena_and_another_world()
     {
         FirstLaunchToTheGamePanel();
-        BeatAndCatchTheFirstWildMimlet();
+        Objective(0, Currency.Type.Soft, 40, () => { BeatAndCatchTheFirstWildMimlet(); return 0UL; });
+        Objective(1, Currency.Type.Soft, 60, PayTheFirstTile);
+        Objective(2, Currency.Type.PlayerXP, 100, () => { BeatWildMimletsUntilFourFell(); return 0UL; });
+        Objective(3, Currency.Type.Soft, 80, LevelUpThroughTheUpgradeCard);
+        Objective(4, Currency.Type.Soft, 120, PayTilesUpToTenOpen);
+        Objective(5, Currency.Type.Soft, 100, () => { VisitTheOutfitHut(); return 0UL; });
+        EvolveThroughItsPopup();
+        QuitAndRelaunchFindsTheSameGame("after the evolution");
+    }
+
+    private static ulong Balance(Currency.Type type) => datas.currencyDictionary.TryGetValue(type, out ulong balance) ? balance : 0UL;
+
+    /// <summary>
+    /// Objective <paramref name="index"/> shows on the objective card; <paramref name="play"/> does what it asks (and
+    /// says what coins it spent, cheats' grants taken off); then its reward is paid (coins fly to the player and land)
+    /// and the card moves on to the next objective.
+    /// </summary>
+    private void Objective(int index, Currency.Type reward, ulong amount, Func<ulong> play)
+    {
+        Assert.Equal(index, datas.ObjectiveIndex);
+        ulong before = Balance(reward);
+        ulong spent = play();
+        if (reward != Currency.Type.Soft) spent = 0UL;
+        m_pilot.Until($"objective {index} is done and the next one shows", () => datas.ObjectiveIndex == index + 1, 600);
+        m_pilot.Until($"objective {index}'s reward of {amount} {reward} lands", () => Balance(reward) + spent >= before + amount, 600);
+        ObjectiveUIContainer card = Engine.Object.FindObjectOfType<ObjectiveUIContainer>()!;
+        m_pilot.Until($"the objective card shows objective {index + 1}", () => card.questUI is { } quest && quest.isActiveAndEnabled
+            && quest.objectiveInfo is { } shown && ReferenceEquals(shown.authored, ObjectiveAt(index + 1)) && quest.descriptionText.Length > 0, 300);
+    }
+
+    private static Objective ObjectiveAt(int index) => ApplicationManager.assets.objectiveScriptable!.objectiveList[index];
+
+    /// <summary>World 0's first pay pad of the chain: the meadow tile north-east of the camp, paid from the catch's coins.</summary>
+    private static readonly Vector2Int FirstTile = new(1, 1);
+
+    /// <summary>Waits until no coin has landed for a second: flights in the air add to the balance frame by frame.</summary>
+    private void CoinsSettle(string step)
+    {
+        ulong last = Coins;
+        int still = 0;
+        m_pilot.Until(step, () =>
+        {
+            if (Coins != last) { last = Coins; still = 0; }
+            return ++still >= 60;
+        }, 900);
+    }
+
+    private ulong PayTheFirstTile()
+    {
+        CoinsSettle("the coins of the first catch and its objective land");
+        Assert.True(Coins >= 40UL, $"the first tile's 40 coins are in hand ({Coins})");
+        m_pilot.PayTile("pay the first meadow tile open", FirstTile);
+        Assert.True(datas.tileSaves[0][FirstTile].unlocked);
+        return 40UL;
+    }
+
+    /// <summary>Walks to the nearest wild Mimlet and stays in the fight until it falls; a capture card it opens is taken.</summary>
+    private void BeatTheNearestWildMimlet(string step)
+    {
+        Mimlet? wild = null;
+        m_pilot.Until(step + ": a wild Mimlet stands in the open world", () => (wild = m_pilot.NearestWildMimlet()) != null
+            && Autopilot.IsOpen(TilemapUtilities.WorldPosToTilePos(wild!.transform.position)), 1800);
+        m_pilot.WalkToSpot(step + ": walk up to it", wild!.transform.position, 2f, 900);
+        m_pilot.Until(step + ": the fight starts", () => team.isInFight || wild.Health <= 0f, 600);
+        CapturePopup capture = m_ui.GetPopup<CapturePopup>()!;
+        m_pilot.Until(step + ": the wild Mimlet falls", () => wild == null || wild.Health <= 0f || capture.isActiveAndEnabled, 3600);
+        Assert.False(player.IsTeamDead(), step + ": the team stands");
+        m_pilot.Frames(30);
+        if (capture.isActiveAndEnabled)
+        {
+            m_pilot.Click(step + ": take the catch", capture.addToTeamButton!);
+            m_pilot.Until(step + ": the capture card closes", () => !capture.gameObject.activeSelf && Time.timeScale == 1f, 240);
+        }
+    }
+
+    private void BeatWildMimletsUntilFourFell()
+    {
+        for (int fight = 2; datas.ObjectiveIndex == 2 && fight <= 8; fight++) BeatTheNearestWildMimlet($"wild fight {fight}");
+    }
+
+    private MimletContainer Cell(MimletFamilyInfos family)
+    {
+        MimletContainer? cell = null;
+        m_pilot.Until($"the team row shows a cell for {family.name}", () =>
+            (cell = panel.teamContainer!.mimletContainerList.Find(c => c != null && c.currentMimlet != null && c.currentMimlet!.mimletFamilyInfos == family)) != null, 240);
+        return cell!;
+    }
+
+    private UpgradePopup OpenUpgradeCard(MimletFamilyInfos family)
+    {
+        m_pilot.Click("open the upgrade card from the team row", Cell(family).levelUpButton!);
+        UpgradePopup upgrade = m_ui.GetPopup<UpgradePopup>()!;
+        m_pilot.Until("the upgrade card shows " + family.name, () => upgrade.CanClick && upgrade.currentMimletToUpgrade?.mimletFamilyInfos == family, 120);
+        Assert.Equal(0f, Time.timeScale);
+        return upgrade;
+    }
+
+    private void CloseUpgradeCard(UpgradePopup upgrade)
+    {
+        m_pilot.Click("close the upgrade card", upgrade.closeButton!);
+        m_pilot.Until("the upgrade card closes", () => !upgrade.gameObject.activeSelf && Time.timeScale == 1f, 120);
+    }
+
+    private static MimletFamilyInfos ZappitFamily => ApplicationManager.assets.mimletFamilyInfosList[Zappit];
+
+    /// <summary>The catch levels up once through its card, paid with the coins the fights brought.</summary>
+    private ulong LevelUpThroughTheUpgradeCard()
+    {
+        ulong cost = datas.GetLevelUpCost(ZappitFamily);
+        ulong granted = 0UL;
+        if (Coins < cost) granted = GrantCoinsByCheat("coins for the first level-up");
+        int level = datas.GetMimletFamilyData(ZappitFamily)!.currentLevel;
+        UpgradePopup upgrade = OpenUpgradeCard(ZappitFamily);
+        m_pilot.Click("pay for one level", upgrade.upgradeButton!);
+        Assert.Equal(level + 1, datas.GetMimletFamilyData(ZappitFamily)!.currentLevel);
+        CloseUpgradeCard(upgrade);
+        return cost - granted;
+    }
+
+    /// <summary>Cheat mode's money key (F5), pressed as a developer would: coins to save the time of many fights.</summary>
+    private ulong GrantCoinsByCheat(string why)
+    {
+        ulong before = Coins;
+        m_pilot.PressKey(DeveloperCheatKeys.AddMoneyKey);
+        m_pilot.Until($"cheat F5 grants money ({why})", () => Coins >= before + DeveloperOperations.DeveloperMoneyGrant, 30);
+        return DeveloperOperations.DeveloperMoneyGrant;
+    }
+
+    /// <summary>Tiles paid round the camp until the world counts ten open (camp included).</summary>
+    private ulong PayTilesUpToTenOpen()
+    {
+        ulong granted = GrantCoinsByCheat("coins for the tiles up to ten open"), before = Coins;
+        foreach (Vector2Int tile in new Vector2Int[] { new(2, 0), new(-1, 1), new(1, -1), new(-1, -1) })
+        {
+            if (datas.ObjectiveIndex != 4) break;
+            m_pilot.PayTile($"pay tile {tile} open", tile);
+        }
+        return before - Coins - granted;
+    }
+
+    /// <summary>The outfit hut's counter opens the skin collection; Escape closes it back to the game panel.</summary>
+    private void VisitTheOutfitHut()
+    {
+        CollectionInteractBehaviour shop = Engine.Object.FindObjectOfType<CollectionInteractBehaviour>()!;
+        CollectionPanel collection = m_ui.GetPanel<CollectionPanel>()!;
+        m_pilot.passedPlacePopups.Clear();
+        m_pilot.WalkToSpot("walk into the outfit hut", shop.transform.position, 0.4f);
+        m_pilot.Until("the hut's counter opens the skin collection", () => collection.isActiveAndEnabled && collection.CanClick, 600);
+        m_pilot.PressKey(KeyCode.Escape);
+        WaitForGamePanel("Escape closes the skin collection");
+    }
+
+    /// <summary>The catch is levelled to its evolve level (coins by the cheat), then evolves through the video and its popup.</summary>
+    private void EvolveThroughItsPopup()
+    {
+        GrantCoinsByCheat("coins for the levels up to the evolution");
+        UpgradePopup upgrade = OpenUpgradeCard(ZappitFamily);
+        int evolveAt = ZappitFamily.levelToEvolveList[0];
+        while (datas.GetMimletFamilyData(ZappitFamily)!.currentLevel < evolveAt)
+        {
+            int level = datas.GetMimletFamilyData(ZappitFamily)!.currentLevel;
+            m_pilot.Click($"pay for level {level + 1}", upgrade.upgradeButton!);
+            Assert.Equal(level + 1, datas.GetMimletFamilyData(ZappitFamily)!.currentLevel);
+        }
+        m_pilot.Click("ask for the evolve video", upgrade.evolveButton!);
+        AdsManagement.EditorAgentRewardedVideo? video = null;
+        m_pilot.Until("the evolve video shows", () => (video = Engine.Object.FindObjectOfType<AdsManagement.EditorAgentRewardedVideo>()) != null, 120);
+        m_pilot.Until("the evolve video has played", () => video!.canClose, 600);
+        m_pilot.Click("claim the evolve video", video!.GetComponentsInChildren<Engine.UI.Button>().First(b => b.name == Tarvo.Content.AdScreens.CloseButtonName));
+        EvolvePopup evolve = m_ui.GetPopup<EvolvePopup>()!;
+        m_pilot.Until("the evolution popup opens", () => evolve.isActiveAndEnabled, 120);
+        m_pilot.Click("continue after the reveal", evolve.continueButton!, 900);
+        m_pilot.Until("Continue hands over to the upgrade card of the new stage", () => !evolve.gameObject.activeSelf && upgrade.isActiveAndEnabled
+            && upgrade.CanClick && upgrade.currentMimletToUpgrade?.mimletInfos == ZappitFamily.familyMemberList[1], 240);
+        CloseUpgradeCard(upgrade);
+        m_pilot.Until("the new stage walks with the team", () => teamOnField.Any(m => m.mimletInfos == ZappitFamily.familyMemberList[1]), 240);
+    }
+
+    /// <summary>What a relaunch must find as it was: the team, levels, coins, objective, open tiles, the player's tile.</summary>
+    private static string Snapshot()
+    {
+        GameDatas d = datas;
+        string families = string.Join(";", d.mimletFamilyDictionary.OrderBy(p => p.Key).Select(p => $"{p.Key}:{p.Value.currentLevel}/{p.Value.currentEvolutionLevel}"));
+        string open = string.Join(";", d.tileSaves.SelectMany((w, i) => w.Where(t => t.Value.unlocked).Select(t => $"{i}{t.Key}")).OrderBy(t => t, StringComparer.Ordinal));
+        return $"team [{string.Join(",", d.currentMimletTeam)}] families [{families}] coins {Balance(Currency.Type.Soft)} xp {Balance(Currency.Type.PlayerXP)} "
+            + $"objective {d.ObjectiveIndex} world {d.currentWorldIndex} tiles [{open}] eggs [{string.Join(",", d.eggDictionary.Keys)}]";
+    }
+
+    /// <summary>The game quits by its own path and starts again on the same folder; the new run finds the same game.</summary>
+    private void QuitAndRelaunchFindsTheSameGame(string when)
+    {
+        m_pilot.Frames(30);
+        string before = Snapshot();
+        host.RunQuit();
+        StartNewRun();
+        m_pilot = new Autopilot(host);
+        StartScene.StartToPlayer(host);
+        m_ui = MainSceneUIManager.Instance!;
+        WaitForGamePanel($"relaunch {when}: the game panel takes clicks");
+        Assert.Equal(before, Snapshot());
     }
 
     /// <summary>The cheat mode's keys stand ready (used only where a step names them); the real start scene, consent, the starter.</summary>
