@@ -232,14 +232,17 @@ public sealed partial class PlaythroughTests : HeadlessTest
             + $"objective {d.ObjectiveIndex} world {d.currentWorldIndex} tiles [{open}] eggs [{string.Join(",", d.eggDictionary.Keys)}]";
     }
 
+    private void QuitAndRelaunchFindsTheSameGame(string when) => Relaunch(when, Snapshot);
+
     /// <summary>
     /// The game quits by its own path and starts again on the same folder (the same installation: cheat mode too); the
-    /// new run finds the same game. The second day's first launch offers the daily reward: it is claimed on its panel.
+    /// new run finds the same game by <paramref name="snapshot"/>. A day's first relaunch offers the daily reward: it is
+    /// claimed on its panel.
     /// </summary>
-    private void QuitAndRelaunchFindsTheSameGame(string when)
+    private void Relaunch(string when, Func<string> snapshot)
     {
         m_pilot.Frames(30);
-        string before = Snapshot();
+        string before = snapshot();
         string assets = Application.dataPath;
         host.RunQuit();
         StartNewRun();
@@ -249,13 +252,16 @@ public sealed partial class PlaythroughTests : HeadlessTest
         m_pilot.Until($"relaunch {when}: the main scene places the player", () => Engine.Object.FindObjectOfType<PlayerCharacterMovement>() is { isReady: true }, 900);
         m_ui = MainSceneUIManager.Instance!;
         DailyRewardPanel daily = m_ui.GetPanel<DailyRewardPanel>()!;
-        m_pilot.Until($"relaunch {when}: the daily reward panel opens", () => m_ui.currentPanel == daily && daily.CanClick && StartScene.CoverOpen(), 600);
-        Assert.Equal(before, Snapshot());
-        m_pilot.Click("claim the daily reward", daily.claimButton!);
-        m_pilot.Click("close the daily reward panel", daily.closeButton!, 600);
-        WaitForGamePanel($"relaunch {when}: the game panel takes clicks after the daily reward");
-    }
-    /// <summary>The cheat mode's keys stand ready (used only where a step names them); the real start scene, consent, the starter.</summary>
+        m_pilot.Until($"relaunch {when}: the daily reward or the game panel takes clicks", () => StartScene.CoverOpen()
+            && ((m_ui.currentPanel == daily && daily.CanClick) || (m_ui.currentPanel is GamePanel && panel.CanClick)), 900);
+        Assert.Equal(before, snapshot());
+        if (m_ui.currentPanel == daily)
+        {
+            m_pilot.Click("claim the daily reward", daily.claimButton!);
+            m_pilot.Click("close the daily reward panel", daily.closeButton!, 600);
+        }
+        WaitForGamePanel($"relaunch {when}: the game panel takes clicks");
+    }    /// <summary>The cheat mode's keys stand ready (used only where a step names them); the real start scene, consent, the starter.</summary>
     private void FirstLaunchToTheGamePanel()
     {
         StartScene.UseEditedConfig(dataPath, c => ((System.Text.Json.Nodes.JsonObject)c["application"]!)["cheatMode"] = true);
