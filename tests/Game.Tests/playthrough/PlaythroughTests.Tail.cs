@@ -197,6 +197,9 @@ public sealed partial class PlaythroughTests : HeadlessTest
             return arena.state == ArenaState.InEndScreen;
         }, 12000);
         Assert.Equal(fights + 1, tailDatas.arenaFights);
+        m_pilot.Until("the result screen shows", () => panel.endGamePanel!.activeInHierarchy, 600);
+        Assert.Equal(arena.victory, panel.victoryView!.gameObject.activeSelf);
+        Assert.Equal(!arena.victory, panel.defeatView!.gameObject.activeSelf);
 
         PushButton? onward = null;
         m_pilot.Until("the result screen offers a way back", () =>

@@ -221,8 +221,11 @@ public sealed partial class PlaythroughTests : HeadlessTest
     {
         m_pilot.Frames(30);
         string before = Snapshot();
+        string assets = Application.dataPath;
         host.RunQuit();
         StartNewRun();
+        // The same installation starts again: its cheat-mode configuration with it.
+        Application.dataPath = assets;
         m_pilot = new Autopilot(host);
         StartScene.StartToPlayer(host);
         m_ui = MainSceneUIManager.Instance!;
