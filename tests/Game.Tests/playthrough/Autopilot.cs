@@ -46,7 +46,16 @@ internal sealed class Autopilot
     // ----- Waits -----
 
     /// <summary>Steps frames until <paramref name="condition"/> holds; fails with the step's name after <paramref name="maxFrames"/>.</summary>
-    public void Until(string step, Func<bool> condition, int maxFrames) => Steps.Until(m_host, step, condition, maxFrames, Frame);
+    public void Until(string step, Func<bool> condition, int maxFrames)
+    {
+        for (int frame = 0; frame < maxFrames; frame++)
+        {
+            if (condition()) return;
+            if (!CloseUnaskedPopup(step)) m_host.Step(Frame);
+        }
+        if (condition()) return;
+        Assert.Fail($"step \"{step}\" did not happen within {maxFrames} frames (player on tile {playerTile}, screens {Screens()}, time scale {Time.timeScale})");
+    }
 
     public void Frames(int frames) => m_host.StepFrames(frames, Frame);
 
@@ -123,13 +132,8 @@ internal sealed class Autopilot
                 if (release) Release();
                 return;
             }
-            if (Time.timeScale == 0f && PassedPlacePopup() is { } passed)
+            if (CloseUnaskedPopup(step))
             {
-                // A player walking through a place's dwell area (the camp's incubator) closes what it opened and walks on.
-                Release();
-                dismissed.Add(passed.GetType().Name);
-                PressKey(KeyCode.Escape);
-                Until($"{step}: {passed.GetType().Name} opened on the way closes", () => !passed.gameObject.activeInHierarchy && Time.timeScale > 0f, 240);
                 lastMoved = playerPosition;
                 still = 0;
                 continue;
@@ -169,11 +173,27 @@ internal sealed class Autopilot
         Assert.Fail($"step \"{step}\" did not arrive within {maxFrames} frames: the player is at {playerPosition} (tile {playerTile}), the target at {target()}");
     }
 
-    /// <summary>Popups a place opens when the player only walks through it; a walk closes them and goes on.</summary>
-    public readonly HashSet<Type> passedPlacePopups = new() { typeof(EggPopup) };
+    /// <summary>
+    /// Popups a walk closes by Escape and goes on: what a place opens when the player only walks through it (the camp's
+    /// incubator) and offers that come up on their own (a boost).
+    /// </summary>
+    public readonly HashSet<Type> passedPlacePopups = new() { typeof(EggPopup), typeof(BoostPopup) };
 
     /// <summary>The names of the popups walks have closed on their way, in order.</summary>
     public readonly List<string> dismissed = new();
+
+    /// <summary>A player closes what a place passed by or an offer opened, and goes on; true when it closed one.</summary>
+    private bool CloseUnaskedPopup(string step)
+    {
+        if (Time.timeScale != 0f || PassedPlacePopup() is not { } passed) return false;
+        Hold(0, 0);
+        string name = passed.GetType().Name;
+        dismissed.Add(name);
+        PressKey(KeyCode.Escape);
+        for (int frame = 0; frame < 240 && (passed.gameObject.activeInHierarchy || Time.timeScale == 0f); frame++) m_host.Step(Frame);
+        if (passed.gameObject.activeInHierarchy) Assert.Fail($"step \"{step}\": Escape does not close the {name} that opened unasked");
+        return true;
+    }
 
     private AUIPopup? PassedPlacePopup()
     {
@@ -253,6 +273,22 @@ internal sealed class Autopilot
             .OrderBy(n => PathOverOpenTiles(here, n)!.Count).Select(n => (Vector2Int?)n).FirstOrDefault();
     }
 
+    /// <summary>
+    /// Into the outfit hut by its door, keeping out of the neighbours' pad bands: to the west of the door front, along
+    /// the front wall, then in to the counter.
+    /// </summary>
+    public void WalkIntoTheHut(string step, CollectionInteractBehaviour counter)
+    {
+        Vector2Int hutTile = TilemapUtilities.WorldPosToTilePos(counter.transform.position);
+        Vector2Int from = hutTile + new Vector2Int(-1, 0);
+        if (playerTile != hutTile) WalkToTile(step + ": to the tile west of the hut", from);
+        Vector3 centre = TilemapUtilities.TilePosToWorldPos(hutTile);
+        float front = centre.z + Content.PlaceBuilder.HutCenter.z - Content.PlaceBuilder.HutSize.z * 0.5f - Content.PlayerTemplates.BodyRadius - 0.075f;
+        WalkTo(step + ": beside the door front", new Vector3(centre.x - Content.PlaceBuilder.HutSize.x * 0.5f - 0.8f, 0f, front), 0.08f, 600);
+        WalkTo(step + ": in front of the door", new Vector3(centre.x, 0f, front), 0.08f, 600);
+        WalkTo(step + ": in to the counter", counter.transform.position, 0.3f, 600);
+    }
+
     // ----- Targets from the game's state -----
 
     /// <summary>The nearest wild Mimlet standing in the world with health left, or null.</summary>
@@ -275,11 +311,12 @@ internal sealed class Autopilot
 
     /// <summary>
     /// Walks to an open neighbour of the locked <paramref name="tile"/>, steps onto its pad and stands there until the
-    /// tile has opened and finished appearing.
+    /// tile has opened and finished appearing. Returns what the pad still asked for: the coins the player paid.
     /// </summary>
-    public void PayTile(string step, Vector2Int tile, int maxFrames = 900)
+    public ulong PayTile(string step, Vector2Int tile, int maxFrames = 900)
     {
         CurrencyTileUnlocker pad = PadOf(tile);
+        ulong price = pad.currencyUnlockerType == CurrencyUnlockerType.Pay ? pad.CurrentAmount : 0UL;
         Vector2Int? from = NearestOpenNeighbour(tile);
         Assert.True(from.HasValue, $"step \"{step}\": tile {tile} has an open neighbour the player can reach");
         WalkToTile(step + ": to the pad's side", from!.Value);
@@ -288,5 +325,6 @@ internal sealed class Autopilot
         Until(step + ": the tile opens", () => map.GetTile(tile) is { unlocked: true, appeared: true }, maxFrames);
         // Off the new tile's pad area, so the next pad is not paid by accident on the way back.
         WalkToTile(step + ": back off the pad", from.Value);
+        return price;
     }
 }

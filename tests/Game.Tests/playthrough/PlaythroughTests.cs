@@ -28,12 +28,12 @@ public sealed partial class PlaythroughTests : HeadlessTest
     public void A_new_game_played_from_the_first_launch_to_the_arena_and_another_world()
     {
         FirstLaunchToTheGamePanel();
-        Objective(0, Currency.Type.Soft, 40, () => { BeatAndCatchTheFirstWildMimlet(); return 0UL; });
+        Objective(0, Currency.Type.Soft, 40, () => { BeatAndCatchTheFirstWildMimlet(); return 0L; });
         Objective(1, Currency.Type.Soft, 60, PayTheFirstTile);
-        Objective(2, Currency.Type.PlayerXP, 100, () => { BeatWildMimletsUntilFourFell(); return 0UL; });
+        Objective(2, Currency.Type.PlayerXP, 100, () => { BeatWildMimletsUntilFourFell(); return 0L; });
         Objective(3, Currency.Type.Soft, 80, LevelUpThroughTheUpgradeCard);
         Objective(4, Currency.Type.Soft, 120, PayTilesUpToTenOpen);
-        Objective(5, Currency.Type.Soft, 100, () => { VisitTheOutfitHut(); return 0UL; });
+        Objective(5, Currency.Type.Soft, 100, () => { VisitTheOutfitHut(); return 0L; });
         EvolveThroughItsPopup();
         QuitAndRelaunchFindsTheSameGame("after the evolution");
     }
@@ -45,14 +45,15 @@ public sealed partial class PlaythroughTests : HeadlessTest
     /// says what coins it spent, cheats' grants taken off); then its reward is paid (coins fly to the player and land)
     /// and the card moves on to the next objective.
     /// </summary>
-    private void Objective(int index, Currency.Type reward, ulong amount, Func<ulong> play)
+    private void Objective(int index, Currency.Type reward, ulong amount, Func<long> play)
     {
         Assert.Equal(index, datas.ObjectiveIndex);
-        ulong before = Balance(reward);
-        ulong spent = play();
-        if (reward != Currency.Type.Soft) spent = 0UL;
+        long before = (long)Balance(reward);
+        long spent = play();
+        if (reward != Currency.Type.Soft) spent = 0L;
         m_pilot.Until($"objective {index} is done and the next one shows", () => datas.ObjectiveIndex == index + 1, 600);
-        m_pilot.Until($"objective {index}'s reward of {amount} {reward} lands", () => Balance(reward) + spent >= before + amount, 600);
+        m_pilot.Until($"objective {index}'s reward of {amount} {reward} lands (balance {before}, spent {spent}, now {Balance(reward)})",
+            () => (long)Balance(reward) + spent >= before + (long)amount, 600);
         ObjectiveUIContainer card = Engine.Object.FindObjectOfType<ObjectiveUIContainer>()!;
         m_pilot.Until($"the objective card shows objective {index + 1}", () => card.questUI is { } quest && quest.isActiveAndEnabled
             && quest.objectiveInfo is { } shown && ReferenceEquals(shown.authored, ObjectiveAt(index + 1)) && quest.descriptionText.Length > 0, 300);
@@ -75,13 +76,14 @@ public sealed partial class PlaythroughTests : HeadlessTest
         }, 900);
     }
 
-    private ulong PayTheFirstTile()
+    private long PayTheFirstTile()
     {
         CoinsSettle("the coins of the first catch and its objective land");
         Assert.True(Coins >= 40UL, $"the first tile's 40 coins are in hand ({Coins})");
-        m_pilot.PayTile("pay the first meadow tile open", FirstTile);
+        ulong paid = m_pilot.PayTile("pay the first meadow tile open", FirstTile);
+        Assert.Equal(40UL, paid);
         Assert.True(datas.tileSaves[0][FirstTile].unlocked);
-        return 40UL;
+        return (long)paid;
     }
 
     /// <summary>Walks to the nearest wild Mimlet and stays in the fight until it falls; a capture card it opens is taken.</summary>
@@ -89,7 +91,7 @@ public sealed partial class PlaythroughTests : HeadlessTest
     {
         Mimlet? wild = null;
         m_pilot.Until(step + ": a wild Mimlet stands in the open world", () => (wild = m_pilot.NearestWildMimlet()) != null
-            && Autopilot.IsOpen(TilemapUtilities.WorldPosToTilePos(wild!.transform.position)), 1800);
+            && Autopilot.IsOpen(TilemapUtilities.WorldPosToTilePos(wild!.transform.position)), 3600);
         m_pilot.WalkToSpot(step + ": walk up to it", wild!.transform.position, 2f, 900);
         m_pilot.Until(step + ": the fight starts", () => team.isInFight || wild.Health <= 0f, 600);
         CapturePopup capture = m_ui.GetPopup<CapturePopup>()!;
@@ -103,8 +105,15 @@ public sealed partial class PlaythroughTests : HeadlessTest
         }
     }
 
+    /// <summary>
+    /// Wild Mimlets keep to what the team can handle: the meadow, one tile and a team of two, allows none. Two more
+    /// meadow tiles (coins by the cheat) let two stand at a time; then the team beats them until four fell in all.
+    /// </summary>
     private void BeatWildMimletsUntilFourFell()
     {
+        GrantCoinsByCheat("coins for two more meadow tiles, so wild Mimlets may stand");
+        m_pilot.PayTile("pay the meadow tile west of the catch's open", new Vector2Int(-1, 1));
+        m_pilot.PayTile("pay the meadow tile east of the beach open", new Vector2Int(1, -1));
         for (int fight = 2; datas.ObjectiveIndex == 2 && fight <= 8; fight++) BeatTheNearestWildMimlet($"wild fight {fight}");
     }
 
@@ -134,7 +143,7 @@ public sealed partial class PlaythroughTests : HeadlessTest
     private static MimletFamilyInfos ZappitFamily => ApplicationManager.assets.mimletFamilyInfosList[Zappit];
 
     /// <summary>The catch levels up once through its card, paid with the coins the fights brought.</summary>
-    private ulong LevelUpThroughTheUpgradeCard()
+    private long LevelUpThroughTheUpgradeCard()
     {
         ulong cost = datas.GetLevelUpCost(ZappitFamily);
         ulong granted = 0UL;
@@ -144,7 +153,7 @@ public sealed partial class PlaythroughTests : HeadlessTest
         m_pilot.Click("pay for one level", upgrade.upgradeButton!);
         Assert.Equal(level + 1, datas.GetMimletFamilyData(ZappitFamily)!.currentLevel);
         CloseUpgradeCard(upgrade);
-        return cost - granted;
+        return (long)cost - (long)granted;
     }
 
     /// <summary>Cheat mode's money key (F5), pressed as a developer would: coins to save the time of many fights.</summary>
@@ -156,16 +165,19 @@ public sealed partial class PlaythroughTests : HeadlessTest
         return DeveloperOperations.DeveloperMoneyGrant;
     }
 
+    /// <summary>The current world's open tiles, the camp's included.</summary>
+    private static int OpenTiles() => ((Tilemap)Autopilot.map).tiles.Keys.Count(Autopilot.IsOpen);
+
     /// <summary>Tiles paid round the camp until the world counts ten open (camp included).</summary>
-    private ulong PayTilesUpToTenOpen()
+    private long PayTilesUpToTenOpen()
     {
-        ulong granted = GrantCoinsByCheat("coins for the tiles up to ten open"), before = Coins;
-        foreach (Vector2Int tile in new Vector2Int[] { new(2, 0), new(-1, 1), new(1, -1), new(-1, -1) })
+        ulong granted = GrantCoinsByCheat("coins for the tiles up to ten open"), paid = 0UL;
+        foreach (Vector2Int tile in new Vector2Int[] { new(2, 0), new(-1, -1), new(2, 1), new(-2, 1) })
         {
-            if (datas.ObjectiveIndex != 4) break;
-            m_pilot.PayTile($"pay tile {tile} open", tile);
+            if (OpenTiles() >= 10) break;
+            paid += m_pilot.PayTile($"pay tile {tile} open", tile);
         }
-        return before - Coins - granted;
+        return (long)paid - (long)granted;
     }
 
     /// <summary>The outfit hut's counter opens the skin collection; Escape closes it back to the game panel.</summary>
@@ -173,11 +185,14 @@ public sealed partial class PlaythroughTests : HeadlessTest
     {
         CollectionInteractBehaviour shop = Engine.Object.FindObjectOfType<CollectionInteractBehaviour>()!;
         CollectionPanel collection = m_ui.GetPanel<CollectionPanel>()!;
-        m_pilot.passedPlacePopups.Clear();
-        m_pilot.WalkToSpot("walk into the outfit hut", shop.transform.position, 0.4f);
+        m_pilot.passedPlacePopups.Remove(typeof(EggPopup));
+        int open = OpenTiles();
+        m_pilot.WalkIntoTheHut("walk into the outfit hut", shop);
         m_pilot.Until("the hut's counter opens the skin collection", () => collection.isActiveAndEnabled && collection.CanClick, 600);
         m_pilot.PressKey(KeyCode.Escape);
         WaitForGamePanel("Escape closes the skin collection");
+        Assert.Equal(open, OpenTiles());
+        Assert.DoesNotContain(Engine.Object.FindObjectsOfType<CurrencyTileUnlocker>(), p => p.isTriggered);
     }
 
     /// <summary>The catch is levelled to its evolve level (coins by the cheat), then evolves through the video and its popup.</summary>
@@ -267,3 +282,4 @@ public sealed partial class PlaythroughTests : HeadlessTest
         m_pilot.Until("the catch joins the team in the world", () => teamOnField.Any(m => m.mimletFamilyInfos == caught.mimletFamilyInfos), 240);
     }
 }
+
