@@ -121,7 +121,6 @@ public sealed partial class PlaythroughTests : HeadlessTest
         Vector3 front = incubator.transform.position;
         m_pilot.SteerTo("walk up to the incubator", () => front, 0.3f, 600, arrived: () => popup.isActiveAndEnabled);
         m_pilot.Until("the incubator opens", () => popup.isActiveAndEnabled && popup.CanClick, 600);
-        m_pilot.passedPlacePopups.Add(typeof(EggPopup));
         EggDisplay card = popup.eggDisplays.First(d => d.isActiveAndEnabled && d.hatchRVPushButton!.gameObject.activeSelf);
         Assert.False(card.hatchNormalPushButton!.gameObject.activeSelf, "the egg is still incubating");
 
@@ -137,6 +136,7 @@ public sealed partial class PlaythroughTests : HeadlessTest
             m_pilot.Click("put the hatchling in the first slot", collection.teamButtons[0].enabledPushButton!);
         }
         m_pilot.Until("the hatchling joins the team", () => tailDatas.currentMimletTeam.Contains(hatchling.index) && tailUi.currentPanel is GamePanel, 600);
+        m_pilot.passedPlacePopups.Add(typeof(EggPopup));
         Assert.False(tailDatas.IsEggCollected(1), "the hatched egg leaves the incubator");
         Assert.True(tailDatas.IsMimletFamilyAlreadyCaught(hatchling));
     }
