@@ -121,7 +121,6 @@ public sealed partial class PlaythroughTests : HeadlessTest
         Vector3 front = incubator.transform.position;
         m_pilot.SteerTo("walk up to the incubator", () => front, 0.3f, 600, arrived: () => popup.isActiveAndEnabled);
         m_pilot.Until("the incubator opens", () => popup.isActiveAndEnabled && popup.CanClick, 600);
-        m_pilot.passedPlacePopups.Add(typeof(EggPopup));
         EggDisplay card = popup.eggDisplays.First(d => d.isActiveAndEnabled && d.hatchRVPushButton!.gameObject.activeSelf);
         Assert.False(card.hatchNormalPushButton!.gameObject.activeSelf, "the egg is still incubating");
 
@@ -137,6 +136,7 @@ public sealed partial class PlaythroughTests : HeadlessTest
             m_pilot.Click("put the hatchling in the first slot", collection.teamButtons[0].enabledPushButton!);
         }
         m_pilot.Until("the hatchling joins the team", () => tailDatas.currentMimletTeam.Contains(hatchling.index) && tailUi.currentPanel is GamePanel, 600);
+        m_pilot.passedPlacePopups.Add(typeof(EggPopup));
         Assert.False(tailDatas.IsEggCollected(1), "the hatched egg leaves the incubator");
         Assert.True(tailDatas.IsMimletFamilyAlreadyCaught(hatchling));
     }
@@ -197,6 +197,9 @@ public sealed partial class PlaythroughTests : HeadlessTest
             return arena.state == ArenaState.InEndScreen;
         }, 12000);
         Assert.Equal(fights + 1, tailDatas.arenaFights);
+        m_pilot.Until("the result screen shows", () => panel.endGamePanel!.activeInHierarchy, 600);
+        Assert.Equal(arena.victory, panel.victoryView!.gameObject.activeSelf);
+        Assert.Equal(!arena.victory, panel.defeatView!.gameObject.activeSelf);
 
         PushButton? onward = null;
         m_pilot.Until("the result screen offers a way back", () =>

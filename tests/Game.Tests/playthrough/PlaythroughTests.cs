@@ -246,6 +246,7 @@ public sealed partial class PlaythroughTests : HeadlessTest
         string assets = Application.dataPath;
         host.RunQuit();
         StartNewRun();
+        // The same installation starts again: its cheat-mode configuration with it.
         Application.dataPath = assets;
         m_pilot = new Autopilot(host);
         StartScene.StartReturningPlayer(host);
@@ -261,7 +262,9 @@ public sealed partial class PlaythroughTests : HeadlessTest
             m_pilot.Click("close the daily reward panel", daily.closeButton!, 600);
         }
         WaitForGamePanel($"relaunch {when}: the game panel takes clicks");
-    }    /// <summary>The cheat mode's keys stand ready (used only where a step names them); the real start scene, consent, the starter.</summary>
+    }
+
+    /// <summary>The cheat mode's keys stand ready (used only where a step names them); the real start scene, consent, the starter.</summary>
     private void FirstLaunchToTheGamePanel()
     {
         StartScene.UseEditedConfig(dataPath, c => ((System.Text.Json.Nodes.JsonObject)c["application"]!)["cheatMode"] = true);
