@@ -48,10 +48,11 @@ internal sealed class Autopilot
     /// <summary>Steps frames until <paramref name="condition"/> holds; fails with the step's name after <paramref name="maxFrames"/>.</summary>
     public void Until(string step, Func<bool> condition, int maxFrames)
     {
+        AUIPopup? open = PassedPlacePopup();
         for (int frame = 0; frame < maxFrames; frame++)
         {
             if (condition()) return;
-            if (!CloseUnaskedPopup(step)) m_host.Step(Frame);
+            if (!CloseUnaskedPopup(step, open)) m_host.Step(Frame);
         }
         if (condition()) return;
         Assert.Fail($"step \"{step}\" did not happen within {maxFrames} frames (player on tile {playerTile}, screens {Screens()}, time scale {Time.timeScale})");
@@ -122,6 +123,7 @@ internal sealed class Autopilot
     {
         Vector3 lastMoved = playerPosition;
         int still = 0, detours = 0;
+        AUIPopup? open = PassedPlacePopup();
         for (int frame = 0; frame < maxFrames; frame++)
         {
             Vector3 goal = target();
@@ -132,7 +134,7 @@ internal sealed class Autopilot
                 if (release) Release();
                 return;
             }
-            if (CloseUnaskedPopup(step))
+            if (CloseUnaskedPopup(step, open))
             {
                 lastMoved = playerPosition;
                 still = 0;
@@ -182,10 +184,13 @@ internal sealed class Autopilot
     /// <summary>The names of the popups walks have closed on their way, in order.</summary>
     public readonly List<string> dismissed = new();
 
-    /// <summary>A player closes what a place passed by or an offer opened, and goes on; true when it closed one.</summary>
-    private bool CloseUnaskedPopup(string step)
+    /// <summary>
+    /// A player closes what a place passed by or an offer opened, and goes on; true when it closed one. A popup already
+    /// open when the step began (<paramref name="alreadyOpen"/>) is the one the step works in, and stays.
+    /// </summary>
+    private bool CloseUnaskedPopup(string step, AUIPopup? alreadyOpen)
     {
-        if (Time.timeScale != 0f || PassedPlacePopup() is not { } passed) return false;
+        if (Time.timeScale != 0f || PassedPlacePopup() is not { } passed || passed == alreadyOpen) return false;
         Hold(0, 0);
         string name = passed.GetType().Name;
         dismissed.Add(name);

@@ -221,45 +221,5 @@ public sealed partial class PlaythroughTests : HeadlessTest
             + $"coins {soft}; open {open}; eggs {string.Join(",", d.eggDictionary.Keys)}; arena {d.arenaFights}/{d.arenaVictories}; tile {d.playerTilePosition}";
     }
 
-    private void QuitAndRelaunchToTheSameState(string point)
-    {
-        string before = TailSnapshot();
-        string assets = Application.dataPath;
-        host.RunQuit();
-        StartNewRun();
-        // The cheat-mode configuration is the same installation's on the next launch.
-        Application.dataPath = assets;
-        m_pilot = new Autopilot(host);
-        StartScene.StartReturningPlayerToGamePanel(host);
-        m_ui = MainSceneUIManager.Instance!;
-        WaitForTheGamePanel($"the relaunch {point} reaches the game panel");
-        Assert.Equal(before, TailSnapshot());
-    }
-
-    /// <summary>Develops the second half alone from a save standing where the first half ends.</summary>
-    [Fact]
-    public void The_second_half_from_a_save_where_the_first_half_ends()
-    {
-        StartScene.UseEditedConfig(dataPath, c => ((System.Text.Json.Nodes.JsonObject)c["application"]!)["cheatMode"] = true);
-        SavedDatas record = StartScene.ReturningSave();
-        record.mimletFamilyDictionary[CreatureFixtureIds.Zappit] = new MimletFamilyData(CreatureFixtureIds.Zappit, 8, 1);
-        record.mimletFamilyDictionary[CreatureFixtureIds.Sproutle] = new MimletFamilyData(CreatureFixtureIds.Sproutle, 3, 0);
-        record.currentMimletTeam.Add(CreatureFixtureIds.Zappit);
-        record.nbrTeamSlot = 2;
-        record.objectiveIndex = 6;
-        var tiles = new GameDatas.TilesSaves();
-        foreach (Vector2Int t in new Vector2Int[] { new(1, 1), new(2, 0) })
-            tiles[t] = new TileSave { saveVersion = 1, unlocked = true, unlockConditions = new List<string>(), lastPrioIndex = -1 };
-        record.tileSaves.Add(tiles);
-        StartScene.WriteSave(record);
-        m_pilot = new Autopilot(host);
-        StartScene.StartReturningPlayerToGamePanel(host);
-        m_ui = MainSceneUIManager.Instance!;
-        PlayTheSecondHalf();
-    }
-
-    private static class CreatureFixtureIds
-    {
-        public const int Sproutle = 0, Zappit = 3;
-    }
+    private void QuitAndRelaunchToTheSameState(string point) => Relaunch(point, TailSnapshot);
 }

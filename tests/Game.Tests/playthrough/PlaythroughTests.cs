@@ -36,6 +36,7 @@ public sealed partial class PlaythroughTests : HeadlessTest
         Objective(5, Currency.Type.Soft, 100, () => { VisitTheOutfitHut(); return 0L; });
         EvolveThroughItsPopup();
         QuitAndRelaunchFindsTheSameGame("after the evolution");
+        PlayTheSecondHalf();
     }
 
     private static ulong Balance(Currency.Type type) => datas.currencyDictionary.TryGetValue(type, out ulong balance) ? balance : 0UL;
@@ -231,24 +232,36 @@ public sealed partial class PlaythroughTests : HeadlessTest
             + $"objective {d.ObjectiveIndex} world {d.currentWorldIndex} tiles [{open}] eggs [{string.Join(",", d.eggDictionary.Keys)}]";
     }
 
-    /// <summary>The game quits by its own path and starts again on the same folder; the new run finds the same game.</summary>
-    private void QuitAndRelaunchFindsTheSameGame(string when)
+    private void QuitAndRelaunchFindsTheSameGame(string when) => Relaunch(when, Snapshot);
+
+    /// <summary>
+    /// The game quits by its own path and starts again on the same folder (the same installation: cheat mode too); the
+    /// new run finds the same game by <paramref name="snapshot"/>. A day's first relaunch offers the daily reward: it is
+    /// claimed on its panel.
+    /// </summary>
+    private void Relaunch(string when, Func<string> snapshot)
     {
         m_pilot.Frames(30);
-        string before = Snapshot();
+        string before = snapshot();
         string assets = Application.dataPath;
         host.RunQuit();
         StartNewRun();
-        // The same installation starts again: its cheat-mode configuration with it.
         Application.dataPath = assets;
         m_pilot = new Autopilot(host);
-        StartScene.StartToPlayer(host);
+        StartScene.StartReturningPlayer(host);
+        m_pilot.Until($"relaunch {when}: the main scene places the player", () => Engine.Object.FindObjectOfType<PlayerCharacterMovement>() is { isReady: true }, 900);
         m_ui = MainSceneUIManager.Instance!;
+        DailyRewardPanel daily = m_ui.GetPanel<DailyRewardPanel>()!;
+        m_pilot.Until($"relaunch {when}: the daily reward or the game panel takes clicks", () => StartScene.CoverOpen()
+            && ((m_ui.currentPanel == daily && daily.CanClick) || (m_ui.currentPanel is GamePanel && panel.CanClick)), 900);
+        Assert.Equal(before, snapshot());
+        if (m_ui.currentPanel == daily)
+        {
+            m_pilot.Click("claim the daily reward", daily.claimButton!);
+            m_pilot.Click("close the daily reward panel", daily.closeButton!, 600);
+        }
         WaitForGamePanel($"relaunch {when}: the game panel takes clicks");
-        Assert.Equal(before, Snapshot());
-    }
-
-    /// <summary>The cheat mode's keys stand ready (used only where a step names them); the real start scene, consent, the starter.</summary>
+    }    /// <summary>The cheat mode's keys stand ready (used only where a step names them); the real start scene, consent, the starter.</summary>
     private void FirstLaunchToTheGamePanel()
     {
         StartScene.UseEditedConfig(dataPath, c => ((System.Text.Json.Nodes.JsonObject)c["application"]!)["cheatMode"] = true);
