@@ -28,10 +28,17 @@ public sealed partial class PlaythroughTests : HeadlessTest
         QuitAndRelaunchToTheSameState("after the arena match");
     }
 
-    private void TailCheatKey(KeyCode key)
+    /// <summary>Presses a cheat-mode key and waits, by a step naming the cheat, for what it grants.</summary>
+    private void TailCheatKey(string cheat, KeyCode key, Func<bool> granted)
     {
         m_pilot.PressKey(key);
-        m_pilot.Frames(2);
+        m_pilot.Until($"cheat {key} ({cheat})", granted, 10);
+    }
+
+    private void CheatCoins()
+    {
+        ulong before = tailDatas.currencyDictionary.TryGetValue(Currency.Type.Soft, out ulong soft) ? soft : 0UL;
+        TailCheatKey("coins to save time", DeveloperCheatKeys.AddMoneyKey, () => tailDatas.currencyDictionary[Currency.Type.Soft] >= before + DeveloperOperations.DeveloperMoneyGrant);
     }
 
     private void WaitForTheGamePanel(string step) => m_pilot.Until(step, () =>
@@ -82,8 +89,8 @@ public sealed partial class PlaythroughTests : HeadlessTest
     private void TravelToWorldOneByTheMap()
     {
         // Cheat F4 (open every world) stands in for the dock, which takes the whole objective chain of world 0.
-        TailCheatKey(DeveloperCheatKeys.UnlockAllWorldsKey);
         GamePanel panel = tailUi.GetPanel<GamePanel>()!;
+        TailCheatKey("open every world", DeveloperCheatKeys.UnlockAllWorldsKey, () => panel.mapButton!.gameObject.activeInHierarchy);
         m_pilot.Click("click the map button", panel.mapButton!);
         WorldMapPopup map = tailUi.GetPopup<WorldMapPopup>()!;
         m_pilot.Until("the world map opens", () => map.gameObject.activeInHierarchy && map.CanClick && !map.isHiding, 240);
@@ -96,7 +103,7 @@ public sealed partial class PlaythroughTests : HeadlessTest
     private void CollectTheEggOfWorldOne()
     {
         // Cheat F5 (coins) pays world 1's first shore tiles in one go.
-        TailCheatKey(DeveloperCheatKeys.AddMoneyKey);
+        CheatCoins();
         Vector2Int shore = Tilemap.current!.spawnPoint + new Vector2Int(0, 1), nest = shore + new Vector2Int(0, 1);
         PayTileFromItsSide("pay world 1's first shore tile", shore);
         PayTileFromItsSide("pay the egg nest's tile", nest);
@@ -160,8 +167,8 @@ public sealed partial class PlaythroughTests : HeadlessTest
     private void EnterTheArenaAndPlayOneMatch()
     {
         // Cheat F3 (skip the objectives) opens the ridge, which waits for objective 17; cheat F5 pays its tiles.
-        TailCheatKey(DeveloperCheatKeys.SkipTutorialKey);
-        TailCheatKey(DeveloperCheatKeys.AddMoneyKey);
+        TailCheatKey("skip the objectives", DeveloperCheatKeys.SkipTutorialKey, () => tailDatas.ObjectiveIndex >= 17);
+        CheatCoins();
         // World rewards stand about from objective 5 on: a walk over one closes its offer and goes on.
         m_pilot.passedPlacePopups.Add(typeof(BoostPopup));
         Vector2Int[] way = { new(0, 0), new(1, 0), new(1, 1), new(2, 1), new(3, 1), new(3, 2) };
