@@ -18,6 +18,7 @@ internal sealed class GameStaticResets : IStaticResetList
         SkinBtn.ResetStatics,
         MapPanel.ResetStatics,
         DailyRewardPanel.ResetStatics,
+        DeveloperOperations.ResetStatics,
         AnalyticsManager.ResetStatics,
         ApplicationManager.ResetStatics,
         RatePrompt.ResetStatics,

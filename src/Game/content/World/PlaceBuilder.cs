@@ -12,9 +12,13 @@ namespace Tarvo.Content;
 public static class PlaceBuilder
 {
     public const float HealingSpeed = 0.25f;
-    /// <summary>The outfit hut: its middle on the tile, its size, and the door's width in its front (south) wall.</summary>
-    public static readonly Vector3 HutCenter = new(0f, 0f, 2f);
-    public static readonly Vector3 HutSize = new(4.4f, 2f, 3.4f);
+    /// <summary>
+    /// The outfit hut: its middle on the tile, its size, and the door's width in its front (south) wall. The room keeps
+    /// out of the band a neighbour's pay pad reaches into (<see cref="PayPadBuilder.TriggerReach"/>), so a player at the
+    /// counter pays no tile beyond the back or side walls.
+    /// </summary>
+    public static readonly Vector3 HutCenter = new(0f, 0f, 0.35f);
+    public static readonly Vector3 HutSize = new(4.4f, 2f, 3f);
     /// <summary>The hut's roof: its middle above the walls and its height; the hut's top is the roof's tip.</summary>
     private const float RoofRise = 0.6f, RoofHeight = 1.4f;
     public static float HutTop => HutSize.y + RoofRise + RoofHeight * 0.5f;

@@ -9,6 +9,9 @@ public static class DeveloperOperations
     public const ulong DeveloperXPGrant = 100000;
     public const ulong DeveloperMoneyGrant = 100000;
 
+    /// <summary>Every world was opened: screens showing world travel refresh, as a real arrival would make them.</summary>
+    public static event Action? onWorldsUnlocked;
+
     /// <summary>
     /// Catches every missing family (its last stage, at its last evolve level) and takes every caught family through
     /// its remaining stages, raising its level to each stage's threshold first; then refreshes the team's views.
@@ -58,6 +61,7 @@ public static class DeveloperOperations
     {
         if (!CanUse(nameof(UnlockAllWorlds), datas)) return;
         datas.levelProgression = Math.Max(datas.levelProgression, datas.assets.levels.Length - 1);
+        SafeInvoke.Run(onWorldsUnlocked);
     }
 
     /// <summary>Grants soft currency through the application manager, without feedback.</summary>
@@ -102,4 +106,7 @@ public static class DeveloperOperations
         Debug.LogWarning($"DeveloperOperations - {operation}: cheat mode is off");
         return false;
     }
+
+    [StaticReset]
+    internal static void ResetStatics() => onWorldsUnlocked = null;
 }

@@ -165,11 +165,7 @@ public sealed partial class GamePanel
 
     public void OnSkipTutoBtn() { if (datas is { } d) DeveloperOperations.SkipTutorial(d); }
 
-    public void OnUnlockWorldsBtn()
-    {
-        if (datas is { } d) DeveloperOperations.UnlockAllWorlds(d);
-        OnMapBtnSetVisible();
-    }
+    public void OnUnlockWorldsBtn() { if (datas is { } d) DeveloperOperations.UnlockAllWorlds(d); }
 
     public void OnUnlockAllMimletsBtn() { if (datas is { } d) DeveloperOperations.UnlockAllMimlets(d); }
 

@@ -181,6 +181,7 @@ public sealed partial class GamePanel : AUIPanel
         SubscribeTrades();
         SubscribeArena();
         WorldSwapBehaviour.OnWorldSwapEntered += OpenWorldSwapPopup;
+        DeveloperOperations.onWorldsUnlocked += OnMapBtnSetVisible;
         SubscribeInteractions();
         SubscribeRatingAndAlerts();
         SubscribeAchievements();
@@ -213,6 +214,7 @@ public sealed partial class GamePanel : AUIPanel
         UnsubscribeTrades();
         UnsubscribeArena();
         WorldSwapBehaviour.OnWorldSwapEntered -= OpenWorldSwapPopup;
+        DeveloperOperations.onWorldsUnlocked -= OnMapBtnSetVisible;
         UnsubscribeInteractions();
         UnsubscribeRatingAndAlerts();
         UnsubscribeAchievements();
