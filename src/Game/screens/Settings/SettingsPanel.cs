@@ -93,14 +93,9 @@ public sealed class SettingsPanel : AUIPanel
     {
         if (!GameDatas.isInitialized) return;
         GameDatas d = ApplicationManager.datas;
-        m_vibrationElement?.SetRadialValue(d.isVibrationActive, false);
-        m_joystickVisibilityElement?.SetRadialValue(d.isJoystickVisible, false);
-        m_joystickTypeElement?.SetRadialValue(d.joystickIsDynamic, false);
-        m_notificationElement?.SetRadialValue(d.enableNotifications, false);
-        m_fpsCounterElement?.SetRadialValue(d.isFPSCounterVisible, false);
+        SettingsScreens.ShowStoredState(d, m_vibrationElement, m_joystickVisibilityElement, m_joystickTypeElement, m_notificationElement,
+            m_fpsCounterElement, m_musicSlider, m_sfxSlider);
         m_stackingElement?.SetRadialValue(d.isStackingVisible, false);
-        m_musicSlider?.UpdateSliderValue();
-        m_sfxSlider?.UpdateSliderValue();
         UpdateRateBtnVisibility();
     }
 

@@ -119,13 +119,8 @@ public sealed class SettingsPopup : AUIPopup
     {
         if (!GameDatas.isInitialized) return;
         GameDatas d = ApplicationManager.datas;
-        m_vibrationElement?.SetRadialValue(d.isVibrationActive, false);
-        m_joystickVisibilityElement?.SetRadialValue(d.isJoystickVisible, false);
-        m_joystickTypeElement?.SetRadialValue(d.joystickIsDynamic, false);
-        m_notificationElement?.SetRadialValue(d.enableNotifications, false);
-        m_fpsCounterElement?.SetRadialValue(d.isFPSCounterVisible, false);
-        m_musicSlider?.UpdateSliderValue();
-        m_sfxSlider?.UpdateSliderValue();
+        SettingsScreens.ShowStoredState(d, m_vibrationElement, m_joystickVisibilityElement, m_joystickTypeElement, m_notificationElement,
+            m_fpsCounterElement, m_musicSlider, m_sfxSlider);
         UpdateRateBtnVisibility();
     }
 

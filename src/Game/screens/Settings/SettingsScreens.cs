@@ -58,6 +58,20 @@ internal static class SettingsScreens
         element?.SetRadialValue(d.isVibrationActive, false);
     }
 
+    /// <summary>The stored state of the rows both settings screens share, the switches animated.</summary>
+    public static void ShowStoredState(GameDatas d, SettingsRadialElement? vibration, SettingsRadialElement? joystickVisibility,
+        SettingsRadialElement? joystickType, SettingsRadialElement? notifications, SettingsRadialElement? fpsCounter,
+        SettingsSoundSliderElement? music, SettingsSoundSliderElement? sfx)
+    {
+        vibration?.SetRadialValue(d.isVibrationActive, false);
+        joystickVisibility?.SetRadialValue(d.isJoystickVisible, false);
+        joystickType?.SetRadialValue(d.joystickIsDynamic, false);
+        notifications?.SetRadialValue(d.enableNotifications, false);
+        fpsCounter?.SetRadialValue(d.isFPSCounterVisible, false);
+        music?.UpdateSliderValue();
+        sfx?.UpdateSliderValue();
+    }
+
     public static void UpdateRateBtnVisibility(PushButton? rateBtn)
     {
         if (rateBtn == null) return;
